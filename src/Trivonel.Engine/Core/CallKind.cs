@@ -1,0 +1,8 @@
+namespace Trivonel.Engine.Core;
+
+internal enum CallKind
+{
+    Update,
+    LateUpdate,
+    FixedUpdate,
+}

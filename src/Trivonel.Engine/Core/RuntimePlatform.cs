@@ -1,0 +1,8 @@
+namespace Trivonel.Engine.Core;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    IPhone,
+}

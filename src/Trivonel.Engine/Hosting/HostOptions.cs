@@ -1,0 +1,25 @@
+namespace Trivonel.Engine.Hosting;
+
+/// <summary>How a host starts: where the player's data and the shipped content are, and the first scene.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The data folder; null chooses it from the environment or the platform.</summary>
+    public string? dataFolder { get; init; }
+
+    public string contentPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public string startScene { get; init; } = "MainMenu";
+
+    public IReadOnlyList<KeyValuePair<string, string>> settingOverrides { get; init; } = [];
+
+    /// <summary>Seeds the game's random numbers; null seeds from the clock.</summary>
+    public int? seed { get; init; }
+
+    /// <summary>Tests and review scripts: outside addresses are logged instead of opened.</summary>
+    public bool automated { get; init; }
+
+    public string version { get; init; } = "1.0.0";
+
+    /// <summary>Registers the game's scenes and templates before the first scene loads.</summary>
+    public Action? register { get; init; }
+}

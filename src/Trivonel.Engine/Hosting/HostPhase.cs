@@ -1,0 +1,14 @@
+namespace Trivonel.Engine.Hosting;
+
+/// <summary>Points in the frame where engine systems (physics, tweens) hook in.</summary>
+public enum HostPhase
+{
+    /// <summary>Inside each fixed step, after the FixedUpdate calls (the physics step).</summary>
+    FixedStep,
+
+    /// <summary>After LateUpdate, before drawing (tweens).</summary>
+    AfterLateUpdate,
+
+    /// <summary>After the end-of-frame routines, before destroys (read-backs are done by then).</summary>
+    EndOfFrame,
+}

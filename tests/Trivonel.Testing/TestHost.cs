@@ -1,0 +1,119 @@
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Hosting;
+using Trivonel.Engine.Input;
+
+namespace Trivonel.Testing;
+
+/// <summary>
+/// A headless game for tests: a temporary data folder, fixed 1/60 s frames, seeded random numbers,
+/// scripted input and the log kept for assertions. Dispose removes the folder it made.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly bool ownsFolder;
+
+    private TestHost(GameHost host, HeadlessPlatform platform, string dataFolder, bool ownsFolder)
+    {
+        this.host = host;
+        this.platform = platform;
+        this.dataFolder = dataFolder;
+        this.ownsFolder = ownsFolder;
+    }
+
+    public GameHost host { get; }
+
+    public HeadlessPlatform platform { get; }
+
+    public ScriptedInput input => platform.script;
+
+    public string dataFolder { get; }
+
+    /// <summary>
+    /// Starts a host. Without <paramref name="register"/> the game's own scenes are registered;
+    /// <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs.
+    /// </summary>
+    public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
+        float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null)
+    {
+        var owns = dataDir is null;
+        var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Log.Clear();
+        var platform = new HeadlessPlatform(frameSeconds);
+        var host = new GameHost(platform, new HostOptions
+        {
+            dataFolder = folder,
+            startScene = startScene,
+            seed = seed,
+            automated = true,
+            settingOverrides = settings ?? [],
+            register = () =>
+            {
+                SceneManager.Register(EmptySceneName, _ => { });
+                register?.Invoke();
+            },
+        });
+        host.Start();
+        return new TestHost(host, platform, folder, owns);
+    }
+
+    public const string EmptySceneName = "Empty";
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after <paramref name="seconds"/> of game frames.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 5f)
+    {
+        var frames = (int)Math.Ceiling(seconds / platform.frameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            host.RunFrame();
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"The condition did not hold within {seconds} s of frames.");
+        }
+    }
+
+    /// <summary>Runs frames covering this many seconds of the fake clock.</summary>
+    public void RunFor(float seconds) => Step((int)Math.Round(seconds / platform.frameSeconds));
+
+    public void LoadScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        Step();
+    }
+
+    public GameObject? Find(string nameOrPath) => GameObject.Find(nameOrPath);
+
+    public IReadOnlyList<LogEntry> log => Log.Entries;
+
+    public bool Logged(string text) => log.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    public IEnumerable<LogEntry> Warnings => log.Where(e => e.Level != LogLevel.Info);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        if (ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(dataFolder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

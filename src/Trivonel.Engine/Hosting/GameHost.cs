@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Storage;
+using Trivonel.Engine.UI;
 
 namespace Trivonel.Engine.Hosting;
 
@@ -15,6 +16,7 @@ public sealed class GameHost : IDisposable
     private readonly Dictionary<HostPhase, List<Action>> systems = new()
     {
         [HostPhase.FixedStep] = new(),
+        [HostPhase.BeforeUpdate] = new(),
         [HostPhase.AfterLateUpdate] = new(),
         [HostPhase.EndOfFrame] = new(),
     };
@@ -65,6 +67,12 @@ public sealed class GameHost : IDisposable
         BuildSettings.Load(Path.Combine(options.contentPath, BuildSettings.FileName), Path.Combine(dataFolder, BuildSettings.FileName), options.settingOverrides);
         SceneManager.Clear();
         Templates.Clear();
+        EventSystem.Reset();
+        foreach (var list in systems.Values)
+        {
+            list.Clear();
+        }
+        AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;
@@ -96,6 +104,7 @@ public sealed class GameHost : IDisposable
             world.routines.ResumeAfterFixedStep();
             world.ProcessStarts();
         }
+        RunSystems(HostPhase.BeforeUpdate);
         world.Update();
         world.timedCalls.Run();
         world.routines.ResumeFrame();

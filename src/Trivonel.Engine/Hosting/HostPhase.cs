@@ -6,6 +6,9 @@ public enum HostPhase
     /// <summary>Inside each fixed step, after the FixedUpdate calls (the physics step).</summary>
     FixedStep,
 
+    /// <summary>After the fixed steps, before Update (pointer events reach the UI here).</summary>
+    BeforeUpdate,
+
     /// <summary>After LateUpdate, before drawing (tweens).</summary>
     AfterLateUpdate,
 

@@ -1,0 +1,190 @@
+using System.Globalization;
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Input;
+using Trivonel.Engine.UI;
+
+namespace Trivonel.Desktop;
+
+/// <summary>
+/// Drives the running game from a list of steps, one per frame boundary, as a player would:
+/// clicks and drags move and press the pointer, keys and text go through the input devices.
+/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, drag NAME DX DY, screenshot FILE, scene NAME, quit.
+/// NAME is an object's path ("panel/button") or its unique name.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private const float WaitForTimeoutSeconds = 30f;
+    private const int DragFrames = 12;
+
+    private readonly List<ScriptStep> steps;
+    private readonly ScriptedInput input;
+    private readonly Func<string, bool> screenshot;
+    private readonly Action<string> print;
+    private int index;
+    private IEnumerator<bool>? current;
+
+    public ScriptRunner(List<ScriptStep> steps, ScriptedInput input, Func<string, bool> screenshot, Action<string> print)
+    {
+        this.steps = steps;
+        this.input = input;
+        this.screenshot = screenshot;
+        this.print = print;
+    }
+
+    public bool finished { get; private set; }
+
+    public int failures { get; private set; }
+
+    /// <summary>Advances the script by one frame; call once at the end of every frame.</summary>
+    public void Tick()
+    {
+        if (finished)
+        {
+            return;
+        }
+        while (true)
+        {
+            if (current is null)
+            {
+                if (index >= steps.Count)
+                {
+                    finished = true;
+                    print("[script] done");
+                    return;
+                }
+                var step = steps[index++];
+                print($"[script] {step}");
+                current = Run(step).GetEnumerator();
+            }
+            if (current.MoveNext() && current.Current)
+            {
+                return;
+            }
+            current = null;
+        }
+    }
+
+    private IEnumerable<bool> Run(ScriptStep step)
+    {
+        switch (step.verb)
+        {
+            case "wait":
+                if (!TryFloat(step, step.argument, out var seconds))
+                {
+                    yield break;
+                }
+                var until = Time.realtimeSinceStartup + seconds;
+                while (Time.realtimeSinceStartup < until)
+                {
+                    yield return true;
+                }
+                break;
+            case "waitfor":
+                var deadline = Time.realtimeSinceStartup + WaitForTimeoutSeconds;
+                while (GameObject.Find(step.argument) is null)
+                {
+                    if (Time.realtimeSinceStartup > deadline)
+                    {
+                        Fail(step, $"'{step.argument}' did not appear within {WaitForTimeoutSeconds} s");
+                        yield break;
+                    }
+                    yield return true;
+                }
+                break;
+            case "click":
+                foreach (var wait in Press(step, step.argument, Vector2.Zero))
+                {
+                    yield return wait;
+                }
+                break;
+            case "drag":
+                var parts = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 3 || !TryFloat(step, parts[1], out var dx) || !TryFloat(step, parts[2], out var dy))
+                {
+                    Fail(step, "expected: drag NAME DX DY");
+                    yield break;
+                }
+                foreach (var wait in Press(step, parts[0], new Vector2(dx, dy)))
+                {
+                    yield return wait;
+                }
+                break;
+            case "type":
+                input.Type(step.argument);
+                yield return true;
+                break;
+            case "key":
+                if (!Enum.TryParse<Key>(step.argument, true, out var key) || key == Key.None)
+                {
+                    Fail(step, $"unknown key '{step.argument}'");
+                    yield break;
+                }
+                input.SetKey(key, true);
+                yield return true;
+                input.SetKey(key, false);
+                yield return true;
+                break;
+            case "screenshot":
+                if (!screenshot(step.argument))
+                {
+                    Fail(step, "nothing is drawn, so there is nothing to save");
+                }
+                yield return true;
+                yield return true;
+                break;
+            case "scene":
+                if (!SceneManager.IsRegistered(step.argument))
+                {
+                    Fail(step, $"no scene is named '{step.argument}'");
+                    yield break;
+                }
+                SceneManager.LoadScene(step.argument);
+                yield return true;
+                break;
+            case "quit":
+                Application.Quit();
+                break;
+            default:
+                Fail(step, $"unknown step '{step.verb}'");
+                break;
+        }
+    }
+
+    private IEnumerable<bool> Press(ScriptStep step, string name, Vector2 drag)
+    {
+        var target = GameObject.Find(name);
+        var at = target is null ? null : EventSystem.ScreenCenterOf(target);
+        if (at is null)
+        {
+            Fail(step, target is null ? $"no active object is named '{name}'" : $"'{name}' is not on a canvas");
+            yield break;
+        }
+        input.mousePosition = at.Value;
+        yield return true;
+        input.SetMouseButton(MouseButton.Left, true);
+        yield return true;
+        for (var i = 1; drag != Vector2.Zero && i <= DragFrames; i++)
+        {
+            input.mousePosition = at.Value + drag * (i / (float)DragFrames);
+            yield return true;
+        }
+        input.SetMouseButton(MouseButton.Left, false);
+        yield return true;
+    }
+
+    private bool TryFloat(ScriptStep step, string text, out float value)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value))
+        {
+            return true;
+        }
+        Fail(step, $"'{text}' is not a number");
+        return false;
+    }
+
+    private void Fail(ScriptStep step, string why)
+    {
+        failures++;
+        print($"[script] line {step.line}: {step.verb} failed: {why}");
+    }
+}

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Trivonel.Engine.Raylib;
+
+/// <summary>
+/// The game's font (DejaVu Sans, regular and bold) rasterised at the pixel sizes actually drawn,
+/// with Latin and Cyrillic glyphs, so text is crisp at every window size. Falls back to the library's own font.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private const string FontFolder = "/usr/share/fonts/truetype/dejavu";
+    private const int MaxSizes = 24;
+    private static readonly int[] codepoints = BuildCodepoints();
+
+    private readonly Dictionary<(int size, bool bold), Font> fonts = new();
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private bool warned;
+
+    public FontCache()
+    {
+        regularPath = Existing(Path.Combine(FontFolder, "DejaVuSans.ttf"));
+        boldPath = Existing(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf")) ?? regularPath;
+    }
+
+    public Font Get(float pixelSize, bool bold)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
+        if (fonts.TryGetValue((size, bold), out var font))
+        {
+            return font;
+        }
+        var path = bold ? boldPath : regularPath;
+        if (path is null)
+        {
+            if (!warned)
+            {
+                warned = true;
+                Core.Log.Warning($"No TTF font found in {FontFolder}; text uses the built-in font, which has no Cyrillic glyphs.");
+            }
+            return RL.GetFontDefault();
+        }
+        if (fonts.Count >= MaxSizes)
+        {
+            // Many sizes in play (an animated size): reuse the nearest one loaded.
+            return fonts.Where(f => f.Key.bold == bold).OrderBy(f => Math.Abs(f.Key.size - size)).Select(f => f.Value).DefaultIfEmpty(RL.GetFontDefault()).First();
+        }
+        font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts[(size, bold)] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values)
+        {
+            RL.UnloadFont(f);
+        }
+        fonts.Clear();
+    }
+
+    private static string? Existing(string path) => File.Exists(path) ? path : null;
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 0xA0; c <= 0x17F; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 0x400; c <= 0x45F; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BD, 0x2190, 0x2192, 0x2605, 0x2713]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Trivonel.Engine.Hosting;
+using Trivonel.Engine.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Trivonel.Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable window (F11 switches to borderless full screen), the real clock,
+/// the window's input, drawing of cameras then canvases, and read-back of what was drawn.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    /// <summary>What "the platform default" frame rate means on the desktop.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RaylibInput input = new();
+    private readonly FontCache fonts;
+    private readonly SceneDrawer scene;
+    private readonly UIDrawer ui;
+    private int appliedFrameRate = int.MinValue;
+    private bool cursorDisabled;
+    private string? screenshotPath;
+    private bool captureWanted;
+
+    private RaylibPlatform(int width, int height, string title)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, title);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(640, 360);
+        fonts = new FontCache();
+        scene = new SceneDrawer();
+        ui = new UIDrawer(fonts);
+    }
+
+    /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is no display.</summary>
+    public static RaylibPlatform? TryOpen(int width, int height, string title, out string reason)
+    {
+        if (!DisplayProbe.TryFind(out reason))
+        {
+            return null;
+        }
+        var platform = new RaylibPlatform(width, height, title);
+        if (!RL.IsWindowReady())
+        {
+            reason = "the window could not be opened";
+            platform.Dispose();
+            return null;
+        }
+        return platform;
+    }
+
+    public double Clock => clock.Elapsed.TotalSeconds;
+
+    public IInputSource Input => input;
+
+    /// <summary>Input a review script lays over the real devices.</summary>
+    public ScriptedInput scriptInput => input.overlay;
+
+    public bool scriptOwnsPointer
+    {
+        get => input.scriptOwnsPointer;
+        set => input.scriptOwnsPointer = value;
+    }
+
+    public int ScreenWidth => RL.GetScreenWidth();
+
+    public int ScreenHeight => RL.GetScreenHeight();
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public bool HasFocus => RL.IsWindowFocused();
+
+    /// <summary>The last frame read back after <see cref="RequestCapture"/>.</summary>
+    public FrameCapture? lastCapture { get; private set; }
+
+    public void PollEvents()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            Core.Screen.fullScreen = !Core.Screen.fullScreen;
+        }
+        if (Core.Screen.fullScreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        if (GameInput.cursorLocked != cursorDisabled)
+        {
+            cursorDisabled = GameInput.cursorLocked;
+            if (cursorDisabled)
+            {
+                RL.DisableCursor();
+            }
+            else
+            {
+                RL.EnableCursor();
+            }
+        }
+    }
+
+    public void Render()
+    {
+        RL.BeginDrawing();
+        scene.Draw();
+        ui.Draw();
+        if (captureWanted || screenshotPath is not null)
+        {
+            Capture();
+        }
+    }
+
+    public void Present(int targetFrameRate)
+    {
+        var rate = targetFrameRate <= 0 ? DefaultFrameRate : targetFrameRate;
+        if (rate != appliedFrameRate)
+        {
+            appliedFrameRate = rate;
+            RL.SetTargetFPS(rate);
+        }
+        RL.EndDrawing();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        screenshotPath = Path.GetFullPath(path);
+        return true;
+    }
+
+    /// <summary>Reads the next drawn frame back into <see cref="lastCapture"/>.</summary>
+    public void RequestCapture() => captureWanted = true;
+
+    public void Dispose()
+    {
+        if (!RL.IsWindowReady())
+        {
+            return;
+        }
+        scene.Dispose();
+        fonts.Dispose();
+        RL.CloseWindow();
+    }
+
+    private unsafe void Capture()
+    {
+        // Flush what is batched, or the last shapes would be missing from the picture.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (screenshotPath is not null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(screenshotPath)!);
+                if (!RL.ExportImage(image, screenshotPath))
+                {
+                    Core.Log.Error($"The screenshot could not be written to '{screenshotPath}'.");
+                }
+                else
+                {
+                    Core.Log.Info($"Screenshot saved to '{screenshotPath}'.");
+                }
+                screenshotPath = null;
+            }
+            if (captureWanted)
+            {
+                captureWanted = false;
+                var bytes = new byte[image.Width * image.Height * 4];
+                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+                lastCapture = new FrameCapture(image.Width, image.Height, bytes);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Trivonel.Engine.Core;
+
+namespace Trivonel.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, drawn over the 3D view. Its units come from a reference resolution:
+/// the scale matches width and height half and half, so layouts keep their shape on any window.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+
+    public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>0 matches width only, 1 height only.</summary>
+    public float matchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Higher sort orders draw on top and take the pointer first.</summary>
+    public int sortingOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var lw = MathF.Log(Screen.width / referenceResolution.X);
+            var lh = MathF.Log(Screen.height / referenceResolution.Y);
+            return MathF.Exp(lw + (lh - lw) * matchWidthOrHeight);
+        }
+    }
+
+    /// <summary>The canvas's size in its own units.</summary>
+    public Vector2 size => new(Screen.width / scaleFactor, Screen.height / scaleFactor);
+
+    internal static readonly List<Canvas> all = new();
+
+    public static IReadOnlyList<Canvas> allCanvases => all;
+
+    /// <summary>Canvas units (origin bottom left) to window pixels (origin top left).</summary>
+    public Vector2 ToScreen(Vector2 canvasPoint) => new(canvasPoint.X * scaleFactor, Screen.height - canvasPoint.Y * scaleFactor);
+
+    public Vector2 FromScreen(Vector2 screenPoint) => new(screenPoint.X / scaleFactor, (Screen.height - screenPoint.Y) / scaleFactor);
+
+    protected internal override void OnEnable() => all.Add(this);
+
+    protected internal override void OnDisable() => all.Remove(this);
+
+    /// <summary>Makes a canvas object with its rect transform, ready for children.</summary>
+    public static Canvas Create(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Trivonel.Engine.UI;
+
+public enum ImageShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+}

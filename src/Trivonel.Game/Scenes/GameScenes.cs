@@ -1,0 +1,14 @@
+using Trivonel.Engine.Core;
+
+namespace Trivonel.Game.Scenes;
+
+/// <summary>Registers every scene of the game under its name.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MainMenu";
+
+    public static void Register()
+    {
+        SceneManager.Register(MainMenu, MainMenuScene.Build);
+    }
+}

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.UI;
 
 namespace Trivonel.Testing;
 
@@ -95,6 +96,22 @@ public sealed class TestHost : IDisposable
     }
 
     public GameObject? Find(string nameOrPath) => GameObject.Find(nameOrPath);
+
+    /// <summary>
+    /// Moves the pointer to a widget's centre and presses and releases it over two frames, as a player would;
+    /// fails when no active widget has that name or path.
+    /// </summary>
+    public void Click(string nameOrPath)
+    {
+        var target = Find(nameOrPath) ?? throw new InvalidOperationException($"No active object is named '{nameOrPath}'.");
+        var at = EventSystem.ScreenCenterOf(target) ?? throw new InvalidOperationException($"'{nameOrPath}' is not on a canvas.");
+        input.mousePosition = at;
+        Step();
+        input.SetMouseButton(MouseButton.Left, true);
+        Step();
+        input.SetMouseButton(MouseButton.Left, false);
+        Step();
+    }
 
     public IReadOnlyList<LogEntry> log => Log.Entries;
 

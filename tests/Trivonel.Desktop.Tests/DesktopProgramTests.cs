@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Trivonel.Testing;
+
+namespace Trivonel.Desktop.Tests;
+
+public class DesktopProgramTests
+{
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Trivonel.dll");
+
+    private static (int code, string output) Launch(string args, Dictionary<string, string?>? env = null)
+    {
+        var info = new ProcessStartInfo("dotnet", $"\"{GameDll}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var (k, v) in env ?? [])
+        {
+            info.Environment[k] = v;
+        }
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the game did not exit within 60 s");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [WindowFact]
+    public void A_script_runs_in_the_real_window_and_saves_a_screenshot()
+    {
+        var folder = Directory.CreateTempSubdirectory("trivonel-desktop-").FullName;
+        var script = Path.Combine(folder, "review.txt");
+        var shot = Path.Combine(folder, "menu.png");
+        File.WriteAllLines(script, ["wait 0.3", "waitfor hop_Button", "click hop_Button", $"screenshot {shot}", "quit"]);
+        var (code, output) = Launch($"--data-dir \"{Path.Combine(folder, "data")}\" --script \"{script}\"");
+        Assert.True(code == 0, output);
+        Assert.Contains("[script] click hop_Button", output);
+        Assert.Contains("[script] quit", output);
+        Assert.True(new FileInfo(shot).Length > 10_000, output);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_non_zero()
+    {
+        var (code, output) = Launch("--frames 1", new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.NotEqual(0, code);
+        Assert.Equal(["Trivonel: cannot open a window: no display is available (DISPLAY is not set); run under a desktop session or xvfb-run."], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [Theory]
+    [InlineData("--set novalue", "--set expects KEY=VALUE")]
+    [InlineData("--script /no/such/file.txt", "does not exist")]
+    public void Bad_command_lines_are_explained(string args, string message)
+    {
+        var (code, output) = Launch(args);
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, output);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Trivonel.Desktop;
+using Trivonel.Engine.Core;
+using Trivonel.Game.Scenes;
+using Trivonel.Testing;
+
+namespace Trivonel.Desktop.Tests;
+
+public class ScriptRunnerTests
+{
+    private static (ScriptRunner runner, List<string> printed) Run(TestHost host, string script, int maxFrames = 600)
+    {
+        var printed = new List<string>();
+        var runner = new ScriptRunner(ScriptStep.Parse(script.Split('\n')), host.input, _ => false, printed.Add);
+        host.host.frameEnded += runner.Tick;
+        for (var i = 0; i < maxFrames && !runner.finished && !Application.isQuitting; i++)
+        {
+            host.Step();
+        }
+        return (runner, printed);
+    }
+
+    [Fact]
+    public void A_script_waits_presses_a_widget_and_quits_printing_each_step()
+    {
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        var (runner, printed) = Run(host, "# review\nwait 0.25\nwaitfor hop_Button\nclick menu_Canvas/hop_Button\nkey Space\ntype hi\nquit");
+        Assert.Equal(0, runner.failures);
+        Assert.True(Application.isQuitting);
+        Assert.Equal(1, GameObject.FindObjectOfType<HopFigure>()!.hops);
+        Assert.Equal(["[script] wait 0.25", "[script] waitfor hop_Button", "[script] click menu_Canvas/hop_Button", "[script] key Space", "[script] type hi", "[script] quit", "[script] done"], printed);
+    }
+
+    [Theory]
+    [InlineData("click nothing_here", "no active object is named 'nothing_here'")]
+    [InlineData("fly away", "unknown step 'fly'")]
+    [InlineData("wait soon", "'soon' is not a number")]
+    [InlineData("key Hyperspace", "unknown key 'Hyperspace'")]
+    [InlineData("drag hop_Button 10", "expected: drag NAME DX DY")]
+    [InlineData("scene Nowhere", "no scene is named 'Nowhere'")]
+    [InlineData("screenshot out.png", "nothing is drawn")]
+    public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
+    {
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        var (runner, printed) = Run(host, $"wait 0\n{step}\nquit");
+        Assert.Equal(1, runner.failures);
+        Assert.Contains(printed, line => line.StartsWith("[script] line 2:", StringComparison.Ordinal) && line.Contains(why, StringComparison.Ordinal));
+        Assert.True(Application.isQuitting);
+    }
+
+    [Fact]
+    public void A_drag_moves_the_pressed_pointer_by_the_given_pixels()
+    {
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        host.Step();
+        var start = Engine.UI.EventSystem.ScreenCenterOf(GameObject.Find("hop_Button")!)!.Value;
+        Run(host, "drag hop_Button 120 -40");
+        Assert.Equal(start + new Vector2(120f, -40f), Engine.Input.GameInput.mousePosition);
+    }
+}

@@ -1,0 +1,2 @@
+// One window per process, and one world at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -20,6 +20,9 @@ internal sealed class RaylibInput : IInputSource
         (Input.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    // Sticks rest a little off centre; below this they read as centred.
+    private const float StickDeadZone = 0.15f;
+
     private readonly InputState scripted = new();
 
     public ScriptedInput overlay { get; } = new();
@@ -61,13 +64,19 @@ internal sealed class RaylibInput : IInputSource
                     state.padHeld.Add(ours);
                 }
             }
-            state.leftStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            state.rightStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            state.leftStick = Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
+            state.rightStick = Stick(GamepadAxis.RightX, GamepadAxis.RightY);
         }
         else
         {
             state.leftStick = state.rightStick = Vector2.Zero;
         }
         state.screenTouches.Clear();
+    }
+
+    private static Vector2 Stick(GamepadAxis x, GamepadAxis y)
+    {
+        var v = new Vector2(RL.GetGamepadAxisMovement(0, x), -RL.GetGamepadAxisMovement(0, y));
+        return v.Length() < StickDeadZone ? Vector2.Zero : v;
     }
 }

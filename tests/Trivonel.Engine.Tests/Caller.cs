@@ -1,0 +1,21 @@
+using Trivonel.Engine.Core;
+
+namespace Trivonel.Engine.Tests;
+
+/// <summary>A behaviour with named methods for timed calls, which are scheduled and cancelled by method name.</summary>
+public class Caller : Behaviour
+{
+    public readonly List<(string name, float time)> fired = new();
+
+    public Action? onPing;
+
+    public int Count(string name) => fired.Count(f => f.name == name);
+
+    public void Ping()
+    {
+        fired.Add((nameof(Ping), Time.time));
+        onPing?.Invoke();
+    }
+
+    public void Pong() => fired.Add((nameof(Pong), Time.time));
+}

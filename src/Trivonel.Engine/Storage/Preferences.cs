@@ -116,9 +116,14 @@ public static class Preferences
 
     private static void Read(JsonObject root, string section, Func<JsonNode, object> convert)
     {
-        if (root[section] is not JsonObject items)
+        var sectionNode = root[section];
+        if (sectionNode is null)
         {
             return;
+        }
+        if (sectionNode is not JsonObject items)
+        {
+            throw new InvalidDataException($"'{section}' is not an object");
         }
         foreach (var (key, node) in items)
         {

@@ -158,6 +158,21 @@ public class InputTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_axes_follow_pointer_movement_and_start_still_wherever_the_pointer_is()
+    {
+        host.input.mousePosition = new Vector2(900, 500);
+        host.Step();
+        Assert.Equal(0f, GameInput.GetAxis("Mouse X"));
+        Assert.Equal(0f, GameInput.GetAxis("Mouse Y"));
+        host.input.mousePosition = new Vector2(920, 470);
+        host.Step();
+        Assert.True(GameInput.GetAxis("Mouse X") > 0f);
+        Assert.True(GameInput.GetAxis("Mouse Y") > 0f, "moving the pointer up the screen is a positive Mouse Y");
+        host.Step();
+        Assert.Equal(0f, GameInput.GetAxis("Mouse X"));
+    }
+
+    [Fact]
     public void Typed_text_and_the_wheel_last_one_frame()
     {
         host.input.Type("hé");

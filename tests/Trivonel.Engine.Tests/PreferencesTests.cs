@@ -124,6 +124,8 @@ public class PreferencesTests : IDisposable
         { "null value", Encoding.UTF8.GetBytes("{\"strings\":{\"Nickname\":null}}") },
         { "object value", Encoding.UTF8.GetBytes("{\"ints\":{\"Coins\":{\"a\":1}}}") },
         { "key given twice", Encoding.UTF8.GetBytes("{\"ints\":{\"Coins\":1,\"Coins\":2}}") },
+        { "section that is a list", Encoding.UTF8.GetBytes("{\"ints\":[1,2],\"strings\":{\"Nickname\":\"x\"}}") },
+        { "section that is a number", Encoding.UTF8.GetBytes("{\"floats\":5,\"ints\":{\"Coins\":3}}") },
     };
 
     [Theory]

@@ -162,6 +162,26 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_load_stops_the_routines_and_timed_calls_of_its_objects_but_not_of_kept_ones()
+    {
+        SceneManager.Register("Next", _ => { });
+        var gone = new GameObject("gone").AddComponent<Caller>();
+        var kept = new GameObject("kept").AddComponent<Caller>();
+        EngineObject.DontDestroyOnLoad(kept.gameObject);
+        gone.StartRoutine("tick", Ticker("gone"));
+        kept.StartRoutine("tick", Ticker("kept"));
+        gone.Invoke(gone.Ping, 0.5f);
+        kept.Invoke(kept.Ping, 0.5f);
+        host.LoadScene("Next");
+        journal.Clear();
+        host.RunFor(1f);
+        Assert.Equal(0, Ticks("gone"));
+        Assert.True(Ticks("kept") > 0);
+        Assert.Empty(gone.fired);
+        Assert.Single(kept.fired);
+    }
+
+    [Fact]
     public void Starting_a_routine_on_an_inactive_object_warns_and_returns_no_handle()
     {
         var p = new GameObject("p").AddProbe("p");

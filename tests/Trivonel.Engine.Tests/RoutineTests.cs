@@ -83,6 +83,19 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_started_from_a_method_is_named_after_it_so_its_name_stops_it_after_restarts()
+    {
+        var c = new GameObject("c").AddComponent<Caller>();
+        c.StartRoutine(c.Countdown);
+        host.RunFor(0.5f);
+        Assert.True(c.countdowns >= 4);
+        c.StopRoutine(nameof(Caller.Countdown));
+        var seen = c.countdowns;
+        host.RunFor(1f);
+        Assert.Equal(seen, c.countdowns);
+    }
+
+    [Fact]
     public void Stop_by_handle_ends_only_that_instance_and_stop_all_ends_only_that_component()
     {
         var go = new GameObject("go");
@@ -182,13 +195,39 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Starting_a_routine_on_an_inactive_object_warns_and_returns_no_handle()
+    public void A_routine_starts_on_a_disabled_component_but_not_on_an_inactive_object()
     {
         var p = new GameObject("p").AddProbe("p");
+        p.enabled = false;
+        Assert.NotNull(p.StartRoutine("r", Ticker("disabled")));
+        p.enabled = true;
+        p.StopAllRoutines();
         p.gameObject.SetActive(false);
-        Assert.Null(p.StartRoutine("r", Ticker("r")));
-        Assert.Empty(journal);
+        Assert.Null(p.StartRoutine("r", Ticker("inactive")));
+        host.Step();
+        Assert.Equal(["disabled"], journal);
         Assert.Contains(host.Warnings, w => w.Message.Contains("inactive", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Timed_calls_and_routine_resumptions_run_after_update_and_before_late_update()
+    {
+        var go = new GameObject("go");
+        var p = go.AddProbe("p");
+        var c = go.AddComponent<Caller>();
+        host.Step();
+        c.onPing = () => Probe.journal.Add("timed call");
+        c.Invoke(c.Ping, 0f);
+        p.StartRoutine("r", Body());
+        Probe.journal.Clear();
+        host.Step();
+        Assert.Equal(["p.Update", "timed call", "routine", "p.LateUpdate"], Probe.journal.Where(e => !e.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+
+        static IEnumerator Body()
+        {
+            yield return null;
+            Probe.journal.Add("routine");
+        }
     }
 
     [Fact]

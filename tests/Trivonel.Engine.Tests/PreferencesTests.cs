@@ -132,14 +132,13 @@ public class PreferencesTests : IDisposable
     [MemberData(nameof(CorruptFiles))]
     public void A_corrupt_preference_file_is_moved_aside_with_a_warning_and_the_game_starts_with_defaults(string what, byte[] content)
     {
-        _ = what;
         File.WriteAllBytes(PreferenceFile, content);
         using var host = TestHost.Start(dataDir: folder);
         Assert.Contains(host.Warnings, w => w.Level == LogLevel.Warning && w.Message.Contains("preference file", StringComparison.Ordinal));
         Assert.False(Preferences.HasKey("Coins"));
         Assert.False(Preferences.HasKey("Volume"));
         Assert.False(Preferences.HasKey("Nickname"));
-        Assert.False(File.Exists(PreferenceFile));
+        Assert.False(File.Exists(PreferenceFile), $"the {what} file was left in place");
         var aside = Assert.Single(Directory.GetFiles(folder, Preferences.FileName + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllBytes(aside));
 

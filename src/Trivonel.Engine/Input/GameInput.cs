@@ -18,6 +18,7 @@ public static class GameInput
     private static Vector2 pinchAnchor;
     private static readonly Vector2[] previousTouchPositions = new Vector2[4];
     private static int previousTouchCount;
+    private static bool sampled;
     private static float horizontal;
     private static float vertical;
 
@@ -110,7 +111,9 @@ public static class GameInput
     {
         (before, now) = (now, before);
         sample.CopyTo(now);
-        mouseDelta = now.mousePosition - before.mousePosition;
+        // The first sample has no earlier pointer position, so it cannot have moved yet.
+        mouseDelta = sampled ? now.mousePosition - before.mousePosition : Vector2.Zero;
+        sampled = true;
         inputString = now.typed.ToString();
         horizontal = Ease(horizontal, RawHorizontal(), unscaledDelta);
         vertical = Ease(vertical, RawVertical(), unscaledDelta);
@@ -123,6 +126,7 @@ public static class GameInput
         before = new InputState();
         touchList.Clear();
         previousTouchCount = 0;
+        sampled = false;
         mouseDelta = Vector2.Zero;
         horizontal = vertical = 0f;
         inputString = "";

@@ -33,7 +33,7 @@ public static class Preferences
         {
             Parse(File.ReadAllText(file));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or ArgumentException)
         {
             values.Clear();
             string? aside = null;
@@ -116,9 +116,14 @@ public static class Preferences
 
     private static void Read(JsonObject root, string section, Func<JsonNode, object> convert)
     {
-        if (root[section] is not JsonObject items)
+        var sectionNode = root[section];
+        if (sectionNode is null)
         {
             return;
+        }
+        if (sectionNode is not JsonObject items)
+        {
+            throw new InvalidDataException($"'{section}' is not an object");
         }
         foreach (var (key, node) in items)
         {

@@ -34,6 +34,18 @@ public sealed class LatencyHistogram
         return Buckets;
     }
 
+    /// <summary>The samples added after <paramref name="earlier"/>, a copy of this histogram taken before.</summary>
+    public LatencyHistogram Since(LatencyHistogram earlier)
+    {
+        var diff = new LatencyHistogram();
+        for (int i = 0; i < counts.Length; i++)
+        {
+            diff.counts[i] = counts[i] - earlier.counts[i];
+        }
+        diff.Count = Count - earlier.Count;
+        return diff;
+    }
+
     public void CopyTo(LatencyHistogram other)
     {
         Array.Copy(counts, other.counts, counts.Length);

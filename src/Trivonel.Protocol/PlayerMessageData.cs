@@ -1,0 +1,8 @@
+namespace Trivonel.Protocol;
+
+public sealed class PlayerMessageData
+{
+    public string type = "";
+    public string playerId = "";
+    public string playerMsg = "";
+}

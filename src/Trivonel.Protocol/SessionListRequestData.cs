@@ -1,0 +1,6 @@
+namespace Trivonel.Protocol;
+
+public sealed class SessionListRequestData
+{
+    public string type = "";
+}

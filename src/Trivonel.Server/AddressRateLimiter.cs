@@ -1,0 +1,39 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Trivonel.Server;
+
+/// <summary>
+/// Buckets for endpoints that have not joined, one per source address (any port), in a fixed table:
+/// forged addresses can neither grow memory nor get a fresh budget by changing port.
+/// Addresses that hash to one slot share it, which only ever makes the limit stricter.
+/// </summary>
+internal sealed class AddressRateLimiter(RateLimitConfig config)
+{
+    private const int Slots = 4096;
+    private readonly TokenBucket[] buckets = new TokenBucket[Slots];
+    private readonly bool[] used = new bool[Slots];
+
+    public bool TryTake(SocketAddress from, long nowMs)
+    {
+        int slot = (int)((uint)AddressHash(from) % Slots);
+        if (!used[slot])
+        {
+            used[slot] = true;
+            buckets[slot] = TokenBucket.Full(config.UnjoinedBurst, nowMs);
+        }
+        return buckets[slot].TryTake(config.UnjoinedPerSecond, config.UnjoinedBurst, nowMs);
+    }
+
+    private static int AddressHash(SocketAddress from)
+    {
+        // The address bytes follow the family and the port: 4 of them for IPv4, 16 after the flow label for IPv6.
+        ReadOnlySpan<byte> raw = from.Buffer.Span[..from.Size];
+        ReadOnlySpan<byte> address = from.Family == AddressFamily.InterNetworkV6 && raw.Length >= 24 ? raw[8..24]
+            : raw.Length >= 8 ? raw[4..8]
+            : raw;
+        var hash = new HashCode();
+        hash.AddBytes(address);
+        return hash.ToHashCode();
+    }
+}

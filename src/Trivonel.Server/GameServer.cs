@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Trivonel.Server;
+
+/// <summary>
+/// The UDP game server: one receive thread handles every datagram in arrival order, a tick thread
+/// drops silent players, runs the murderer timers and writes the status line. Both hold one lock,
+/// so the handler never runs twice at once. Usable in-process: Start, then Stop (or Dispose).
+/// </summary>
+public sealed class GameServer : IDisposable
+{
+    private const int TickMs = 20;
+    private readonly ServerConfig config;
+    private readonly ServerLog log;
+    private readonly IPEndPoint requested;
+    private readonly Lock gate = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly ManualResetEventSlim stopping = new();
+    private Socket? socket;
+    private DatagramHandler? handler;
+    private Thread? receiveThread;
+    private Thread? tickThread;
+
+    public GameServer(ServerConfig config, ServerLog log, IPEndPoint endpoint)
+    {
+        this.config = config;
+        this.log = log;
+        requested = endpoint;
+    }
+
+    /// <summary>The bound address and port (the real port when 0 was asked for).</summary>
+    public IPEndPoint LocalEndPoint => (IPEndPoint)(socket?.LocalEndPoint ?? throw new InvalidOperationException("not started"));
+
+    public StartResult Start()
+    {
+        if (socket is not null)
+        {
+            throw new InvalidOperationException("already started");
+        }
+        var s = new Socket(requested.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                s.ExclusiveAddressUse = true;
+                // Without this an ICMP port-unreachable for one client fails the next receive.
+                const int SioUdpConnReset = -1744830452;
+                s.IOControl(SioUdpConnReset, [0, 0, 0, 0], null);
+            }
+            s.ReceiveBufferSize = 4 << 20;
+            s.SendBufferSize = 4 << 20;
+            s.Bind(requested);
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            s.Dispose();
+            log.Warning($"{requested} is already in use; another server is running there.");
+            return StartResult.AddressInUse;
+        }
+        catch
+        {
+            s.Dispose();
+            throw;
+        }
+        socket = s;
+        handler = new DatagramHandler(config, new SocketSender(s), log);
+        receiveThread = new Thread(ReceiveLoop) { IsBackground = true, Name = "server receive" };
+        tickThread = new Thread(TickLoop) { IsBackground = true, Name = "server tick" };
+        receiveThread.Start();
+        tickThread.Start();
+        log.Info($"Listening on {LocalEndPoint} ({config.Modes.Count} modes, {config.GiftCodes.Count} gift codes)");
+        return StartResult.Started;
+    }
+
+    public void Stop()
+    {
+        if (socket is null || stopping.IsSet)
+        {
+            return;
+        }
+        stopping.Set();
+        socket.Close();
+        receiveThread?.Join();
+        tickThread?.Join();
+        var stats = Stats();
+        string rejections = string.Join(", ", stats.Rejections.Select(r => $"{r.Key}={r.Value}"));
+        log.Info($"Stopped. in={stats.DatagramsIn} out={stats.DatagramsOut} dropped={stats.Dropped} ({rejections})");
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        stopping.Dispose();
+    }
+
+    public ServerStats Stats()
+    {
+        var h = handler ?? throw new InvalidOperationException("not started");
+        lock (gate)
+        {
+            return h.Counters.Snapshot(h.Directory.SessionCount, h.Directory.PlayerCount);
+        }
+    }
+
+    /// <summary>Test and tool access to the murderer rounds.</summary>
+    internal MurdererPhase? MurdererPhaseOf(string sessionId)
+    {
+        lock (gate)
+        {
+            return handler?.Directory.Sessions.FirstOrDefault(s => s.Id == sessionId)?.Round?.Phase;
+        }
+    }
+
+    private long NowMs => clock.ElapsedMilliseconds;
+
+    private void ReceiveLoop()
+    {
+        var s = socket!;
+        var h = handler!;
+        var buffer = GC.AllocateArray<byte>(65536, pinned: true);
+        var from = new SocketAddress(s.AddressFamily);
+        while (!stopping.IsSet)
+        {
+            int length;
+            try
+            {
+                length = s.ReceiveFrom(buffer, SocketFlags.None, from);
+            }
+            catch (SocketException e) when (!stopping.IsSet && e.SocketErrorCode is SocketError.ConnectionReset or SocketError.MessageSize)
+            {
+                continue;
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                if (!stopping.IsSet)
+                {
+                    log.Error($"Receive failed: {e.Message}");
+                }
+                return;
+            }
+            long received = Stopwatch.GetTimestamp();
+            lock (gate)
+            {
+                h.Handle(buffer.AsSpan(0, length), from, NowMs);
+                h.Counters.Latency.Add((long)Stopwatch.GetElapsedTime(received).TotalMicroseconds);
+            }
+        }
+    }
+
+    private void TickLoop()
+    {
+        var h = handler!;
+        long statusEveryMs = (long)(config.StatusIntervalSeconds * 1000);
+        long nextStatus = NowMs + statusEveryMs;
+        long lastIn = 0, lastOut = 0, lastDropped = 0;
+        while (!stopping.Wait(TickMs))
+        {
+            long now = NowMs;
+            lock (gate)
+            {
+                h.Tick(now);
+                if (now < nextStatus)
+                {
+                    continue;
+                }
+                var c = h.Counters;
+                double seconds = (statusEveryMs + now - nextStatus) / 1000.0;
+                long dropped = c.Dropped;
+                log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s"));
+                (lastIn, lastOut, lastDropped) = (c.DatagramsIn, c.DatagramsOut, dropped);
+                nextStatus = now + statusEveryMs;
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Trivonel.Server;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,10 @@
+namespace Trivonel.Server;
+
+public enum MurdererPhase
+{
+    Lobby,
+    Countdown,
+    Hiding,
+    Hunting,
+    Result,
+}

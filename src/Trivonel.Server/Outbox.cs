@@ -1,0 +1,44 @@
+using System.Net;
+using System.Net.Sockets;
+using Trivonel.Protocol;
+
+namespace Trivonel.Server;
+
+/// <summary>Encodes each answer once into a reused buffer and sends it to one endpoint or to a session.</summary>
+internal sealed class Outbox(IDatagramSender sender, ServerCounters counters)
+{
+    private readonly WireWriter writer = new();
+
+    public static ReadOnlySpan<byte> Pong => "{\"type\":\"pong\"}"u8;
+
+    public static ReadOnlySpan<byte> YouWereKicked => "{\"type\":\"you_were_kicked\"}"u8;
+
+    public void Send<T>(T record, SocketAddress to) => SendRaw(writer.Write(record), to);
+
+    /// <summary>To every member but one (the sender is never echoed).</summary>
+    public void SendToOthers<T>(T record, Session session, Player? except)
+    {
+        ReadOnlySpan<byte> bytes = writer.Write(record);
+        foreach (var member in session.Members)
+        {
+            if (!ReferenceEquals(member, except))
+            {
+                SendRaw(bytes, member.Endpoint);
+            }
+        }
+    }
+
+    public void SendRaw(ReadOnlySpan<byte> datagram, SocketAddress to)
+    {
+        try
+        {
+            sender.Send(datagram, to);
+            counters.DatagramsOut++;
+        }
+        catch (SocketException)
+        {
+            // A full send buffer or a vanished peer loses this one datagram, as UDP may; the server goes on.
+            counters.SendFailures++;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using System.Net;
+using Trivonel.Protocol;
+
+namespace Trivonel.Server;
+
+/// <summary>A joined player, bound to the address and port he joined from.</summary>
+internal sealed class Player(PlayerInfo info, SocketAddress endpoint, Session session, long nowMs, double burst)
+{
+    public string Id { get; } = info.playerId;
+    /// <summary>As he sent it, for the "player_joined" notice and later "you_connected" lists.</summary>
+    public PlayerInfo Info { get; } = info;
+    public SocketAddress Endpoint { get; } = endpoint;
+    public Session Session { get; } = session;
+    public long LastHeardMs { get; set; } = nowMs;
+    public TokenBucket Bucket = TokenBucket.Full(burst, nowMs);
+}

@@ -1,0 +1,57 @@
+using System.CommandLine;
+using System.Net;
+using System.Runtime.InteropServices;
+using Trivonel.Server;
+
+var bindOption = new Option<string>("--bind") { Description = "Address to listen on", DefaultValueFactory = _ => "127.0.0.1" };
+var portOption = new Option<int>("--port") { Description = "UDP port to listen on", DefaultValueFactory = _ => 41234 };
+var configOption = new Option<FileInfo?>("--config") { Description = "JSON file with modes, gift codes, murderer timings, limits" };
+var logLevelOption = new Option<LogLevel>("--log-level") { Description = "Lowest level written to stdout", DefaultValueFactory = _ => LogLevel.Info };
+
+var root = new RootCommand("Trivonel game server: sessions, match relay, murderer rounds and gift codes over UDP");
+root.Options.Add(bindOption);
+root.Options.Add(portOption);
+root.Options.Add(configOption);
+root.Options.Add(logLevelOption);
+root.SetAction(parsed =>
+{
+    var log = ServerLog.Console(parsed.GetValue(logLevelOption));
+    string bind = parsed.GetValue(bindOption) ?? "127.0.0.1";
+    int port = parsed.GetValue(portOption);
+    if (!IPAddress.TryParse(bind, out var address) || port is < 0 or > 65535)
+    {
+        log.Error($"--bind must be an IP address and --port 0 to 65535 (got {bind}:{port})");
+        return 2;
+    }
+    var config = new ServerConfig();
+    if (parsed.GetValue(configOption) is { } file)
+    {
+        var loaded = ServerConfigLoader.Load(file.FullName, out string error);
+        if (loaded is null)
+        {
+            log.Error(error);
+            return 2;
+        }
+        config = loaded;
+    }
+    using var server = new GameServer(config, log, new IPEndPoint(address, port));
+    if (server.Start() == StartResult.AddressInUse)
+    {
+        return 1;
+    }
+    using var stop = new ManualResetEventSlim();
+    Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        stop.Set();
+    };
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        stop.Set();
+    });
+    stop.Wait();
+    server.Stop();
+    return 0;
+});
+return root.Parse(args).Invoke();

@@ -1,0 +1,76 @@
+namespace Trivonel.Server;
+
+/// <summary>Everything an operator tunes; read from the --config file, defaults otherwise.</summary>
+public sealed class ServerConfig
+{
+    public Dictionary<string, ModeConfig> Modes { get; set; } = new(StringComparer.Ordinal)
+    {
+        ["parkour"] = new ModeConfig { Scene = "Online_Parkour", Capacity = 8 },
+        ["murderer"] = new ModeConfig { Scene = "Murderer", Capacity = 10 },
+        ["sandbox"] = new ModeConfig { Scene = "OnlineSandbox", Capacity = 8 },
+    };
+
+    /// <summary>
+    /// Long enough for a slow match-scene load and for a dead player who sits on the result panel
+    /// (the client sends nothing then), short enough to free a slot left by a crashed client.
+    /// </summary>
+    public double SilenceLimitSeconds { get; set; } = 60;
+    public double StatusIntervalSeconds { get; set; } = 10;
+    public int MaxDatagramBytes { get; set; } = 4096;
+    /// <summary>The session list answer stays below a typical path MTU, so it is never fragmented.</summary>
+    public int SessionListMaxBytes { get; set; } = 1200;
+    public int MaxSessions { get; set; } = 5000;
+    public int MaxPlayers { get; set; } = 20000;
+    public RateLimitConfig RateLimit { get; set; } = new();
+    public MurdererConfig Murderer { get; set; } = new();
+    public Dictionary<string, GiftCodeConfig> GiftCodes { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>The mode name of the murderer rules.</summary>
+    public const string MurdererMode = "murderer";
+
+    public IReadOnlyList<string> Problems()
+    {
+        var problems = new List<string>();
+        foreach (var (name, mode) in Modes)
+        {
+            if (mode.Scene.Length == 0)
+            {
+                problems.Add($"modes.{name}.scene is empty");
+            }
+            if (mode.Capacity is < 1 or > 64)
+            {
+                problems.Add($"modes.{name}.capacity must be 1 to 64");
+            }
+        }
+        foreach (var (code, gift) in GiftCodes)
+        {
+            if (gift.Kind is not ("currency" or "inApp"))
+            {
+                problems.Add($"giftCodes.{code}.kind must be \"currency\" or \"inApp\"");
+            }
+            if (gift.Kind == "currency" && !int.TryParse(gift.Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
+            {
+                problems.Add($"giftCodes.{code}.value must be a whole amount");
+            }
+        }
+        if (SilenceLimitSeconds <= 0 || StatusIntervalSeconds <= 0)
+        {
+            problems.Add("silenceLimitSeconds and statusIntervalSeconds must be positive");
+        }
+        if (MaxDatagramBytes is < 512 or > 65507 || SessionListMaxBytes is < 256 or > 65507)
+        {
+            problems.Add("maxDatagramBytes and sessionListMaxBytes must be 512 (256) to 65507");
+        }
+        var m = Murderer;
+        if (m.MinPlayers < 2 || m.CountdownMs <= 0 || m.HidingMs <= 0 || m.HuntingMs <= 0 || m.ResultPauseMs < 0 || m.CivilianRewardIntervalMs <= 0)
+        {
+            problems.Add("murderer: minPlayers must be at least 2 and every time positive");
+        }
+        var r = RateLimit;
+        if (r.PlayerPerSecond <= 0 || r.PlayerBurst < 1 || r.UnjoinedPerSecond <= 0 || r.UnjoinedBurst < 1)
+        {
+            problems.Add("rateLimit: rates must be positive and bursts at least 1");
+        }
+        return problems;
+    }
+}

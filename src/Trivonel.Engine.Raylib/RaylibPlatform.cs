@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Trivonel.Engine.Raylib;
@@ -35,6 +36,7 @@ public sealed class RaylibPlatform : IPlatform
         fonts = new FontCache();
         scene = new SceneDrawer();
         ui = new UIDrawer(fonts);
+        TextMeasure.measurer = new RaylibTextMeasurer(fonts);
     }
 
     /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is no display.</summary>
@@ -141,6 +143,7 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
         scene.Dispose();
+        TextMeasure.ResetToEstimate();
         fonts.Dispose();
         RL.CloseWindow();
     }

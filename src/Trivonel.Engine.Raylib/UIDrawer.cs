@@ -4,86 +4,262 @@ using RL = Raylib_cs.Raylib;
 
 namespace Trivonel.Engine.Raylib;
 
-/// <summary>Draws the canvases in sort order, each tree depth first so later siblings draw on top.</summary>
+/// <summary>
+/// Draws the canvases in sort order, each tree depth first so later siblings draw on top; canvas groups fade
+/// their subtrees and masks clip theirs. Colours saturate at 1.
+/// </summary>
 internal sealed class UIDrawer(FontCache fonts)
 {
-    private const float LineSpacing = 1.2f;
+    private const int Segments = 12;
 
+    private readonly ScissorStack clip = new();
+    private readonly List<Canvas> sorted = new();
+    private float screenHeight;
+
+    /// <summary>Draws the overlay canvases (and camera canvases whose camera is gone) over the whole window.</summary>
     public void Draw()
     {
-        foreach (var canvas in Canvas.all.OrderBy(c => c.sortingOrder).ToArray())
+        Sort();
+        foreach (var canvas in sorted)
         {
-            DrawTree(canvas.gameObject, canvas);
+            if (canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay || canvas.worldCamera is null || !canvas.worldCamera)
+            {
+                DrawCanvas(canvas, Core.Screen.height);
+            }
         }
     }
 
-    private void DrawTree(Core.GameObject go, Canvas canvas)
+    /// <summary>Draws the canvases a camera owns, behind or in front of its 3D content.</summary>
+    public void DrawForCamera(Rendering.Camera camera, bool behind, float targetHeight)
+    {
+        Sort();
+        foreach (var canvas in sorted)
+        {
+            if (canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera && canvas.worldCamera == camera && canvas.behindScene == behind)
+            {
+                DrawCanvas(canvas, targetHeight);
+            }
+        }
+    }
+
+    private void Sort()
+    {
+        sorted.Clear();
+        sorted.AddRange(Canvas.allCanvases);
+        sorted.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+    }
+
+    private void DrawCanvas(Canvas canvas, float height)
+    {
+        screenHeight = height;
+        DrawTree(canvas.gameObject, canvas.scaleFactor, 1f);
+    }
+
+    private void DrawTree(Core.GameObject go, float s, float alpha)
     {
         if (!go.activeInHierarchy)
+        {
+            return;
+        }
+        if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group)
+        {
+            alpha *= Math.Clamp(group.alpha, 0f, 1f);
+        }
+        if (alpha <= 0.002f)
         {
             return;
         }
         var graphic = go.GetComponent<Graphic>();
         if (graphic is { isActiveAndEnabled: true })
         {
-            DrawGraphic(graphic, canvas);
+            DrawGraphic(graphic, s, alpha);
         }
-        foreach (var child in go.transform.children)
+        var children = go.transform.children;
+        if (children.Count == 0)
         {
-            DrawTree(child.gameObject, canvas);
+            return;
+        }
+        var masked = go.GetComponent<Mask>() is { isActiveAndEnabled: true } && go.GetComponent<RectTransform>() is not null;
+        if (masked)
+        {
+            clip.Push(ToScreen(go.GetComponent<RectTransform>()!.drawnRect, s));
+        }
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i].gameObject, s, alpha);
+        }
+        if (masked)
+        {
+            clip.Pop();
         }
     }
 
-    private void DrawGraphic(Graphic g, Canvas canvas)
+    private Rectangle ToScreen(UI.Rect r, float s) => new(r.x * s, screenHeight - r.yMax * s, r.width * s, r.height * s);
+
+    private void DrawGraphic(Graphic g, float s, float alpha)
     {
-        var s = canvas.scaleFactor;
-        var r = g.rectTransform.drawnRect;
-        var rec = new Rectangle(r.x * s, Core.Screen.height - r.yMax * s, r.width * s, r.height * s);
+        var rt = g.rectTransform;
+        var drawn = rt.drawnRect;
+        var c = g.color * g.tint;
+        var color = Saturate(c, alpha);
+        if (color.A == 0 && g is not UI.Image { outlineWidth: > 0f })
+        {
+            return;
+        }
         switch (g)
         {
             case UI.Image image:
-                DrawImage(image, rec, s);
+                DrawImage(image, drawn, s, color, alpha);
                 break;
             case Text text:
-                DrawText(text, rec, s);
+                DrawText(text, rt.rect, drawn, s, alpha);
                 break;
         }
     }
 
-    private static void DrawImage(UI.Image image, Rectangle rec, float s)
+    private static Raylib_cs.Color Saturate(Rendering.Color c, float alpha) =>
+        new(Rendering.Color.Byte(c.r), Rendering.Color.Byte(c.g), Rendering.Color.Byte(c.b), Rendering.Color.Byte(Math.Clamp(c.a, 0f, 1f) * alpha));
+
+    private void DrawImage(UI.Image image, UI.Rect drawn, float s, Raylib_cs.Color color, float alpha)
     {
-        var color = image.color.ToRaylib();
+        var rec = ToScreen(drawn, s);
+        if (rec.Width <= 0f || rec.Height <= 0f)
+        {
+            return;
+        }
+        var filled = image.type == ImageType.Filled;
+        if (filled && image.fillAmount <= 0f)
+        {
+            return;
+        }
+        var partial = filled && image.fillAmount < 1f;
+        var bar = partial && image.fillMethod != FillMethod.Radial360;
+        if (bar)
+        {
+            clip.Push(ToScreen(image.FilledRect(drawn), s));
+        }
+        if (partial && image.fillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, rec, color);
+        }
+        else
+        {
+            DrawShape(image, rec, s, color, alpha);
+        }
+        if (bar)
+        {
+            clip.Pop();
+        }
+    }
+
+    private static void DrawRadial(UI.Image image, Rectangle rec, Raylib_cs.Color color)
+    {
+        var center = new Vector2(rec.X + rec.Width / 2f, rec.Y + rec.Height / 2f);
+        var sweep = 360f * image.fillAmount;
+        // Angles run clockwise from the right in window space; the fill starts at the top.
+        var start = image.fillReversed ? -90f - sweep : -90f;
+        var radius = Math.Min(rec.Width, rec.Height) / 2f;
+        if (image.shape == ImageShape.Ring)
+        {
+            var thick = Math.Max(1f, Math.Min(radius, image.outlineWidth * (rec.Width / Math.Max(1f, rec.Width))));
+            RL.DrawRing(center, radius - thick, radius, start, start + sweep, 48, color);
+            return;
+        }
+        RL.DrawCircleSector(center, radius, start, start + sweep, 48, color);
+    }
+
+    private static void DrawShape(UI.Image image, Rectangle rec, float s, Raylib_cs.Color color, float alpha)
+    {
+        var center = new Vector2(rec.X + rec.Width / 2f, rec.Y + rec.Height / 2f);
+        var outline = Saturate(image.outlineColor, alpha);
+        var lineWidth = image.outlineWidth * s;
         switch (image.shape)
         {
             case ImageShape.Circle:
-                RL.DrawCircleV(new Vector2(rec.X + rec.Width / 2f, rec.Y + rec.Height / 2f), Math.Min(rec.Width, rec.Height) / 2f, color);
+                var radius = Math.Min(rec.Width, rec.Height) / 2f;
+                RL.DrawCircleV(center, radius, color);
+                if (lineWidth > 0f)
+                {
+                    RL.DrawRing(center, radius - lineWidth, radius, 0f, 360f, 48, outline);
+                }
+                break;
+            case ImageShape.Ring:
+                var outer = Math.Min(rec.Width, rec.Height) / 2f;
+                RL.DrawRing(center, Math.Max(0f, outer - Math.Max(1f, lineWidth)), outer, 0f, 360f, 48, color);
                 break;
             case ImageShape.RoundedRectangle:
-                var roundness = Math.Clamp(2f * image.cornerRadius * s / Math.Max(1f, Math.Min(rec.Width, rec.Height)), 0f, 1f);
-                if (image.bottomEdge > 0f)
-                {
-                    var shadow = image.color * 0.72f;
-                    RL.DrawRectangleRounded(rec with { Y = rec.Y + image.bottomEdge * s }, roundness, 12, (shadow with { a = image.color.a }).ToRaylib());
-                }
-                RL.DrawRectangleRounded(rec, roundness, 12, color);
+                DrawRounded(image, rec, s, color, outline, lineWidth);
+                break;
+            case ImageShape.TriangleUp:
+                RL.DrawTriangle(new Vector2(center.X, rec.Y), new Vector2(rec.X, rec.Y + rec.Height), new Vector2(rec.X + rec.Width, rec.Y + rec.Height), color);
+                break;
+            case ImageShape.TriangleDown:
+                RL.DrawTriangle(new Vector2(rec.X, rec.Y), new Vector2(center.X, rec.Y + rec.Height), new Vector2(rec.X + rec.Width, rec.Y), color);
+                break;
+            case ImageShape.TriangleLeft:
+                RL.DrawTriangle(new Vector2(rec.X, center.Y), new Vector2(rec.X + rec.Width, rec.Y + rec.Height), new Vector2(rec.X + rec.Width, rec.Y), color);
+                break;
+            case ImageShape.TriangleRight:
+                RL.DrawTriangle(new Vector2(rec.X, rec.Y), new Vector2(rec.X, rec.Y + rec.Height), new Vector2(rec.X + rec.Width, center.Y), color);
+                break;
+            case ImageShape.Check:
+                var t = Math.Max(2f, Math.Min(rec.Width, rec.Height) * 0.16f);
+                var a = new Vector2(rec.X + rec.Width * 0.08f, rec.Y + rec.Height * 0.55f);
+                var b = new Vector2(rec.X + rec.Width * 0.4f, rec.Y + rec.Height * 0.86f);
+                var c = new Vector2(rec.X + rec.Width * 0.94f, rec.Y + rec.Height * 0.16f);
+                RL.DrawLineEx(a, b, t, color);
+                RL.DrawLineEx(b, c, t, color);
+                RL.DrawCircleV(b, t / 2f, color);
+                break;
+            case ImageShape.Cross:
+                var w = Math.Max(2f, Math.Min(rec.Width, rec.Height) * 0.16f);
+                RL.DrawLineEx(new Vector2(rec.X, rec.Y), new Vector2(rec.X + rec.Width, rec.Y + rec.Height), w, color);
+                RL.DrawLineEx(new Vector2(rec.X + rec.Width, rec.Y), new Vector2(rec.X, rec.Y + rec.Height), w, color);
                 break;
             default:
                 RL.DrawRectangleRec(rec, color);
+                if (lineWidth > 0f)
+                {
+                    RL.DrawRectangleLinesEx(rec, lineWidth, outline);
+                }
                 break;
         }
     }
 
-    private void DrawText(Text text, Rectangle rec, float s)
+    private static void DrawRounded(UI.Image image, Rectangle rec, float s, Raylib_cs.Color color, Raylib_cs.Color outline, float lineWidth)
+    {
+        var roundness = Math.Clamp(2f * image.cornerRadius * s / Math.Max(1f, Math.Min(rec.Width, rec.Height)), 0f, 1f);
+        if (image.bottomEdge > 0f)
+        {
+            var shade = new Raylib_cs.Color((byte)(color.R * 0.72f), (byte)(color.G * 0.72f), (byte)(color.B * 0.72f), color.A);
+            RL.DrawRectangleRounded(rec with { Y = rec.Y + image.bottomEdge * s }, roundness, Segments, shade);
+        }
+        if (color.A > 0)
+        {
+            RL.DrawRectangleRounded(rec, roundness, Segments, color);
+        }
+        if (lineWidth > 0f)
+        {
+            var inset = new Rectangle(rec.X + lineWidth, rec.Y + lineWidth, rec.Width - lineWidth * 2f, rec.Height - lineWidth * 2f);
+            var innerRoundness = Math.Clamp(2f * Math.Max(0f, image.cornerRadius * s - lineWidth) / Math.Max(1f, Math.Min(inset.Width, inset.Height)), 0f, 1f);
+            RL.DrawRectangleRoundedLinesEx(inset, innerRoundness, Segments, lineWidth, outline);
+        }
+    }
+
+    private void DrawText(Text text, UI.Rect layoutRect, UI.Rect drawn, float s, float alpha)
     {
         if (text.text.Length == 0)
         {
             return;
         }
-        var size = text.fontSize * s;
-        var font = fonts.Get(size, text.bold);
-        var lines = text.text.Split('\n');
-        var lineHeight = size * LineSpacing;
-        var blockHeight = size + lineHeight * (lines.Length - 1);
+        var lines = text.GetLines(s);
+        var size = text.drawnFontSize;
+        var k = layoutRect.width > 0f ? drawn.width / layoutRect.width : 1f;
+        var pixelSize = TextLayout.PixelSize(size, s);
+        var drawSize = pixelSize * k;
+        var lineHeight = TextLayout.LineHeight(size, text.lineSpacing) * s * k;
+        var blockHeight = text.BlockHeight(lines.Count, size) * s * k;
+        var rec = ToScreen(drawn, s);
         var column = (int)text.alignment % 3;
         var row = (int)text.alignment / 3;
         var top = row switch
@@ -92,17 +268,29 @@ internal sealed class UIDrawer(FontCache fonts)
             1 => rec.Y + (rec.Height - blockHeight) / 2f,
             _ => rec.Y + rec.Height - blockHeight,
         };
-        var color = text.color.ToRaylib();
-        for (var i = 0; i < lines.Length; i++)
+        var shadow = text.shadowColor.a > 0f ? Saturate(text.shadowColor, alpha) : default;
+        var shadowOffset = Math.Max(1f, 2f * s);
+        for (var i = 0; i < lines.Count; i++)
         {
-            var width = RL.MeasureTextEx(font, lines[i], size, 0f).X;
+            var line = lines[i];
+            var width = line.width * s * k;
             var left = column switch
             {
                 0 => rec.X,
                 1 => rec.X + (rec.Width - width) / 2f,
                 _ => rec.X + rec.Width - width,
             };
-            RL.DrawTextEx(font, lines[i], new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), size, 0f, color);
+            var y = MathF.Round(top + i * lineHeight);
+            foreach (var run in line.runs)
+            {
+                var font = fonts.Get(pixelSize, run.bold);
+                var at = new Vector2(MathF.Round(left + run.x * s * k), y);
+                if (shadow.A > 0)
+                {
+                    RL.DrawTextEx(font, run.text, at + new Vector2(0f, shadowOffset), drawSize, 0f, shadow);
+                }
+                RL.DrawTextEx(font, run.text, at, drawSize, 0f, Saturate(run.color * text.tint, alpha));
+            }
         }
     }
 }

@@ -208,6 +208,7 @@ public sealed class Transform : Component
         }
         parent.childList.Remove(this);
         parent.childList.Insert(Math.Clamp(index, 0, parent.childList.Count), this);
+        ChangeStamp.Bump();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -257,6 +258,7 @@ public sealed class Transform : Component
     // A dirty transform always has dirty descendants, because a child is only recomputed through its parent.
     private void MarkDirty()
     {
+        ChangeStamp.Bump();
         if (dirty)
         {
             return;

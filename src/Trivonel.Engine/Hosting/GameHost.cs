@@ -68,11 +68,14 @@ public sealed class GameHost : IDisposable
         SceneManager.Clear();
         Templates.Clear();
         EventSystem.Reset();
+        LayoutRebuilder.Reset();
         foreach (var list in systems.Values)
         {
             list.Clear();
         }
+        AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
+        AddSystem(HostPhase.AfterLateUpdate, LayoutRebuilder.RebuildAll);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;

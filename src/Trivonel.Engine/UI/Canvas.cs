@@ -18,6 +18,14 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher sort orders draw on top and take the pointer first.</summary>
     public int sortingOrder { get; set; }
 
+    public CanvasRenderMode renderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The camera that draws a camera-space canvas.</summary>
+    public Rendering.Camera? worldCamera { get; set; }
+
+    /// <summary>For a camera-space canvas: drawn before the camera's 3D content (a backdrop) rather than after it.</summary>
+    public bool behindScene { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor
     {

@@ -4,12 +4,25 @@ using Trivonel.Engine.Input;
 namespace Trivonel.Engine.UI;
 
 /// <summary>
-/// Sends the pointer to the topmost raycast target under it: down on press, up and click on release
-/// (click only when released over what was pressed). Runs every frame before Update.
+/// Sends the pointer to the topmost raycast target under it, bubbling up to the nearest object that handles
+/// each event: enter/exit, down on press, up and click on release (click only when released over what was
+/// pressed and no drag took over), begin-drag/drag/end-drag past a small threshold, drop on the target under
+/// the pointer before the dragged item's end-drag, wheel scrolls, and the selected object (input fields).
+/// Runs every frame before Update.
 /// </summary>
 public static class EventSystem
 {
-    private static GameObject? pressed;
+    private const float DragThresholdAt1080 = 10f;
+
+    private static readonly List<GameObject> hovered = new();
+    private static readonly List<GameObject> hoverScratch = new();
+    private static PointerEventData? press;
+    private static bool eligibleForClick;
+    private static Vector2 lastPosition;
+    private static bool hasLastPosition;
+
+    /// <summary>The object keyboard input goes to (a focused input field), or null.</summary>
+    public static GameObject? currentSelectedGameObject { get; private set; }
 
     /// <summary>Whether any raycast target of any canvas lies under the pointer.</summary>
     public static bool IsPointerOverUI() => RaycastGraphic(GameInput.mousePosition) is not null;
@@ -17,27 +30,36 @@ public static class EventSystem
     /// <summary>The topmost raycast target graphic at a window position, or null.</summary>
     public static Graphic? RaycastGraphic(Vector2 screenPosition)
     {
-        foreach (var canvas in Canvas.all.OrderByDescending(c => c.sortingOrder).ToArray())
+        var canvases = Canvas.all;
+        Canvas? best = null;
+        Graphic? bestHit = null;
+        foreach (var canvas in canvases)
         {
-            var point = canvas.FromScreen(screenPosition);
-            var hit = Topmost(canvas.gameObject, point);
+            if (best is not null && canvas.sortingOrder < best.sortingOrder)
+            {
+                continue;
+            }
+            var hit = Topmost(canvas.gameObject, canvas.FromScreen(screenPosition));
             if (hit is not null)
             {
-                return hit;
+                best = canvas;
+                bestHit = hit;
             }
         }
-        return null;
+        return bestHit;
     }
 
     /// <summary>Presses and releases at a window position at once; true when something took the click.</summary>
     public static bool Click(Vector2 screenPosition)
     {
-        var target = HandlerAt(screenPosition);
+        var hit = RaycastGraphic(screenPosition)?.gameObject;
+        var target = Handler<IPointerClickHandler>(hit) ?? Handler<IPointerDownHandler>(hit);
+        Select(Handler<ISelectHandler>(hit));
         if (target is null)
         {
             return false;
         }
-        var data = new PointerEventData { position = screenPosition, pointerPress = target };
+        var data = new PointerEventData { position = screenPosition, pressPosition = screenPosition, pointerPress = target, pointerCurrentRaycast = hit };
         Send<IPointerDownHandler>(target, h => h.OnPointerDown(data));
         Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
         Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
@@ -56,43 +78,190 @@ public static class EventSystem
         return canvas.ToScreen(rt.drawnRect.center);
     }
 
+    /// <summary>Gives keyboard focus to an object (null clears it), telling the old and new ones.</summary>
+    public static void SetSelectedGameObject(GameObject? go) => Select(go);
+
+    /// <summary>Sends a pointer-up to an object as if the pointer were released over it (to let go of a held stick).</summary>
+    public static void SendPointerUp(GameObject target)
+    {
+        var data = new PointerEventData { position = GameInput.mousePosition, pointerPress = target };
+        Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
+        if (press is not null && press.pointerPress == target)
+        {
+            press = null;
+        }
+    }
+
     internal static void Process()
     {
         var position = GameInput.mousePosition;
+        var delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
+        lastPosition = position;
+        hasLastPosition = true;
+        var hit = RaycastGraphic(position)?.gameObject;
+        UpdateHover(hit, position);
         if (GameInput.GetMouseButtonDown(MouseButton.Left))
         {
-            pressed = HandlerAt(position);
-            if (pressed is not null)
+            Press(hit, position);
+        }
+        if (press is not null && GameInput.GetMouseButton(MouseButton.Left))
+        {
+            Move(press, position, delta, hit);
+        }
+        if (GameInput.GetMouseButtonUp(MouseButton.Left) && press is not null)
+        {
+            Release(press, position, hit);
+        }
+        if (GameInput.mouseScrollDelta != 0f && Handler<IScrollHandler>(hit) is { } scroller)
+        {
+            var data = new PointerEventData { position = position, scrollDelta = GameInput.mouseScrollDelta, pointerCurrentRaycast = hit };
+            Send<IScrollHandler>(scroller, h => h.OnScroll(data));
+        }
+    }
+
+    internal static void Reset()
+    {
+        press = null;
+        hovered.Clear();
+        currentSelectedGameObject = null;
+        hasLastPosition = false;
+    }
+
+    private static void Press(GameObject? hit, Vector2 position)
+    {
+        Select(Handler<ISelectHandler>(hit));
+        var target = Handler<IPointerDownHandler>(hit) ?? Handler<IPointerClickHandler>(hit);
+        var drag = Handler<IBeginDragHandler>(hit) ?? Handler<IDragHandler>(hit);
+        if (target is null && drag is null)
+        {
+            press = null;
+            return;
+        }
+        press = new PointerEventData { position = position, pressPosition = position, pointerPress = target, pointerDrag = drag, pointerCurrentRaycast = hit };
+        eligibleForClick = true;
+        if (target is not null)
+        {
+            Send<IPointerDownHandler>(target, h => h.OnPointerDown(press));
+        }
+    }
+
+    private static void Move(PointerEventData data, Vector2 position, Vector2 delta, GameObject? hit)
+    {
+        data.position = position;
+        data.delta = delta;
+        data.pointerCurrentRaycast = hit;
+        if (data.pointerDrag is null || !data.pointerDrag)
+        {
+            return;
+        }
+        if (!data.dragging)
+        {
+            var threshold = DragThresholdAt1080 * Core.Screen.height / 1080f;
+            if (Vector2.Distance(position, data.pressPosition) < Math.Max(4f, threshold))
             {
-                var data = new PointerEventData { position = position, pointerPress = pressed };
-                Send<IPointerDownHandler>(pressed, h => h.OnPointerDown(data));
+                return;
+            }
+            data.dragging = true;
+            Send<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));
+            if (data.pointerPress is { } pressed && pressed != data.pointerDrag)
+            {
+                // A drag that another object took (a scroll view under a button) cancels the press.
+                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+                data.pointerPress = null;
+            }
+            eligibleForClick = false;
+        }
+        if (delta != Vector2.Zero && data.pointerDrag)
+        {
+            Send<IDragHandler>(data.pointerDrag, h => h.OnDrag(data));
+        }
+    }
+
+    private static void Release(PointerEventData data, Vector2 position, GameObject? hit)
+    {
+        press = null;
+        data.position = position;
+        data.pointerCurrentRaycast = hit;
+        if (data.pointerPress is { } target && target)
+        {
+            Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
+            if (eligibleForClick && (Handler<IPointerClickHandler>(hit) ?? Handler<IPointerDownHandler>(hit)) == target)
+            {
+                Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
             }
         }
-        if (GameInput.GetMouseButtonUp(MouseButton.Left) && pressed is not null)
+        if (data.dragging && data.pointerDrag is { } dragged)
         {
-            var target = pressed;
-            pressed = null;
-            var data = new PointerEventData { position = position, pointerPress = target };
-            if (target)
+            if (Handler<IDropHandler>(hit) is { } dropTarget)
             {
-                Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
-                if (HandlerAt(position) == target)
-                {
-                    Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
-                }
+                Send<IDropHandler>(dropTarget, h => h.OnDrop(data));
+            }
+            if (dragged)
+            {
+                Send<IEndDragHandler>(dragged, h => h.OnEndDrag(data));
             }
         }
     }
 
-    internal static void Reset() => pressed = null;
-
-    private static GameObject? HandlerAt(Vector2 screenPosition)
+    private static void UpdateHover(GameObject? hit, Vector2 position)
     {
-        var graphic = RaycastGraphic(screenPosition);
-        for (var t = graphic?.transform; t is not null; t = t.parent)
+        hoverScratch.Clear();
+        for (var t = hit?.transform; t is not null; t = t.parent)
         {
-            if (t.gameObject.GetComponent<IPointerClickHandler>() is Behaviour { isActiveAndEnabled: true }
-                || t.gameObject.GetComponent<IPointerDownHandler>() is Behaviour { isActiveAndEnabled: true })
+            if (t.gameObject.GetComponent<IPointerEnterHandler>() is not null || t.gameObject.GetComponent<IPointerExitHandler>() is not null)
+            {
+                hoverScratch.Add(t.gameObject);
+            }
+        }
+        for (var i = hovered.Count - 1; i >= 0; i--)
+        {
+            var old = hovered[i];
+            if (!hoverScratch.Contains(old))
+            {
+                hovered.RemoveAt(i);
+                if (old)
+                {
+                    var data = new PointerEventData { position = position, pointerCurrentRaycast = hit };
+                    Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+                }
+            }
+        }
+        foreach (var now in hoverScratch)
+        {
+            if (!hovered.Contains(now))
+            {
+                hovered.Add(now);
+                var data = new PointerEventData { position = position, pointerCurrentRaycast = hit };
+                Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+            }
+        }
+    }
+
+    private static void Select(GameObject? go)
+    {
+        if (go == currentSelectedGameObject)
+        {
+            return;
+        }
+        var old = currentSelectedGameObject;
+        currentSelectedGameObject = go;
+        if (old)
+        {
+            Send<IDeselectHandler>(old!, h => h.OnDeselect());
+        }
+        if (go)
+        {
+            Send<ISelectHandler>(go!, h => h.OnSelect());
+        }
+    }
+
+    /// <summary>The hit object or its nearest ancestor with a live handler of the kind.</summary>
+    private static GameObject? Handler<T>(GameObject? hit)
+        where T : class
+    {
+        for (var t = hit?.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<T>() is Behaviour { isActiveAndEnabled: true })
             {
                 return t.gameObject;
             }
@@ -107,7 +276,14 @@ public static class EventSystem
         {
             if (h is Behaviour { isActiveAndEnabled: true })
             {
-                call(h);
+                try
+                {
+                    call(h);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"A pointer handler on '{target.name}' failed: {e}");
+                }
             }
         }
     }
@@ -115,6 +291,15 @@ public static class EventSystem
     private static Graphic? Topmost(GameObject go, Vector2 point)
     {
         if (!go.activeInHierarchy)
+        {
+            return null;
+        }
+        if (go.GetComponent<CanvasGroup>() is { blocksRaycasts: false, isActiveAndEnabled: true })
+        {
+            return null;
+        }
+        var rt = go.GetComponent<RectTransform>();
+        if (go.GetComponent<Mask>() is { isActiveAndEnabled: true } && rt is not null && !rt.drawnRect.Contains(point))
         {
             return null;
         }

@@ -1,0 +1,6 @@
+namespace Trivonel.Engine.UI;
+
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool isHorizontal => true;
+}

@@ -1,0 +1,7 @@
+namespace Trivonel.Engine.UI;
+
+public enum HorizontalWrapMode
+{
+    Wrap,
+    Overflow,
+}

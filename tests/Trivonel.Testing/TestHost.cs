@@ -113,6 +113,22 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses at a window position, moves by <paramref name="delta"/> over some frames and releases.</summary>
+    public void Drag(Vector2 from, Vector2 delta, int frames = 10)
+    {
+        input.mousePosition = from;
+        Step();
+        input.SetMouseButton(MouseButton.Left, true);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            input.mousePosition = from + delta * (i / (float)frames);
+            Step();
+        }
+        input.SetMouseButton(MouseButton.Left, false);
+        Step();
+    }
+
     public IReadOnlyList<LogEntry> log => Log.Entries;
 
     public bool Logged(string text) => log.Any(e => e.Message.Contains(text, StringComparison.Ordinal));

@@ -1,4 +1,5 @@
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.UI;
 
 namespace Trivonel.Game.Ui;
 
@@ -27,6 +28,17 @@ public static class Theme
 
     public const float PanelRadius = 32f;
     public const float ButtonEdge = 4f;
+
+    /// <summary>The widget factory's look in the hub's colours.</summary>
+    public static readonly UIStyle uiStyle = new()
+    {
+        accent = primary,
+        text = text,
+        secondaryText = textSecondary,
+        fontSize = BodySize,
+        radius = 16f,
+        listBackground = Color.Hex("#2A2447").WithAlpha(0.98f),
+    };
 
     /// <summary>Button corners are about 28% of the button's height.</summary>
     public static float ButtonRadius(float height) => height * 0.28f;

@@ -13,7 +13,8 @@ internal sealed class FontCache : IDisposable
     private const int MaxSizes = 24;
     private static readonly int[] codepoints = BuildCodepoints();
 
-    private readonly Dictionary<(int size, bool bold), Font> fonts = new();
+    private readonly Dictionary<(int size, bool bold), LoadedFont> fonts = new();
+    private LoadedFont? builtIn;
     private readonly string? regularPath;
     private readonly string? boldPath;
     private bool warned;
@@ -24,7 +25,7 @@ internal sealed class FontCache : IDisposable
         boldPath = Existing(Path.Combine(FontFolder, "DejaVuSans-Bold.ttf")) ?? regularPath;
     }
 
-    public Font Get(float pixelSize, bool bold)
+    public LoadedFont Get(float pixelSize, bool bold)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 256);
         if (fonts.TryGetValue((size, bold), out var font))
@@ -39,15 +40,16 @@ internal sealed class FontCache : IDisposable
                 warned = true;
                 Core.Log.Warning($"No TTF font found in {FontFolder}; text uses the built-in font, which has no Cyrillic glyphs.");
             }
-            return RL.GetFontDefault();
+            return builtIn ??= new LoadedFont(RL.GetFontDefault());
         }
         if (fonts.Count >= MaxSizes)
         {
             // Many sizes in play (an animated size): reuse the nearest one loaded.
-            return fonts.Where(f => f.Key.bold == bold).OrderBy(f => Math.Abs(f.Key.size - size)).Select(f => f.Value).DefaultIfEmpty(RL.GetFontDefault()).First();
+            return fonts.OrderBy(f => (f.Key.bold == bold ? 0 : 1000) + Math.Abs(f.Key.size - size)).Select(f => f.Value).First();
         }
-        font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var raw = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
+        RL.SetTextureFilter(raw.Texture, TextureFilter.Bilinear);
+        font = new LoadedFont(raw);
         fonts[(size, bold)] = font;
         return font;
     }
@@ -56,7 +58,7 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var f in fonts.Values)
         {
-            RL.UnloadFont(f);
+            RL.UnloadFont(f.font);
         }
         fonts.Clear();
     }

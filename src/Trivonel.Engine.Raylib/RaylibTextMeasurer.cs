@@ -7,5 +7,5 @@ namespace Trivonel.Engine.Raylib;
 internal sealed class RaylibTextMeasurer(FontCache fonts) : ITextMeasurer
 {
     public float Measure(ReadOnlySpan<char> text, int pixelSize, bool bold) =>
-        RL.MeasureTextEx(fonts.Get(pixelSize, bold), text.ToString(), pixelSize, 0f).X;
+        fonts.Get(pixelSize, bold).Measure(text, pixelSize);
 }

@@ -287,9 +287,9 @@ internal sealed class UIDrawer(FontCache fonts)
                 var at = new Vector2(MathF.Round(left + run.x * s * k), y);
                 if (shadow.A > 0)
                 {
-                    RL.DrawTextEx(font, run.text, at + new Vector2(0f, shadowOffset), drawSize, 0f, shadow);
+                    font.Draw(run.text, at + new Vector2(0f, shadowOffset), drawSize, shadow);
                 }
-                RL.DrawTextEx(font, run.text, at, drawSize, 0f, Saturate(run.color * text.tint, alpha));
+                font.Draw(run.text, at, drawSize, Saturate(run.color * text.tint, alpha));
             }
         }
     }

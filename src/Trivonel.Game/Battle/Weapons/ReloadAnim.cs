@@ -1,0 +1,6 @@
+namespace Trivonel.Game.Battle.Weapons;
+
+public enum ReloadAnim
+{
+    rifleReload = 0,
+}

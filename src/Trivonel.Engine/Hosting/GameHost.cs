@@ -1,5 +1,7 @@
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 
@@ -68,11 +70,14 @@ public sealed class GameHost : IDisposable
         SceneManager.Clear();
         Templates.Clear();
         EventSystem.Reset();
+        AudioSystem.Reset();
+        DeviceServices.Reset();
         foreach (var list in systems.Values)
         {
             list.Clear();
         }
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
+        AddSystem(HostPhase.EndOfFrame, AudioSystem.Update);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;

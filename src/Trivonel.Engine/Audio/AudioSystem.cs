@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Audio;
@@ -25,6 +26,7 @@ public static class AudioSystem
     private static float effects = 1f;
 
     /// <summary>Where the mix goes; null sets the silent device.</summary>
+    [AllowNull]
     public static IAudioDevice device
     {
         get => output;

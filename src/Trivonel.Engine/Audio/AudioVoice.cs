@@ -33,8 +33,17 @@ internal sealed class AudioVoice(AudioClip clip, float volumeScale)
         var from = gain < 0f ? target : gain;
         gain = target;
         var pos = position;
+        if (pos >= length)
+        {
+            if (!loop)
+            {
+                return false;
+            }
+            pos %= length;
+        }
         if (from == 0f && target == 0f)
         {
+            position = pos;
             return Skip(output.Length * step, loop);
         }
         var g = from;

@@ -13,6 +13,7 @@ public static class DeviceServices
     private static IClipboard board = memory;
 
     /// <summary>The backend's clipboard; null sets the in-process one.</summary>
+    [AllowNull]
     public static IClipboard clipboard
     {
         get => board;

@@ -38,12 +38,12 @@ internal sealed class SynthBuffer
             }
             phase += f / Rate;
             phase -= Math.Floor(phase);
-            data[first + i] += Oscillate(wave, (float)phase) * amplitude * Envelope(t, duration, attack, decay, release);
+            data[first + i] += Oscillate(wave, (float)phase, f / Rate) * amplitude * Envelope(t, duration, attack, decay, release);
         }
     }
 
     /// <summary>
-    /// Adds white noise through a low-pass whose cut-off glides from <paramref name="lowFrom"/> to
+    /// Adds white noise through a two-pole low-pass whose cut-off glides from <paramref name="lowFrom"/> to
     /// <paramref name="lowTo"/> Hz, minus a low-pass at <paramref name="high"/> Hz (0 keeps the lows).
     /// </summary>
     public void Noise(float start, float duration, float amplitude, float lowFrom, float lowTo, float high = 0f,
@@ -52,14 +52,17 @@ internal sealed class SynthBuffer
         var first = (int)(start * Rate);
         var count = (int)(duration * Rate);
         var low = 0f;
+        var low2 = 0f;
         var lowOfHigh = 0f;
         var highCoefficient = high > 0f ? Coefficient(high) : 0f;
         for (var i = 0; i < count && first + i < data.Length; i++)
         {
             var t = i / (float)Rate;
             var k = count > 1 ? i / (float)(count - 1) : 0f;
-            low += (NextNoise() - low) * Coefficient(lowFrom + (lowTo - lowFrom) * k);
-            var x = low;
+            var c = Coefficient(lowFrom + (lowTo - lowFrom) * k);
+            low += (NextNoise() - low) * c;
+            low2 += (low - low2) * c;
+            var x = low2;
             if (high > 0f)
             {
                 lowOfHigh += (x - lowOfHigh) * highCoefficient;
@@ -110,13 +113,29 @@ internal sealed class SynthBuffer
         return level;
     }
 
-    private static float Oscillate(Wave wave, float phase) => wave switch
+    // Square and saw are band-limited with polyBLEP steps, so high notes do not alias into grit.
+    private static float Oscillate(Wave wave, float phase, float step) => wave switch
     {
         Wave.Sine => MathF.Sin(2f * MathF.PI * phase),
         Wave.Triangle => 1f - 4f * Math.Abs(phase - 0.5f),
-        Wave.Square => phase < 0.5f ? 1f : -1f,
-        _ => 2f * phase - 1f,
+        Wave.Square => (phase < 0.5f ? 1f : -1f) + Blep(phase, step) - Blep((phase + 0.5f) % 1f, step),
+        _ => 2f * phase - 1f - Blep(phase, step),
     };
+
+    private static float Blep(float t, float step)
+    {
+        if (t < step)
+        {
+            t /= step;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - step)
+        {
+            t = (t - 1f) / step;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
 
     private static float Coefficient(float cutoff) => 1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoff, 10f, Rate / 2f) / Rate);
 

@@ -75,6 +75,31 @@ public sealed class AudioClip
         return new AudioClip(name ?? "", data, CheckedFrequency(name ?? "", frequency));
     }
 
+    /// <summary>
+    /// Loads a WAV file (8/16/24-bit or float samples, channels averaged to mono) named after the file;
+    /// a missing or unreadable file logs a warning and gives null.
+    /// </summary>
+    public static AudioClip? LoadWav(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"The sound '{path}' could not be read: {e.Message}");
+            return null;
+        }
+        if (!WavReader.TryRead(bytes, out var samples, out var frequency, out var problem))
+        {
+            Log.Warning($"The sound '{path}' could not be loaded: {problem}.");
+            return null;
+        }
+        var name = Path.GetFileNameWithoutExtension(path);
+        return new AudioClip(name, samples, CheckedFrequency(name, frequency));
+    }
+
     /// <summary>Takes the array as it is; for synthesised clips whose samples are known to be in range.</summary>
     internal static AudioClip Wrap(string name, float[] data, int frequency) => new(name, data, frequency);
 

@@ -30,30 +30,32 @@ public static class SynthClips
     private static readonly object gate = new();
     private static readonly Dictionary<string, AudioClip> cache = new();
 
-    private static readonly Dictionary<string, Func<string, AudioClip>> makers = new()
-    {
-        [Click] = MakeClick,
-        [Tap] = MakeTap,
-        [Pop] = MakePop,
-        [Confirm] = MakeConfirm,
-        [Close] = MakeClose,
-        [Chime] = MakeChime,
-        [Coin] = MakeCoin,
-        [Error] = MakeError,
-        [Whoosh] = MakeWhoosh,
-        [Beep] = MakeBeep,
-        [Tick] = MakeTick,
-        [Win] = MakeWin,
-        [Lose] = MakeLose,
-        [Footstep] = MakeFootstep,
-        [Shot] = MakeShot,
-        [Hit] = MakeHit,
-        [Explosion] = MakeExplosion,
-        [Music] = MusicLoop.Build,
-    };
+    private static readonly (string name, Func<string, AudioClip> make)[] catalogue =
+    [
+        (Click, MakeClick),
+        (Tap, MakeTap),
+        (Pop, MakePop),
+        (Confirm, MakeConfirm),
+        (Close, MakeClose),
+        (Chime, MakeChime),
+        (Coin, MakeCoin),
+        (Error, MakeError),
+        (Whoosh, MakeWhoosh),
+        (Beep, MakeBeep),
+        (Tick, MakeTick),
+        (Win, MakeWin),
+        (Lose, MakeLose),
+        (Footstep, MakeFootstep),
+        (Shot, MakeShot),
+        (Hit, MakeHit),
+        (Explosion, MakeExplosion),
+        (Music, MusicLoop.Build),
+    ];
+
+    private static readonly Dictionary<string, Func<string, AudioClip>> makers = catalogue.ToDictionary(c => c.name, c => c.make);
 
     /// <summary>Every clip name, in a stable order.</summary>
-    public static IReadOnlyList<string> names { get; } = makers.Keys.ToArray();
+    public static IReadOnlyList<string> names { get; } = catalogue.Select(c => c.name).ToArray();
 
     /// <summary>The clip of that name (made once, then shared); an unknown name logs a warning and gives a short silence.</summary>
     public static AudioClip Get(string name)

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.UI;
+using Trivonel.Engine.Services;
 using RL = Raylib_cs.Raylib;
 
 namespace Trivonel.Engine.Raylib;
@@ -25,6 +27,7 @@ public sealed class RaylibPlatform : IPlatform
     private bool cursorDisabled;
     private string? screenshotPath;
     private bool captureWanted;
+    private RaylibAudioDevice? audio;
 
     private RaylibPlatform(int width, int height, string title)
     {
@@ -53,6 +56,9 @@ public sealed class RaylibPlatform : IPlatform
             platform.Dispose();
             return null;
         }
+        platform.audio = RaylibAudioDevice.TryOpen();
+        AudioSystem.device = platform.audio;
+        DeviceServices.clipboard = new RaylibClipboard();
         return platform;
     }
 
@@ -138,6 +144,10 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Dispose()
     {
+        AudioSystem.device = null;
+        DeviceServices.clipboard = null;
+        audio?.Dispose();
+        audio = null;
         if (!RL.IsWindowReady())
         {
             return;

@@ -1,5 +1,7 @@
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 
@@ -69,6 +71,8 @@ public sealed class GameHost : IDisposable
         Templates.Clear();
         EventSystem.Reset();
         LayoutRebuilder.Reset();
+        AudioSystem.Reset();
+        DeviceServices.Reset();
         foreach (var list in systems.Values)
         {
             list.Clear();
@@ -76,6 +80,7 @@ public sealed class GameHost : IDisposable
         AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
         AddSystem(HostPhase.AfterLateUpdate, LayoutRebuilder.RebuildAll);
+        AddSystem(HostPhase.EndOfFrame, AudioSystem.Update);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
 
 namespace Trivonel.Engine.UI;
 
@@ -41,9 +42,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public bool readOnly { get; set; }
 
     public Color caretColor { get; set; } = Color.white;
-
-    /// <summary>Where pasted text comes from; the device clipboard unless replaced.</summary>
-    public static Func<string> clipboard { get; set; } = () => "";
 
     public bool isFocused { get; private set; }
 
@@ -129,7 +127,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
             }
             if (Ctrl() && GameInput.GetKeyDown(Key.V))
             {
-                Insert(clipboard() ?? "");
+                Insert(DeviceServices.PasteText());
             }
         }
         foreach (var key in EditKeys)

@@ -1,5 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.UI;
 using Trivonel.Testing;
 using static Trivonel.Engine.Tests.UI.UiFixture;
@@ -164,31 +165,24 @@ public class WidgetTests : IDisposable
         var ends = new List<string>();
         field.onValueChanged.AddListener(changes.Add);
         field.onEndEdit.AddListener(ends.Add);
-        InputField.clipboard = () => "pasted text";
-        try
-        {
-            host.Click("chat_Input");
-            host.input.Type("abc");
-            host.Step();
-            Press(Key.LeftArrow);
-            Press(Key.Backspace);
-            Assert.Equal("ac", field.text);
-            host.input.SetKey(Key.LeftControl, true);
-            Press(Key.V);
-            host.input.SetKey(Key.LeftControl, false);
-            Assert.Equal("apastedc", field.text);
-            Assert.Equal(8, field.text.Length);
-            Press(Key.Enter);
-            Assert.False(field.isFocused);
-            Assert.Equal(["apastedc"], ends);
-            Assert.Equal(["a", "ab", "abc", "ac", "apastedc"], changes);
-            field.text = "way too long for it";
-            Assert.Equal("way too ", field.text);
-        }
-        finally
-        {
-            InputField.clipboard = () => "";
-        }
+        DeviceServices.CopyText("pasted text");
+        host.Click("chat_Input");
+        host.input.Type("abc");
+        host.Step();
+        Press(Key.LeftArrow);
+        Press(Key.Backspace);
+        Assert.Equal("ac", field.text);
+        host.input.SetKey(Key.LeftControl, true);
+        Press(Key.V);
+        host.input.SetKey(Key.LeftControl, false);
+        Assert.Equal("apastedc", field.text);
+        Assert.Equal(8, field.text.Length);
+        Press(Key.Enter);
+        Assert.False(field.isFocused);
+        Assert.Equal(["apastedc"], ends);
+        Assert.Equal(["a", "ab", "abc", "ac", "apastedc"], changes);
+        field.text = "way too long for it";
+        Assert.Equal("way too ", field.text);
     }
 
     [Fact]

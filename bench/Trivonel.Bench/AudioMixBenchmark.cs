@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using Trivonel.Engine.Audio;
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Hosting;
+
+namespace Trivonel.Bench;
+
+/// <summary>The mix of one 60 fps frame (735 samples) with 32 voices playing: resampled, looping and with gain ramps.</summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class AudioMixBenchmark
+{
+    private const string SceneName = "Bench";
+    private const int Voices = 32;
+
+    private GameHost host = null!;
+    private string folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "trivonel-bench-" + Guid.NewGuid().ToString("N"));
+        host = new GameHost(new HeadlessPlatform(), new HostOptions
+        {
+            dataFolder = folder,
+            startScene = SceneName,
+            seed = 1,
+            automated = true,
+            register = () => SceneManager.Register(SceneName, _ => { }),
+        });
+        host.Start();
+        new GameObject("ears").AddComponent<AudioListener>();
+        var music = SynthClips.Get(SynthClips.Music);
+        for (var i = 0; i < Voices; i++)
+        {
+            var source = new GameObject("speaker " + i).AddComponent<AudioSource>();
+            source.clip = music;
+            source.loop = true;
+            source.pitch = 0.75f + i * 0.02f;
+            source.volume = 0.5f;
+            source.Play();
+        }
+        AudioSystem.Advance(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    [Benchmark]
+    public void MixOneFrame() => AudioSystem.Advance(1f / 60f);
+}

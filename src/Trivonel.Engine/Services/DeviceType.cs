@@ -1,0 +1,7 @@
+namespace Trivonel.Engine.Services;
+
+public enum DeviceType
+{
+    Desktop,
+    Handheld,
+}

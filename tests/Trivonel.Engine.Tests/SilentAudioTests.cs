@@ -1,0 +1,63 @@
+using Trivonel.Engine.Audio;
+using Trivonel.Engine.Core;
+using Trivonel.Testing;
+
+namespace Trivonel.Engine.Tests;
+
+public class SilentAudioTests : IDisposable
+{
+    private readonly TestHost host = TestHost.Start();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Headless_the_device_is_silent_and_a_busy_scene_plays_through_without_a_warning()
+    {
+        Assert.IsType<SilentAudioDevice>(AudioSystem.device);
+        new GameObject("ears").AddComponent<AudioListener>();
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.channel = AudioChannel.Music;
+        music.loop = true;
+        music.clip = SynthClips.Get(SynthClips.Music);
+        music.Play();
+        var ui = new GameObject("ui").AddComponent<AudioSource>();
+        ui.clips = SynthClips.names.Select(SynthClips.Get).ToList<AudioClip?>();
+        for (var i = 0; i < 120; i++)
+        {
+            ui.PlayOneShot(i % ui.clips.Count);
+            host.Step();
+        }
+        Assert.True(music.isPlaying);
+        Assert.InRange(music.time, 1.9f, 2.1f);
+        Assert.Empty(host.Warnings);
+    }
+
+    [Fact]
+    public void A_new_host_puts_the_sliders_back_keeps_the_device_and_lets_nothing_of_the_last_game_sound()
+    {
+        var device = new RecordingAudioDevice();
+        AudioSystem.device = device;
+        try
+        {
+            new GameObject("ears").AddComponent<AudioListener>();
+            var s = new GameObject("speaker").AddComponent<AudioSource>();
+            s.clip = SynthClips.Get(SynthClips.Music);
+            s.Play();
+            AudioSystem.musicVolume = 0.1f;
+            AudioSystem.volume = 0.5f;
+            host.Step(3);
+            host.Dispose();
+            using var next = TestHost.Start();
+            Assert.Same(device, AudioSystem.device);
+            Assert.Equal(1f, AudioSystem.musicVolume);
+            Assert.Equal(1f, AudioSystem.volume);
+            Assert.Null(AudioSystem.activeListener);
+            next.Step(3);
+            Assert.All(device.last, x => Assert.Equal(0f, x));
+        }
+        finally
+        {
+            AudioSystem.device = null;
+        }
+    }
+}

@@ -90,15 +90,17 @@ internal sealed class PoseTrack(int part)
         return lo;
     }
 
-    // Key j of an endless sequence: a loop repeats its keys one length later; a one-shot mirrors its end keys
-    // one segment out, so the curve leaves and reaches its ends with half the neighbouring slope.
+    // Key j of an endless sequence: a loop repeats its keys one length later (a closing key at the clip's end is
+    // the first key again); a one-shot mirrors its end keys one segment out, so the curve leaves and reaches its
+    // ends with half the neighbouring slope.
     private PoseKey Key(int j, float length, bool loop)
     {
         var n = keys.Length;
         if (loop)
         {
-            var wraps = (int)Math.Floor(j / (double)n);
-            var k = keys[j - wraps * n];
+            var period = n > 2 && keys[0].time < 1e-6f && keys[n - 1].time > length - 1e-6f ? n - 1 : n;
+            var wraps = (int)Math.Floor(j / (double)period);
+            var k = keys[j - wraps * period];
             return k with { time = k.time + wraps * length };
         }
         if (j < 0)

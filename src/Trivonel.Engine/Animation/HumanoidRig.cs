@@ -97,11 +97,11 @@ public static class HumanoidRig
         Piece(root, Head, "eyeR", PrimitiveType.Sphere, look.eyes, new(0.1f, 0.27f, -0.235f), new(0.07f, 0.09f, 0.05f));
         foreach (var side in new[] { "L", "R" })
         {
-            Piece(root, "arm" + side, "upperArm" + side, PrimitiveType.Capsule, look.shirt, new(0f, -0.1f, 0f), new(0.14f, 0.1f, 0.14f));
-            Piece(root, "forearm" + side, "lowerArm" + side, PrimitiveType.Capsule, look.skin, new(0f, -0.09f, 0f), new(0.12f, 0.09f, 0.12f));
+            Piece(root, "arm" + side, "upperArm" + side, PrimitiveType.Capsule, look.shirt, new(0f, -0.1f, 0f), new(0.15f, 0.115f, 0.15f));
+            Piece(root, "forearm" + side, "lowerArm" + side, PrimitiveType.Capsule, look.skin, new(0f, -0.09f, 0f), new(0.13f, 0.1f, 0.13f));
             Piece(root, "hand" + side, "fist" + side, PrimitiveType.Sphere, look.skin, new(0f, -0.05f, 0f), new(0.13f, 0.13f, 0.13f));
-            Piece(root, "leg" + side, "thigh" + side, PrimitiveType.Capsule, look.trousers, new(0f, -0.13f, 0f), new(0.17f, 0.13f, 0.17f));
-            Piece(root, "shin" + side, "calf" + side, PrimitiveType.Capsule, look.trousers, new(0f, -0.13f, 0f), new(0.15f, 0.13f, 0.15f));
+            Piece(root, "leg" + side, "thigh" + side, PrimitiveType.Capsule, look.trousers, new(0f, -0.13f, 0f), new(0.18f, 0.145f, 0.18f));
+            Piece(root, "shin" + side, "calf" + side, PrimitiveType.Capsule, look.trousers, new(0f, -0.13f, 0f), new(0.16f, 0.145f, 0.16f));
             Piece(root, "foot" + side, "shoe" + side, PrimitiveType.Sphere, look.shoes, new(0f, -0.02f, -0.05f), new(0.15f, 0.1f, 0.25f));
         }
     }

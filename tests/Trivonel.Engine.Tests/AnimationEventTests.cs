@@ -87,6 +87,9 @@ public class AnimationEventTests : IDisposable
         controller.layers[0].AddState("once", clip);
         var animator = AnimationRig.Make(controller);
         var recorder = animator.gameObject.AddComponent<EventRecorder>();
+        // The host's first frame has no time in it, and a frame without time sends nothing.
+        host.Step();
+        Assert.Empty(recorder.received);
         host.Step();
         Assert.Equal(["begin"], recorder.names);
         host.RunFor(2f);

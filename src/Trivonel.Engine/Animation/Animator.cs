@@ -151,7 +151,10 @@ public sealed partial class Animator : Behaviour
         Sync();
     }
 
-    /// <summary>Advances by <paramref name="deltaTime"/> seconds (times <see cref="speed"/>), poses the parts and sends the events passed.</summary>
+    /// <summary>
+    /// Advances by <paramref name="deltaTime"/> seconds (times <see cref="speed"/>), poses the parts and sends the
+    /// events passed. No time to advance means no transitions and no events, only the pose.
+    /// </summary>
     public void Advance(float deltaTime)
     {
         if (controller is null)
@@ -159,10 +162,14 @@ public sealed partial class Animator : Behaviour
             return;
         }
         Sync();
+        // Stopped time (speed or time scale 0) freezes everything but the pose, which still follows Play.
         var dt = deltaTime > 0f ? deltaTime * speedValue : 0f;
-        for (var i = 0; i < layers.Length; i++)
+        if (dt > 0f)
         {
-            AdvanceLayer(layers[i], dt);
+            for (var i = 0; i < layers.Length; i++)
+            {
+                AdvanceLayer(layers[i], dt);
+            }
         }
         ApplyPose();
         DispatchEvents();

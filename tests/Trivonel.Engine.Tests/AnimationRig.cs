@@ -24,8 +24,10 @@ public static class AnimationRig
 
     public static Transform Part(this Animator animator, string part) => animator.transform.Find(part)!;
 
-    /// <summary>The rotation angle of a part about its local X axis, in degrees.</summary>
-    public static float Pitch(this Transform t) => t.localEulerAngles.X;
+    /// <summary>The angle of a part's rotation about its local X axis, in degrees (for rotations about X only).</summary>
+    public static float Pitch(this Transform t) => PitchOf(t.localRotation);
+
+    public static float PitchOf(Quaternion q) => 2f * MathF.Atan2(q.W < 0f ? -q.X : q.X, Math.Abs(q.W)) * MathUtil.Rad2Deg;
 
     public static string State(this Animator animator, int layer = 0) => animator.GetCurrentAnimatorStateInfo(layer).name;
 }

@@ -82,7 +82,8 @@ public class AnimationEventTests : IDisposable
     [Fact]
     public void A_one_shot_fires_its_start_and_end_events_once_and_nothing_after_its_end()
     {
-        var clip = new AnimationClip("once", 0.5f).AddEvent(0f, "begin").AddEvent(0.5f, "finish", intParameter: 7);
+        var clip = new AnimationClip("once", 0.5f).AddEvent(0.5f, "finish", intParameter: 7).AddEvent(0f, "begin");
+        Assert.Equal(["begin", "finish"], clip.events.Select(e => e.functionName));
         var controller = new AnimatorController();
         controller.layers[0].AddState("once", clip);
         var animator = AnimationRig.Make(controller);

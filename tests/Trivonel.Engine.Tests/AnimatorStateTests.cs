@@ -338,7 +338,10 @@ public class AnimatorStateTests : IDisposable
         controller.AddTrigger("wave");
         var wave = controller.layers[0].AddState("wave", AnimationRig.Hold("wave", "arm", 90f));
         idle.AddTransition(wave, 0f).When("wave", AnimatorConditionMode.If);
-        controller.AddLayer("upper", 0.5f).AddState("upper", Loop("upper"));
+        var upper = controller.AddLayer("upper", 0.5f);
+        host.Step();
+        upper.AddState("aim", Loop("aim"));
+        upper.defaultState = upper.AddState("hold", Loop("hold"));
         first.SetTrigger("wave");
         host.Step(3);
         Assert.Equal("wave", first.State());
@@ -347,5 +350,6 @@ public class AnimatorStateTests : IDisposable
         Assert.Equal(0f, second.Part("arm").Pitch(), 2);
         Assert.Equal(0.5f, second.GetLayerWeight(1));
         Assert.Equal(2, second.layerCount);
+        Assert.Equal("hold", second.State(1));
     }
 }

@@ -75,7 +75,7 @@ public class PoseTests : IDisposable
     public void Poses_apply_on_top_of_each_parts_rest_pose_and_rebind_puts_the_rest_pose_back()
     {
         var clip = new AnimationClip("lift", 1f, loop: true)
-            .AddKey(0f, "arm", new PartPose(MathUtil.FromEulerDegrees(30f, 0f, 0f), new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 1f)));
+            .AddKey(0f, new Pose().Set("arm", 30f, 0f, 0f).Move("arm", new Vector3(0f, 0.5f, 0f)).Scale("arm", new Vector3(2f, 1f, 1f)));
         var controller = new AnimatorController();
         controller.layers[0].AddState("lift", clip);
         var root = new GameObject("rig");
@@ -111,6 +111,7 @@ public class PoseTests : IDisposable
         { PoseEase.InQuad, 0.5f, 22.5f },
         { PoseEase.OutQuad, 0.5f, 67.5f },
         { PoseEase.OutCubic, 0.5f, 78.75f },
+        { PoseEase.InOutCubic, 0.25f, 5.625f },
         { PoseEase.OutBack, 0.8f, 94.19f },
         { PoseEase.Step, 0.99f, 0f },
         { PoseEase.Linear, 1.5f, 90f },

@@ -123,7 +123,12 @@ public sealed partial class Animator
     {
         if (rt.current.state is null)
         {
-            return;
+            // A layer that had no states when this animator met it starts once it has one.
+            if (rt.layer.defaultState is null)
+            {
+                return;
+            }
+            rt.current = new StatePlayback(rt.layer.defaultState, 0.0);
         }
         var fire = rt.weight > 0f;
         if (rt.fading)

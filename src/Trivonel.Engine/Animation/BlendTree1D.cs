@@ -16,8 +16,6 @@ public sealed class BlendTree1D : Motion
 
     public string parameter { get; }
 
-    public int childCount => children.Count;
-
     /// <summary>Loops when its first child does.</summary>
     public override bool isLooping => children.Count > 0 && children[0].clip.loop;
 

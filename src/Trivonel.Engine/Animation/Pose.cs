@@ -23,8 +23,6 @@ public sealed class Pose
         }
     }
 
-    public int count => parts.Count;
-
     public IEnumerable<string> partNames => parts.Keys.Select(PoseParts.Name);
 
     internal IEnumerable<KeyValuePair<int, PartPose>> entries => parts;
@@ -50,8 +48,6 @@ public sealed class Pose
 
     /// <summary>The part's pose, or the rest pose when the part is not named.</summary>
     public PartPose Get(string part) => PoseParts.TryGetId(part, out var id) && parts.TryGetValue(id, out var value) ? value : PartPose.Rest;
-
-    public bool Has(string part) => PoseParts.TryGetId(part, out var id) && parts.ContainsKey(id);
 
     /// <summary>A new pose: this one with the parts of <paramref name="overrides"/> replacing its own.</summary>
     public Pose With(Pose overrides)

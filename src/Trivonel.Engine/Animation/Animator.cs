@@ -247,7 +247,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    // The critically damped smoothing of Game Programming Gems 4 (chapter 1.10), with the overshoot clamp.
+    // A critically damped spring stepped with a rational approximation of its decay, clamped so it never overshoots.
     private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
     {
         var omega = 2f / smoothTime;

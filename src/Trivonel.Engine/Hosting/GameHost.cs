@@ -1,3 +1,4 @@
+using Trivonel.Engine.Animation;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
@@ -9,7 +10,7 @@ namespace Trivonel.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop on a backend. One frame: input, fixed steps (FixedUpdate, physics, routines waiting
-/// for the step), Update, timed calls and routines, LateUpdate, tweens, drawing, end-of-frame routines,
+/// for the step), Update, timed calls and routines, animators, LateUpdate, tweens, drawing, end-of-frame routines,
 /// destroys, a requested scene load, and the preference flush. Only one host runs at a time.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -19,6 +20,7 @@ public sealed class GameHost : IDisposable
     {
         [HostPhase.FixedStep] = new(),
         [HostPhase.BeforeUpdate] = new(),
+        [HostPhase.BeforeLateUpdate] = new(),
         [HostPhase.AfterLateUpdate] = new(),
         [HostPhase.EndOfFrame] = new(),
     };
@@ -81,6 +83,7 @@ public sealed class GameHost : IDisposable
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
         AddSystem(HostPhase.AfterLateUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.EndOfFrame, AudioSystem.Update);
+        AddSystem(HostPhase.BeforeLateUpdate, AnimatorSystem.Advance);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;
@@ -116,6 +119,7 @@ public sealed class GameHost : IDisposable
         world.Update();
         world.timedCalls.Run();
         world.routines.ResumeFrame();
+        RunSystems(HostPhase.BeforeLateUpdate);
         world.ProcessStarts();
         world.LateUpdate();
         RunSystems(HostPhase.AfterLateUpdate);

@@ -9,6 +9,9 @@ public enum HostPhase
     /// <summary>After the fixed steps, before Update (pointer events reach the UI here).</summary>
     BeforeUpdate,
 
+    /// <summary>After Update, timed calls and routines, before LateUpdate (animators).</summary>
+    BeforeLateUpdate,
+
     /// <summary>After LateUpdate, before drawing (tweens).</summary>
     AfterLateUpdate,
 

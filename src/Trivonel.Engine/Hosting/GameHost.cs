@@ -1,6 +1,8 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Localization;
 using Trivonel.Engine.Storage;
+using Trivonel.Engine.Tweening;
 using Trivonel.Engine.UI;
 
 namespace Trivonel.Engine.Hosting;
@@ -68,11 +70,14 @@ public sealed class GameHost : IDisposable
         SceneManager.Clear();
         Templates.Clear();
         EventSystem.Reset();
+        LocalizationSettings.Initialize(options.contentPath);
+        Tweens.Reset();
         foreach (var list in systems.Values)
         {
             list.Clear();
         }
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
+        AddSystem(HostPhase.AfterLateUpdate, Tweens.Update);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;

@@ -20,13 +20,13 @@ public static class Easing
             Ease.Linear => t,
             Ease.InQuad => t * t,
             Ease.OutQuad => 1 - (1 - t) * (1 - t),
-            Ease.InOutQuad => t < 0.5 ? 2 * t * t : 1 - Math.Pow(-2 * t + 2, 2) / 2,
+            Ease.InOutQuad => t < 0.5 ? 2 * t * t : 1 - Square(-2 * t + 2) / 2,
             Ease.InCubic => t * t * t,
-            Ease.OutCubic => 1 - Math.Pow(1 - t, 3),
-            Ease.InOutCubic => t < 0.5 ? 4 * t * t * t : 1 - Math.Pow(-2 * t + 2, 3) / 2,
+            Ease.OutCubic => 1 - Cube(1 - t),
+            Ease.InOutCubic => t < 0.5 ? 4 * t * t * t : 1 - Cube(-2 * t + 2) / 2,
             Ease.InQuart => t * t * t * t,
-            Ease.OutQuart => 1 - Math.Pow(1 - t, 4),
-            Ease.InOutQuart => t < 0.5 ? 8 * t * t * t * t : 1 - Math.Pow(-2 * t + 2, 4) / 2,
+            Ease.OutQuart => 1 - Square(Square(1 - t)),
+            Ease.InOutQuart => t < 0.5 ? 8 * t * t * t * t : 1 - Square(Square(-2 * t + 2)) / 2,
             Ease.InSine => 1 - Math.Cos(t * Math.PI / 2),
             Ease.OutSine => Math.Sin(t * Math.PI / 2),
             Ease.InOutSine => -(Math.Cos(Math.PI * t) - 1) / 2,
@@ -34,7 +34,7 @@ public static class Easing
             Ease.OutExpo => t == 1 ? 1 : 1 - Math.Pow(2, -10 * t),
             Ease.InOutExpo => t == 0 ? 0 : t == 1 ? 1 : t < 0.5 ? Math.Pow(2, 20 * t - 10) / 2 : (2 - Math.Pow(2, -20 * t + 10)) / 2,
             Ease.InBack => (s + 1) * t * t * t - s * t * t,
-            Ease.OutBack => 1 + (s + 1) * Math.Pow(t - 1, 3) + s * Math.Pow(t - 1, 2),
+            Ease.OutBack => 1 + (s + 1) * Cube(t - 1) + s * Square(t - 1),
             Ease.InOutBack => InOutBack(t, s * 1.525),
             Ease.InElastic => t == 0 ? 0 : t == 1 ? 1 : -Math.Pow(2, 10 * t - 10) * Math.Sin((t * 10 - 10.75) * ElasticPeriod),
             Ease.OutElastic => t == 0 ? 0 : t == 1 ? 1 : Math.Pow(2, -10 * t) * Math.Sin((t * 10 - 0.75) * ElasticPeriod) + 1,
@@ -48,8 +48,8 @@ public static class Easing
 
     private static double InOutBack(double t, double c) =>
         t < 0.5
-            ? Math.Pow(2 * t, 2) * ((c + 1) * 2 * t - c) / 2
-            : (Math.Pow(2 * t - 2, 2) * ((c + 1) * (t * 2 - 2) + c) + 2) / 2;
+            ? Square(2 * t) * ((c + 1) * 2 * t - c) / 2
+            : (Square(2 * t - 2) * ((c + 1) * (t * 2 - 2) + c) + 2) / 2;
 
     private static double InOutElastic(double t)
     {
@@ -60,6 +60,10 @@ public static class Easing
         var wave = Math.Sin((20 * t - 11.125) * ElasticInOutPeriod);
         return t < 0.5 ? -(Math.Pow(2, 20 * t - 10) * wave) / 2 : Math.Pow(2, -20 * t + 10) * wave / 2 + 1;
     }
+
+    private static double Square(double x) => x * x;
+
+    private static double Cube(double x) => x * x * x;
 
     private static double OutBounce(double t)
     {

@@ -2,8 +2,10 @@ using Trivonel.Engine.Animation;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Localization;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
+using Trivonel.Engine.Tweening;
 using Trivonel.Engine.UI;
 
 namespace Trivonel.Engine.Hosting;
@@ -75,15 +77,18 @@ public sealed class GameHost : IDisposable
         LayoutRebuilder.Reset();
         AudioSystem.Reset();
         DeviceServices.Reset();
+        LocalizationSettings.Initialize(options.contentPath);
+        Tweens.Reset();
         foreach (var list in systems.Values)
         {
             list.Clear();
         }
         AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
+        AddSystem(HostPhase.BeforeLateUpdate, AnimatorSystem.Advance);
+        AddSystem(HostPhase.AfterLateUpdate, Tweens.Update);
         AddSystem(HostPhase.AfterLateUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.EndOfFrame, AudioSystem.Update);
-        AddSystem(HostPhase.BeforeLateUpdate, AnimatorSystem.Advance);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;

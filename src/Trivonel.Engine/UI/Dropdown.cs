@@ -115,6 +115,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         background.shape = ImageShape.RoundedRectangle;
         background.cornerRadius = 16f;
         background.color = listColor;
+        background.outlineWidth = 2f;
+        background.outlineColor = new Color(1f, 1f, 1f, 0.2f);
         var scroll = list.AddComponent<ScrollRect>();
         var viewport = new GameObject("Viewport", list.transform);
         var viewRect = viewport.AddComponent<RectTransform>();

@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Ui;
@@ -8,6 +9,7 @@ namespace Trivonel.Game.Scenes;
 /// <summary>Every widget and 3D primitive on one screen, so the look can be reviewed in a single screenshot.</summary>
 public static class UiGalleryScene
 {
+    private const string Table = "Gallery";
     private const float ColumnWidth = 880f;
     private const float RowHeight = 72f;
     private static readonly Vector3 CameraPosition = new(0f, 1.6f, 7.5f);
@@ -25,9 +27,10 @@ public static class UiGalleryScene
         RenderSettings.skyBottom = Theme.skyBottom;
         BuildPrimitives();
         var canvas = Canvas.Create("gallery_Canvas");
-        var title = Widgets.Label("title_Text", canvas.transform, "UI gallery · Галерея интерфейса", Theme.HeadingSize, new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(1400f, 70f), bold: true, color: Theme.primaryPressed);
+        var title = Widgets.Label("title_Text", canvas.transform, "", Theme.HeadingSize, new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(1400f, 70f), bold: true, color: Theme.primaryPressed);
         title.alignment = TextAnchor.MiddleLeft;
         title.rectTransform.pivot = new Vector2(0f, 0.5f);
+        Widgets.Localize(title, Table, "Title");
         var left = Panel("controls_Panel", canvas.transform, new Vector2(40f, 40f), new Vector2(ColumnWidth, 680f));
         BuildControls(left.transform);
         var right = Panel("lists_Panel", canvas.transform, new Vector2(ColumnWidth + 80f, 40f), new Vector2(1920f - ColumnWidth - 120f, 680f));
@@ -92,21 +95,28 @@ public static class UiGalleryScene
         var buttons = Row(panel, 0);
         var play = Widgets.PrimaryButton("play_Button", buttons.transform, "Play", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(260f, RowHeight));
         play.onClick.AddListener(() => Log.Info("Gallery: play pressed"));
+        Widgets.Localize(Widgets.Caption(play), Table, "Play");
         var shop = Widgets.PrimaryButton("shop_Button", buttons.transform, "Магазин", new Vector2(0f, 0.5f), new Vector2(420f, 0f), new Vector2(280f, RowHeight));
         shop.GetComponent<Image>()!.color = Theme.success;
+        Widgets.Localize(Widgets.Caption(shop), Table, "Shop");
         var locked = Widgets.PrimaryButton("locked_Button", buttons.transform, "Locked", new Vector2(0f, 0.5f), new Vector2(700f, 0f), new Vector2(240f, RowHeight));
         locked.interactable = false;
+        Widgets.Localize(Widgets.Caption(locked), Table, "Locked");
 
         var toggles = Row(panel, 1);
         var group = toggles.gameObject.AddComponent<ToggleGroup>();
         var english = UIFactory.Toggle("english_Toggle", toggles.transform, "English", style, new Vector2(260f, 56f));
         Place(english.GetComponent<RectTransform>()!, Vector2.Zero, 260f);
         english.group = group;
-        english.isOn = true;
+        english.isOn = LocalizationSettings.selectedLocale.code == "en";
+        english.onValueChanged.AddListener(on => Choose(on, "en"));
         var russian = UIFactory.Toggle("russian_Toggle", toggles.transform, "Русский", style, new Vector2(260f, 56f));
         Place(russian.GetComponent<RectTransform>()!, new Vector2(280f, 0f), 260f);
         russian.group = group;
-        var sound = UIFactory.Toggle("sound_Toggle", toggles.transform, "Звук / Sound", style, new Vector2(300f, 56f));
+        russian.isOn = LocalizationSettings.selectedLocale.code == "ru";
+        russian.onValueChanged.AddListener(on => Choose(on, "ru"));
+        var sound = UIFactory.Toggle("sound_Toggle", toggles.transform, "", style, new Vector2(300f, 56f));
+        Widgets.Localize(sound.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "Sound");
         Place(sound.GetComponent<RectTransform>()!, new Vector2(560f, 0f), 300f);
         sound.isOn = true;
 
@@ -118,13 +128,15 @@ public static class UiGalleryScene
         var readout = UIFactory.Label("volume_Text", sliders.transform, "", Theme.BodySize, Theme.text);
         Place(readout.rectTransform, new Vector2(600f, 0f), 230f);
         readout.rectTransform.sizeDelta = new Vector2(230f, RowHeight);
-        volume.onValueChanged.AddListener(v => readout.text = $"Громкость {v:0}");
+        Widgets.Localize(readout, Table, "Volume").stringReference.SetArgument("value", () => volume.value);
+        volume.onValueChanged.AddListener(_ => readout.GetComponent<LocalizedText>()!.RefreshString());
         volume.value = 70f;
 
         var fields = Row(panel, 3);
         var region = UIFactory.Dropdown("region_Dropdown", fields.transform, style, new Vector2(380f, RowHeight), ["Europe", "Азия", "America"]);
         Place(region.GetComponent<RectTransform>()!, Vector2.Zero, 380f);
-        var nickname = UIFactory.InputField("nickname_InputField", fields.transform, style, new Vector2(440f, RowHeight), "Nickname · Ник");
+        var nickname = UIFactory.InputField("nickname_InputField", fields.transform, style, new Vector2(440f, RowHeight), "");
+        Widgets.Localize((Text)nickname.placeholder!, Table, "Nickname");
         Place(nickname.GetComponent<RectTransform>()!, new Vector2(400f, 0f), 432f);
         nickname.characterLimit = 16;
 
@@ -148,17 +160,19 @@ public static class UiGalleryScene
         coin.outlineWidth = 6f;
         coin.outlineColor = Color.Hex("#E0A21E");
 
-        var rich = Row(panel, 5, 130f);
-        var text = UIFactory.Label("rich_Text", rich.transform, "<color=#FFC83D>+250</color> Didazazo — <color=#36D399>получено!</color> Received for a daily login; long lines wrap inside their box.", Theme.BodySize, Theme.text, TextAnchor.UpperLeft);
+        var rich = Row(panel, 5, 100f);
+        var text = UIFactory.Label("rich_Text", rich.transform, "", Theme.BodySize, Theme.text, TextAnchor.UpperLeft);
+        Widgets.Localize(text, Table, "Reward").stringReference.SetArgument("didazazo", 250);
         text.shadowColor = Color.black.WithAlpha(0.35f);
-        var icons = Row(panel, 7);
+        var icons = Row(panel, 6);
         var shapes = new[] { ImageShape.Check, ImageShape.Cross, ImageShape.TriangleUp, ImageShape.TriangleRight, ImageShape.TriangleDown, ImageShape.TriangleLeft };
         for (var i = 0; i < shapes.Length; i++)
         {
             var icon = UIFactory.Box(shapes[i] + "_Icon", icons.transform, new Vector2(44f, 44f), Theme.text, shapes[i]);
             Place(icon.rectTransform, new Vector2(i * 70f, 0f), 44f);
         }
-        var fit = UIFactory.Label("bestFit_Text", icons.transform, "Best fit shrinks long captions to their box", Theme.HeadingSize, Theme.textSecondary);
+        var fit = UIFactory.Label("bestFit_Text", icons.transform, "", Theme.HeadingSize, Theme.textSecondary);
+        Widgets.Localize(fit, Table, "BestFit");
         Place(fit.rectTransform, new Vector2(430f, 0f), 400f);
         fit.rectTransform.sizeDelta = new Vector2(400f, 60f);
         fit.resizeTextForBestFit = true;
@@ -168,9 +182,10 @@ public static class UiGalleryScene
 
     private static void BuildLists(Transform panel)
     {
-        var heading = Widgets.Label("cards_Text", panel, "Cards · Карточки", Theme.BodySize, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(500f, 48f), bold: true);
+        var heading = Widgets.Label("cards_Text", panel, "", Theme.BodySize, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(500f, 48f), bold: true);
         heading.alignment = TextAnchor.MiddleLeft;
         heading.rectTransform.pivot = new Vector2(0f, 1f);
+        Widgets.Localize(heading, Table, "Cards");
         var grid = Widgets.Rect("cards_Grid", panel, new Vector2(0f, 1f), new Vector2(24f, -84f), new Vector2(520f, 580f));
         grid.pivot = new Vector2(0f, 1f);
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
@@ -199,8 +214,17 @@ public static class UiGalleryScene
         for (var i = 0; i < 16; i++)
         {
             var line = UIFactory.Box("entry" + i, scroll.content.transform, new Vector2(300f, 56f), new Color(1f, 1f, 1f, i % 2 == 0 ? 0.08f : 0.04f), ImageShape.RoundedRectangle, 12f);
-            var label = UIFactory.Label("Label", line.transform, i % 2 == 0 ? $"Round {i + 1} won" : $"Раунд {i + 1}: ничья", Theme.CaptionSize + 4f, Theme.text);
+            var label = UIFactory.Label("Label", line.transform, "", Theme.CaptionSize + 4f, Theme.text);
+            Widgets.Localize(label, Table, i % 2 == 0 ? "Won" : "Draw").stringReference.SetArgument("round", i + 1);
             label.rectTransform.sizeDelta = new Vector2(-28f, 0f);
+        }
+    }
+
+    private static void Choose(bool on, string code)
+    {
+        if (on)
+        {
+            LocalizationSettings.SelectLocale(code);
         }
     }
 

@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 
@@ -28,6 +29,17 @@ public static class Widgets
         text.color = color ?? Theme.text;
         return text;
     }
+
+    /// <summary>Binds a text to a string-table entry so it follows the selected language.</summary>
+    public static LocalizedText Localize(Text text, string table, string entry)
+    {
+        var bound = text.gameObject.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>();
+        bound.stringReference = new LocalizedString(table, entry);
+        return bound;
+    }
+
+    /// <summary>The caption of a button made by <see cref="PrimaryButton"/>.</summary>
+    public static Text Caption(Button button) => button.transform.GetChild(0).gameObject.GetComponent<Text>()!;
 
     public static Button PrimaryButton(string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {

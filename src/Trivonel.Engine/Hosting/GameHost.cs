@@ -1,5 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 
@@ -68,6 +69,8 @@ public sealed class GameHost : IDisposable
         SceneManager.Clear();
         Templates.Clear();
         EventSystem.Reset();
+        RenderSettings.Reset();
+        QualitySettings.Reset();
         foreach (var list in systems.Values)
         {
             list.Clear();

@@ -39,8 +39,11 @@ internal sealed class PostPass : IDisposable
         return new Effects(layer.Effect<ChromaticAberration>(), layer.Effect<DepthOfField>(), layer.Effect<Bloom>(), layer.Effect<Vignette>());
     }
 
-    /// <summary>Draws the picture into the bound rectangle of <paramref name="width"/> × <paramref name="height"/> 2D units.</summary>
-    public void Draw(OffscreenTarget target, Rendering.Camera cam, Effects fx, bool outlines, float width, float height)
+    /// <summary>
+    /// Draws the picture into the bound rectangle of <paramref name="width"/> × <paramref name="height"/> 2D units;
+    /// <paramref name="outlineWidth"/> is the widest outline in the mask (0 for none), in 1080-pixel units.
+    /// </summary>
+    public void Draw(OffscreenTarget target, Rendering.Camera cam, Effects fx, float outlineWidth, float width, float height)
     {
         var pixelsPerUnit = target.height / ReferenceHeight;
         Set(locTexel, new Vector2(1f / target.width, 1f / target.height));
@@ -50,7 +53,7 @@ internal sealed class PostPass : IDisposable
         Set(locBloom, fx.bloom is { } b ? new Vector2(Math.Max(0f, b.intensity), Math.Clamp(b.threshold, 0f, 1f)) : Vector2.Zero);
         Set(locVignette, fx.vignette is { } v ? new Vector3(Math.Clamp(v.intensity, 0f, 1f), Math.Clamp(v.smoothness, 0f, 1f), 0f) : Vector3.Zero);
         Set(locVignetteColor, fx.vignette?.color.Rgb() ?? Vector3.Zero);
-        Set(locOutline, outlines ? new Vector2(Outline.MaxWidth * pixelsPerUnit, Outline.MaxWidth * pixelsPerUnit) : Vector2.Zero);
+        Set(locOutline, new Vector2(outlineWidth * pixelsPerUnit, Outline.MaxWidth * pixelsPerUnit));
         var opaque = cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
         RL.SetShaderValue(shader, locOpaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
         RL.BeginShaderMode(shader);

@@ -89,7 +89,7 @@ internal static class PostShader
                 vec4 found = vec4(0.0);
                 for (int ring = 1; ring <= 3; ring++)
                 {
-                    float dist = outline.x * float(ring) / 3.0;
+                    float dist = max(outline.x * float(ring) / 3.0, float(ring) * 0.5);
                     for (int i = 0; i < 12; i++)
                     {
                         float a = float(i) * 0.5236 + float(ring) * 0.26;

@@ -103,7 +103,7 @@ internal sealed class SceneDrawer : IDisposable
                     meshes.DrawMasks(cam, outlines, Outline.MaxWidth);
                 }
                 DrawState.Bind(framebuffer, surfaceH, x, y, w, h, logicalW, logicalH);
-                post.Draw(target, cam, fx, outlines.Count > 0, logicalW, logicalH);
+                post.Draw(target, cam, fx, outlines.Count > 0 ? outlines.Max(o => o.outlineWidth) : 0f, logicalW, logicalH);
                 DrawState.Begin2D(logicalW, logicalH);
                 CameraDrawHooks.Run(CameraDrawHooks.afterScene, cam);
                 return;

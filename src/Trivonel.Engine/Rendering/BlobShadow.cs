@@ -15,7 +15,7 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Radius in world units; 0 takes it from the renderers' combined bounds.</summary>
     public float radius { get; set; }
 
-    public float opacity { get; set; } = 0.35f;
+    public float opacity { get; set; } = 0.45f;
 
     /// <summary>The ground's height; null puts the shadow at the bottom of the object's bounds.</summary>
     public float? groundHeight { get; set; }
@@ -34,7 +34,7 @@ public sealed class BlobShadow : Behaviour
         var ground = groundHeight ?? b.min.Y;
         var height = Math.Max(0f, b.min.Y - ground);
         var fade = Math.Clamp(1f - height / FadeHeight, 0f, 1f);
-        var r = radius > 0f ? radius : Math.Max(b.size.X, b.size.Z) * 0.55f;
+        var r = radius > 0f ? radius : Math.Max(b.size.X, b.size.Z) * 0.75f;
         return (new Vector3(b.center.X, ground, b.center.Z), r * (0.6f + 0.4f * fade), opacity * fade);
     }
 }

@@ -6,9 +6,11 @@ namespace Trivonel.Game.Scenes;
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
+    public const string RenderGallery = "RenderGallery";
 
     public static void Register()
     {
         SceneManager.Register(MainMenu, MainMenuScene.Build);
+        SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
     }
 }

@@ -40,6 +40,8 @@ public sealed class RaylibPlatform : IPlatform
         scene = new SceneDrawer();
         ui = new UIDrawer(fonts);
         TextMeasure.measurer = new RaylibTextMeasurer(fonts);
+        CameraDrawHooks.beforeScene = cam => ui.DrawForCamera(cam, true, cam.pixelHeight);
+        CameraDrawHooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
     }
 
     /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is no display.</summary>
@@ -154,6 +156,8 @@ public sealed class RaylibPlatform : IPlatform
         }
         scene.Dispose();
         TextMeasure.ResetToEstimate();
+        CameraDrawHooks.beforeScene = null;
+        CameraDrawHooks.afterScene = null;
         fonts.Dispose();
         RL.CloseWindow();
     }

@@ -1,145 +1,213 @@
 using Raylib_cs;
-using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Trivonel.Engine.Raylib;
 
-/// <summary>Draws every enabled camera's view of the primitive renderers, lit by the first light.</summary>
+/// <summary>
+/// Draws every enabled camera (those with a render texture first, then by depth). For each: clear, sky,
+/// the before-scene hook, solid meshes, blob shadows, see-through meshes, sprites, particles, then the
+/// after-scene hook. A camera with screen effects, outlines or a reduced render scale is drawn into an
+/// off-screen picture first and copied into place through the post pass.
+/// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-
-    private readonly Shader shader;
-    private readonly int locColor;
-    private readonly int locEmission;
-    private readonly int locLightDir;
-    private readonly int locLightColor;
-    private readonly int locAmbientSky;
-    private readonly int locAmbientGround;
-    private readonly Dictionary<PrimitiveType, Mesh> meshes = new();
-    private readonly Mesh capsuleBody;
-    private Raylib_cs.Material material;
+    private readonly RenderResources resources = new();
+    private readonly MeshPass meshes;
+    private readonly OverlayPass overlays;
+    private readonly PostPass post = new();
+    private readonly Dictionary<Rendering.Camera, OffscreenTarget> offscreen = new();
+    private readonly HashSet<Rendering.Camera> drawnThisFrame = new();
+    private readonly List<Outline> outlines = new();
 
     public SceneDrawer()
     {
-        shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        locColor = RL.GetShaderLocation(shader, "baseColor");
-        locEmission = RL.GetShaderLocation(shader, "emission");
-        locLightDir = RL.GetShaderLocation(shader, "lightDir");
-        locLightColor = RL.GetShaderLocation(shader, "lightColor");
-        locAmbientSky = RL.GetShaderLocation(shader, "ambientSky");
-        locAmbientGround = RL.GetShaderLocation(shader, "ambientGround");
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader;
-        meshes[PrimitiveType.Cube] = RL.GenMeshCube(1f, 1f, 1f);
-        meshes[PrimitiveType.Sphere] = RL.GenMeshSphere(0.5f, 24, 32);
-        meshes[PrimitiveType.Cylinder] = RL.GenMeshCylinder(0.5f, 1f, 32);
-        meshes[PrimitiveType.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
-        meshes[PrimitiveType.Quad] = meshes[PrimitiveType.Plane];
-        capsuleBody = RL.GenMeshCylinder(0.5f, 1f, 32);
+        meshes = new MeshPass(resources);
+        overlays = new OverlayPass(resources);
+        RenderBackend.current = resources.targets;
     }
+
+    public RenderResources gpu => resources;
 
     public void Draw()
     {
-        var cameras = RenderRegistry.cameras.OrderBy(c => c.depth).ToArray();
-        var first = true;
-        foreach (var cam in cameras)
+        var (screenW, screenH) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        DrawState.RestoreScreen(screenW, screenH);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        meshes.SetLighting();
+        drawnThisFrame.Clear();
+        foreach (var cam in Rendering.Camera.InDrawOrder())
         {
-            Clear(cam, first);
-            first = false;
-            DrawCamera(cam);
+            Rendering.Camera.current = cam;
+            try
+            {
+                DrawCamera(cam, screenW, screenH);
+            }
+            finally
+            {
+                Rendering.Camera.current = null;
+            }
         }
-        if (first)
-        {
-            RL.ClearBackground(Raylib_cs.Color.Black);
-        }
+        DrawState.RestoreScreen(screenW, screenH);
+        DropUnusedTargets();
+        resources.EndFrame();
     }
 
     public void Dispose()
     {
-        foreach (var m in meshes.Where(m => m.Key != PrimitiveType.Quad))
+        if (RenderBackend.current == resources.targets)
         {
-            RL.UnloadMesh(m.Value);
+            RenderBackend.current = null;
         }
-        RL.UnloadMesh(capsuleBody);
-        RL.UnloadShader(shader);
+        foreach (var t in offscreen.Values)
+        {
+            t.Dispose();
+        }
+        offscreen.Clear();
+        meshes.Dispose();
+        post.Dispose();
+        resources.Dispose();
     }
 
-    private static void Clear(Rendering.Camera cam, bool first)
+    private void DrawCamera(Rendering.Camera cam, int screenW, int screenH)
+    {
+        uint framebuffer = 0;
+        var surfaceH = screenH;
+        if (cam.targetTexture is { } rt)
+        {
+            var gpu = resources.targets.Get(rt);
+            framebuffer = gpu.Id;
+            surfaceH = gpu.Texture.Height;
+        }
+        var r = cam.pixelRect;
+        var (x, y) = ((int)MathF.Round(r.x), (int)MathF.Round(r.y));
+        var (w, h) = (Math.Max(1, (int)MathF.Round(r.width)), Math.Max(1, (int)MathF.Round(r.height)));
+        var (logicalW, logicalH) = (r.width, r.height);
+        var fx = PostPass.EffectsOf(cam);
+        CollectOutlines(cam);
+        var scale = Math.Clamp(QualitySettings.current.renderScale, 0.25f, 1f);
+        if (fx.any || outlines.Count > 0 || scale < 0.999f)
+        {
+            var target = Offscreen(cam, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)));
+            if (target.valid)
+            {
+                DrawState.Bind(target.sceneFbo, target.height, 0, 0, target.width, target.height, logicalW, logicalH);
+                Clear(cam, logicalW, logicalH, transparentBase: true);
+                CameraDrawHooks.Run(CameraDrawHooks.beforeScene, cam);
+                DrawContent(cam);
+                if (outlines.Count > 0)
+                {
+                    DrawState.Bind(target.maskFbo, target.height, 0, 0, target.width, target.height, logicalW, logicalH);
+                    DrawState.ClearColourOnly(new Raylib_cs.Color(0, 0, 0, 0));
+                    DrawState.Begin3D(cam.worldToCameraMatrix, cam.projectionMatrix);
+                    meshes.DrawMasks(cam, outlines, Outline.MaxWidth);
+                }
+                DrawState.Bind(framebuffer, surfaceH, x, y, w, h, logicalW, logicalH);
+                post.Draw(target, cam, fx, outlines.Count > 0 ? outlines.Max(o => o.outlineWidth) : 0f, logicalW, logicalH);
+                DrawState.Begin2D(logicalW, logicalH);
+                CameraDrawHooks.Run(CameraDrawHooks.afterScene, cam);
+                return;
+            }
+        }
+        DrawState.Bind(framebuffer, surfaceH, x, y, w, h, logicalW, logicalH);
+        Clear(cam, logicalW, logicalH, transparentBase: false);
+        CameraDrawHooks.Run(CameraDrawHooks.beforeScene, cam);
+        DrawContent(cam);
+        CameraDrawHooks.Run(CameraDrawHooks.afterScene, cam);
+    }
+
+    private void DrawContent(Rendering.Camera cam)
+    {
+        var view = cam.worldToCameraMatrix;
+        var projection = cam.projectionMatrix;
+        DrawState.Begin3D(view, projection);
+        meshes.DrawSolid(cam, new Frustum(view * projection));
+        overlays.DrawShadows(cam);
+        meshes.DrawSeeThrough();
+        overlays.DrawSprites(cam);
+        overlays.DrawParticles(cam);
+        DrawState.Begin2D(cam.pixelRect.width, cam.pixelRect.height);
+    }
+
+    /// <summary>Clears the bound rectangle as the camera asks; off-screen pictures of cameras that keep what is under them start see-through.</summary>
+    private void Clear(Rendering.Camera cam, float width, float height, bool transparentBase)
     {
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
-                RL.ClearBackground(RenderSettings.skyBottom.ToRaylib());
-                RL.DrawRectangleGradientV(0, 0, Core.Screen.width, Core.Screen.height, RenderSettings.skyTop.ToRaylib(), RenderSettings.skyBottom.ToRaylib());
+                DrawSky(width, height);
                 break;
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(cam.backgroundColor.ToRaylib());
                 break;
-            default:
-                if (first)
+            case CameraClearFlags.DepthOnly:
+                if (transparentBase)
                 {
-                    RL.ClearBackground(Raylib_cs.Color.Black);
+                    RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                }
+                else
+                {
+                    DrawState.ClearDepthOnly();
+                }
+                break;
+            default:
+                if (transparentBase)
+                {
+                    RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 }
                 break;
         }
     }
 
-    private void DrawCamera(Rendering.Camera cam)
+    private void DrawSky(float width, float height)
     {
-        var t = cam.transform;
-        var view = new Camera3D
+        var (top, bottom) = RenderSettings.sky;
+        RL.ClearBackground(bottom.ToRaylib());
+        if (RenderSettings.skybox?.texture is { } picture)
         {
-            Position = t.position,
-            Target = t.position + t.forward,
-            Up = t.up,
-            FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
-            Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
-        };
-        var light = RenderRegistry.lights.FirstOrDefault();
-        var lightDir = light is null ? DefaultLightDirection : light.transform.forward;
-        var lightColor = light is null ? new Vector3(0.75f) : light.color.Rgb() * light.intensity;
-        var ambient = RenderSettings.ambientLight.Rgb();
-        RL.SetShaderValue(shader, locLightDir, lightDir, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locAmbientSky, ambient * 1.15f, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locAmbientGround, ambient * 0.7f, ShaderUniformDataType.Vec3);
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
-        RL.BeginMode3D(view);
-        foreach (var r in RenderRegistry.renderers)
-        {
-            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0)
-            {
-                continue;
-            }
-            RL.SetShaderValue(shader, locColor, r.material.color.Rgba(), ShaderUniformDataType.Vec4);
-            RL.SetShaderValue(shader, locEmission, r.material.emissionColor.Rgb(), ShaderUniformDataType.Vec3);
-            DrawPrimitive(r.primitive, r.transform.localToWorldMatrix);
+            var tex = resources.textures.Get(picture);
+            RL.DrawRectangleGradientV(0, 0, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), top.ToRaylib(), bottom.ToRaylib());
+            RL.DrawTexturePro(tex, new Rectangle(0f, 0f, tex.Width, -tex.Height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            return;
         }
-        RL.EndMode3D();
+        RL.DrawRectangleGradientV(0, 0, (int)MathF.Ceiling(width), (int)MathF.Ceiling(height), top.ToRaylib(), bottom.ToRaylib());
     }
 
-    private void DrawPrimitive(PrimitiveType type, Matrix4x4 world)
+    private void CollectOutlines(Rendering.Camera cam)
     {
-        switch (type)
+        outlines.Clear();
+        foreach (var o in RenderRegistry.outlines)
         {
-            case PrimitiveType.Cylinder:
-                // The generated cylinder stands on its base; centre it like the other shapes.
-                RL.DrawMesh(meshes[type], material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * world));
-                break;
-            case PrimitiveType.Capsule:
-                // Unit capsule: 1 wide, 2 tall, a cylinder between two half spheres.
-                RL.DrawMesh(capsuleBody, material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * world));
-                RL.DrawMesh(meshes[PrimitiveType.Sphere], material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, 0.5f, 0) * world));
-                RL.DrawMesh(meshes[PrimitiveType.Sphere], material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * world));
-                break;
-            case PrimitiveType.Quad:
-                RL.DrawMesh(meshes[type], material, Matrix4x4.Transpose(Matrix4x4.CreateRotationX(MathF.PI / 2f) * world));
-                break;
-            default:
-                RL.DrawMesh(meshes[type], material, Matrix4x4.Transpose(world));
-                break;
+            if (o.outlineWidth > 0f && cam.Sees(o.gameObject.layer))
+            {
+                outlines.Add(o);
+            }
+        }
+    }
+
+    private OffscreenTarget Offscreen(Rendering.Camera cam, int width, int height)
+    {
+        drawnThisFrame.Add(cam);
+        if (offscreen.TryGetValue(cam, out var t))
+        {
+            if (t.width == width && t.height == height)
+            {
+                return t;
+            }
+            t.Dispose();
+        }
+        t = new OffscreenTarget(width, height);
+        offscreen[cam] = t;
+        return t;
+    }
+
+    /// <summary>Frees the off-screen pictures of cameras that no longer need one.</summary>
+    private void DropUnusedTargets()
+    {
+        foreach (var cam in offscreen.Keys.Where(c => !drawnThisFrame.Contains(c)).ToList())
+        {
+            offscreen[cam].Dispose();
+            offscreen.Remove(cam);
         }
     }
 }

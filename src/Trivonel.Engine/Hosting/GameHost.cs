@@ -3,6 +3,7 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Localization;
+using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.Tweening;
@@ -79,6 +80,8 @@ public sealed class GameHost : IDisposable
         DeviceServices.Reset();
         LocalizationSettings.Initialize(options.contentPath);
         Tweens.Reset();
+        RenderSettings.Reset();
+        QualitySettings.Reset();
         foreach (var list in systems.Values)
         {
             list.Clear();

@@ -1,11 +1,18 @@
 using Trivonel.Engine.Core;
+using Trivonel.Engine.UI;
 
 namespace Trivonel.Engine.Rendering;
 
-/// <summary>Looks along its transform's forward and draws the renderers on the layers of its culling mask.</summary>
-public sealed class Camera : Behaviour
+/// <summary>
+/// Looks along its transform's forward and draws the renderers on the layers of its culling mask, into its
+/// viewport <see cref="rect"/> of the screen or of its <see cref="targetTexture"/>. Cameras with a target draw
+/// first; then cameras draw in rising <see cref="depth"/>, later ones over earlier ones.
+/// </summary>
+public sealed partial class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
+
+    private Rect viewport = new(0f, 0f, 1f, 1f);
 
     public float fieldOfView { get; set; } = 60f;
 
@@ -20,21 +27,45 @@ public sealed class Camera : Behaviour
 
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
+    /// <summary>The clear colour for <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>Cameras draw in rising depth order; later ones draw over earlier ones.</summary>
     public float depth { get; set; }
 
     public int cullingMask { get; set; } = -1;
 
-    public float aspect => Screen.width / (float)Math.Max(1, Screen.height);
+    /// <summary>The part of the screen (or target) drawn into, 0..1 with the origin at the bottom left; clamped to the whole.</summary>
+    public Rect rect
+    {
+        get => viewport;
+        set
+        {
+            var x = Math.Clamp(value.x, 0f, 1f);
+            var y = Math.Clamp(value.y, 0f, 1f);
+            viewport = new Rect(x, y, Math.Clamp(value.width, 0f, 1f - x), Math.Clamp(value.height, 0f, 1f - y));
+        }
+    }
+
+    /// <summary>Draw into this picture instead of the screen; null for the screen.</summary>
+    public RenderTexture? targetTexture { get; set; }
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main => RenderRegistry.cameras.FirstOrDefault(c => c.CompareTag(MainCameraTag));
 
+    /// <summary>The camera being drawn, while the backend draws one; else null.</summary>
+    public static Camera? current { get; internal set; }
+
     public static IReadOnlyList<Camera> allCameras => RenderRegistry.cameras;
+
+    public static int allCamerasCount => RenderRegistry.cameras.Count;
 
     protected internal override void OnEnable() => RenderRegistry.cameras.Add(this);
 
     protected internal override void OnDisable() => RenderRegistry.cameras.Remove(this);
+
+    /// <summary>The cameras in drawing order: those with a target first, then by depth (ties keep enabling order).</summary>
+    internal static List<Camera> InDrawOrder() =>
+        RenderRegistry.cameras.OrderBy(c => c.targetTexture is null ? 1 : 0).ThenBy(c => c.depth).ToList();
+
+    internal bool Sees(int layer) => (cullingMask & (1 << layer)) != 0;
 }

@@ -45,5 +45,19 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>Six hexadecimal digits of the saturated colour, for rich-text colour tags.</summary>
     public string ToHexRgb() => $"{Byte(r):X2}{Byte(g):X2}{Byte(b):X2}";
 
+    /// <summary>The colour converted from linear to gamma (sRGB) space; alpha is kept.</summary>
+    public Color gamma => new(LinearToGammaSpace(r), LinearToGammaSpace(g), LinearToGammaSpace(b), a);
+
+    /// <summary>The colour converted from gamma (sRGB) to linear space; alpha is kept.</summary>
+    public Color linear => new(GammaToLinearSpace(r), GammaToLinearSpace(g), GammaToLinearSpace(b), a);
+
+    public float maxColorComponent => Math.Max(r, Math.Max(g, b));
+
+    public static float LinearToGammaSpace(float value) =>
+        value <= 0f ? 0f : value <= 0.0031308f ? value * 12.92f : 1.055f * MathF.Pow(value, 1f / 2.4f) - 0.055f;
+
+    public static float GammaToLinearSpace(float value) =>
+        value <= 0f ? 0f : value <= 0.04045f ? value / 12.92f : MathF.Pow((value + 0.055f) / 1.055f, 2.4f);
+
     public static byte Byte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

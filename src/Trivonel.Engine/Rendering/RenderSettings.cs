@@ -1,11 +1,46 @@
 namespace Trivonel.Engine.Rendering;
 
-/// <summary>Scene-wide look: the sky gradient behind everything and the ambient fill that keeps faces from going black.</summary>
+/// <summary>
+/// Scene-wide look: the sky behind cameras that clear to it, the ambient fill that keeps faces from going black,
+/// and distance fog. These are global; a scene builder sets what it needs (the host resets them at start).
+/// </summary>
 public static class RenderSettings
 {
-    public static Color skyTop { get; set; } = Color.Hex("#8EC5FF");
+    public static readonly Color DefaultSkyTop = Color.Hex("#8EC5FF");
+    public static readonly Color DefaultSkyBottom = Color.Hex("#E0D4FF");
+    public static readonly Color DefaultAmbient = new(0.42f, 0.42f, 0.5f);
 
-    public static Color skyBottom { get; set; } = Color.Hex("#E0D4FF");
+    public static Color skyTop { get; set; } = DefaultSkyTop;
 
-    public static Color ambientLight { get; set; } = new(0.42f, 0.42f, 0.5f);
+    public static Color skyBottom { get; set; } = DefaultSkyBottom;
+
+    /// <summary>A sky material that replaces the gradient above while set.</summary>
+    public static SkyMaterial? skybox { get; set; }
+
+    /// <summary>The ambient fill: a little brighter on faces turned up, darker on faces turned down.</summary>
+    public static Color ambientLight { get; set; } = DefaultAmbient;
+
+    public static bool fog { get; set; }
+
+    public static Color fogColor { get; set; } = Color.gray;
+
+    /// <summary>Linear fog: none at the start distance, only fog colour from the end distance on.</summary>
+    public static float fogStartDistance { get; set; } = 20f;
+
+    public static float fogEndDistance { get; set; } = 80f;
+
+    /// <summary>The sky colours in effect: the sky material's when one is set, else the gradient.</summary>
+    public static (Color top, Color bottom) sky => skybox is { } s ? (s.top, s.bottom) : (skyTop, skyBottom);
+
+    public static void Reset()
+    {
+        skyTop = DefaultSkyTop;
+        skyBottom = DefaultSkyBottom;
+        skybox = null;
+        ambientLight = DefaultAmbient;
+        fog = false;
+        fogColor = Color.gray;
+        fogStartDistance = 20f;
+        fogEndDistance = 80f;
+    }
 }

@@ -31,23 +31,32 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var lw = MathF.Log(Screen.width / referenceResolution.X);
-            var lh = MathF.Log(Screen.height / referenceResolution.Y);
+            var (w, h) = surface;
+            var lw = MathF.Log(w / referenceResolution.X);
+            var lh = MathF.Log(h / referenceResolution.Y);
             return MathF.Exp(lw + (lh - lw) * matchWidthOrHeight);
         }
     }
 
     /// <summary>The canvas's size in its own units.</summary>
-    public Vector2 size => new(Screen.width / scaleFactor, Screen.height / scaleFactor);
+    public Vector2 size => new(surface.width / scaleFactor, surface.height / scaleFactor);
+
+    /// <summary>Pixels of what the canvas is drawn on: the window, or its camera's picture.</summary>
+    public (float width, float height) surface => renderMode == CanvasRenderMode.ScreenSpaceCamera && worldCamera is { } cam && cam
+        ? (cam.pixelWidth, cam.pixelHeight)
+        : (Screen.width, Screen.height);
+
+    /// <summary>Whether the pointer can reach the canvas: not when it is drawn into an off-screen picture.</summary>
+    public bool receivesPointer => renderMode == CanvasRenderMode.ScreenSpaceOverlay || worldCamera is not { } cam || !cam || cam.targetTexture is null;
 
     internal static readonly List<Canvas> all = new();
 
     public static IReadOnlyList<Canvas> allCanvases => all;
 
     /// <summary>Canvas units (origin bottom left) to window pixels (origin top left).</summary>
-    public Vector2 ToScreen(Vector2 canvasPoint) => new(canvasPoint.X * scaleFactor, Screen.height - canvasPoint.Y * scaleFactor);
+    public Vector2 ToScreen(Vector2 canvasPoint) => new(canvasPoint.X * scaleFactor, surface.height - canvasPoint.Y * scaleFactor);
 
-    public Vector2 FromScreen(Vector2 screenPoint) => new(screenPoint.X / scaleFactor, (Screen.height - screenPoint.Y) / scaleFactor);
+    public Vector2 FromScreen(Vector2 screenPoint) => new(screenPoint.X / scaleFactor, (surface.height - screenPoint.Y) / scaleFactor);
 
     protected internal override void OnEnable() => all.Add(this);
 

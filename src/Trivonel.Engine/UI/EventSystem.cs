@@ -35,7 +35,7 @@ public static class EventSystem
         Graphic? bestHit = null;
         foreach (var canvas in canvases)
         {
-            if (best is not null && canvas.sortingOrder < best.sortingOrder)
+            if (!canvas.receivesPointer || (best is not null && canvas.sortingOrder < best.sortingOrder))
             {
                 continue;
             }

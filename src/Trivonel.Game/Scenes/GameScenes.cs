@@ -8,11 +8,13 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string UiGallery = "UiGallery";
     public const string CharacterLineup = "CharacterLineup";
+    public const string RenderGallery = "RenderGallery";
 
     public static void Register()
     {
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(UiGallery, UiGalleryScene.Build);
         SceneManager.Register(CharacterLineup, CharacterLineupScene.Build);
+        SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
     }
 }

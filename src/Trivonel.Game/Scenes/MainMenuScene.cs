@@ -23,7 +23,7 @@ public static class MainMenuScene
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().intensity = 0.85f;
-        sun.transform.rotation = MathUtil.LookRotation(new Vector3(-0.5f, -1f, -0.6f), Vector3.UnitY);
+        sun.transform.rotation = MathUtil.LookRotation(new Vector3(0.5f, -1f, -0.6f), Vector3.UnitY);
 
         var stage = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.Hex("#CFC6FF"), "stage");
         stage.transform.localScale = new Vector3(3.2f, 0.2f, 3.2f);
@@ -60,6 +60,7 @@ public static class MainMenuScene
             arm.transform.localScale = new Vector3(0.22f, 0.3f, 0.22f);
             arm.transform.localEulerAngles = new Vector3(0f, 0f, 12f * side);
         }
+        root.AddComponent<BlobShadow>().groundHeight = 0f;
         return root.AddComponent<HopFigure>();
     }
 }

@@ -1,0 +1,105 @@
+namespace Trivonel.Engine.Raylib;
+
+/// <summary>
+/// The screen pass over a camera's off-screen picture: chromatic aberration, depth of field from the depth
+/// texture, a light bloom, vignette, and outlines drawn outside the silhouettes of the outline mask.
+/// Each part costs nothing while its switch uniform is zero.
+/// </summary>
+internal static class PostShader
+{
+    public const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D depthTexture;
+        uniform sampler2D maskTexture;
+        uniform vec2 texel;
+        uniform vec3 clipPlanes;
+        uniform float aberration;
+        uniform vec4 focus;
+        uniform vec2 bloom;
+        uniform vec3 vignette;
+        uniform vec3 vignetteColor;
+        uniform vec2 outline;
+        uniform float opaque;
+        out vec4 finalColor;
+
+        const vec2 disc[12] = vec2[](
+            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
+            vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
+            vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
+
+        float viewDepth(vec2 uv)
+        {
+            float d = texture(depthTexture, uv).r;
+            if (clipPlanes.z > 0.5) return mix(clipPlanes.x, clipPlanes.y, d);
+            float z = d * 2.0 - 1.0;
+            return 2.0 * clipPlanes.x * clipPlanes.y / (clipPlanes.y + clipPlanes.x - z * (clipPlanes.y - clipPlanes.x));
+        }
+
+        vec3 scene(vec2 uv)
+        {
+            if (aberration <= 0.0) return texture(texture0, uv).rgb;
+            vec2 shift = (uv - 0.5) * aberration * 0.024;
+            return vec3(texture(texture0, uv + shift).r, texture(texture0, uv).g, texture(texture0, uv - shift).b);
+        }
+
+        float blurOf(vec2 uv)
+        {
+            return clamp(abs(viewDepth(uv) - focus.y) / max(focus.z, 0.001), 0.0, 1.0);
+        }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 colour = scene(uv);
+            if (focus.x > 0.5)
+            {
+                float radius = blurOf(uv) * focus.w;
+                float total = 1.0;
+                for (int i = 0; i < 12; i++)
+                {
+                    vec2 at = uv + disc[i] * radius * texel;
+                    float w = max(blurOf(at), 0.15);
+                    colour += scene(at) * w;
+                    total += w;
+                }
+                colour /= total;
+            }
+            if (bloom.x > 0.0)
+            {
+                vec3 glow = vec3(0.0);
+                for (int i = 0; i < 12; i++)
+                {
+                    vec3 s = texture(texture0, uv + disc[i] * 10.0 * texel).rgb;
+                    glow += max(s - vec3(bloom.y), vec3(0.0));
+                }
+                colour += glow / 12.0 * bloom.x * 2.0;
+            }
+            if (vignette.x > 0.0)
+            {
+                float edge = length(uv - 0.5) * 1.4142;
+                float start = 1.0 - max(vignette.y, 0.05);
+                float v = smoothstep(start, 1.0, edge);
+                colour = mix(colour, vignetteColor, v * vignette.x);
+            }
+            if (outline.x > 0.0 && texture(maskTexture, uv).a <= 0.0)
+            {
+                vec4 found = vec4(0.0);
+                for (int ring = 1; ring <= 3; ring++)
+                {
+                    float dist = max(outline.x * float(ring) / 3.0, float(ring) * 0.5);
+                    for (int i = 0; i < 12; i++)
+                    {
+                        float a = float(i) * 0.5236 + float(ring) * 0.26;
+                        vec4 m = texture(maskTexture, uv + vec2(cos(a), sin(a)) * dist * texel);
+                        if (m.a > 0.0 && dist <= m.a * outline.y + 0.5) found = m;
+                    }
+                }
+                if (found.a > 0.0) colour = found.rgb;
+            }
+            finalColor = vec4(colour, opaque > 0.5 ? 1.0 : texture(texture0, uv).a);
+        }
+        """;
+}

@@ -1,0 +1,9 @@
+namespace Trivonel.Engine.Rendering;
+
+public enum FilterMode
+{
+    /// <summary>Blocky: the nearest texel (pixel art).</summary>
+    Point,
+
+    Bilinear,
+}

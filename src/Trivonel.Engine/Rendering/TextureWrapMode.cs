@@ -1,0 +1,7 @@
+namespace Trivonel.Engine.Rendering;
+
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+}

@@ -114,6 +114,9 @@ internal sealed class UIDrawer(FontCache fonts)
             case Text text:
                 DrawText(text, rt.rect, drawn, s, alpha);
                 break;
+            case RawImage raw:
+                DrawRaw(raw, drawn, s, color);
+                break;
         }
     }
 
@@ -138,7 +141,11 @@ internal sealed class UIDrawer(FontCache fonts)
         {
             clip.Push(ToScreen(image.FilledRect(drawn), s));
         }
-        if (partial && image.fillMethod == FillMethod.Radial360)
+        if (image.sprite is { } sprite)
+        {
+            DrawSprite(sprite, ToScreen(image.SpriteRect(drawn), s), color);
+        }
+        else if (partial && image.fillMethod == FillMethod.Radial360)
         {
             DrawRadial(image, rec, color);
         }
@@ -150,6 +157,42 @@ internal sealed class UIDrawer(FontCache fonts)
         {
             clip.Pop();
         }
+    }
+
+    private static void DrawSprite(Rendering.Sprite sprite, Rectangle dst, Raylib_cs.Color color)
+    {
+        if (RenderResources.current is not { } gpu)
+        {
+            return;
+        }
+        var texture = gpu.textures.Get(sprite.texture);
+        // Engine textures keep the bottom row first; a negative source height turns them the right way up.
+        var r = sprite.rect;
+        RL.DrawTexturePro(texture, new Rectangle(r.x, r.y, r.width, -r.height), dst, Vector2.Zero, 0f, color);
+    }
+
+    private void DrawRaw(RawImage raw, UI.Rect drawn, float s, Raylib_cs.Color color)
+    {
+        if (RenderResources.current is not { } gpu)
+        {
+            return;
+        }
+        Texture2D texture;
+        if (raw.renderTexture is { } target && gpu.targets.TextureOf(target) is { } live)
+        {
+            texture = live;
+        }
+        else if (raw.texture is { } picture)
+        {
+            texture = gpu.textures.Get(picture);
+        }
+        else
+        {
+            return;
+        }
+        var uv = raw.uvRect;
+        var src = new Rectangle(uv.x * texture.Width, uv.y * texture.Height, uv.width * texture.Width, -uv.height * texture.Height);
+        RL.DrawTexturePro(texture, src, ToScreen(drawn, s), Vector2.Zero, 0f, color);
     }
 
     private static void DrawRadial(UI.Image image, Rectangle rec, Raylib_cs.Color color)

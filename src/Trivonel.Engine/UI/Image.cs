@@ -12,6 +12,12 @@ public sealed class Image : Graphic
 
     public ImageShape shape { get; set; } = ImageShape.Rectangle;
 
+    /// <summary>A picture drawn instead of the shape, tinted by the colour.</summary>
+    public Sprite? sprite { get; set; }
+
+    /// <summary>Keeps the sprite's proportions inside the rectangle, centred.</summary>
+    public bool preserveAspect { get; set; }
+
     public float cornerRadius { get; set; } = 32f;
 
     /// <summary>A darker band along the bottom edge, in canvas units (the buttons' shadow); 0 for none.</summary>
@@ -34,6 +40,23 @@ public sealed class Image : Graphic
     {
         get => fill;
         set => fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Where the sprite is drawn inside <paramref name="r"/>: all of it, or centred with its proportions kept.</summary>
+    public Rect SpriteRect(Rect r)
+    {
+        if (sprite is null || !preserveAspect || sprite.rect.height <= 0f || r.height <= 0f)
+        {
+            return r;
+        }
+        var aspect = sprite.rect.width / sprite.rect.height;
+        if (r.width / r.height > aspect)
+        {
+            var w = r.height * aspect;
+            return r with { x = r.x + (r.width - w) / 2f, width = w };
+        }
+        var h = r.width / aspect;
+        return r with { y = r.y + (r.height - h) / 2f, height = h };
     }
 
     /// <summary>The part of the rectangle a filled bar covers (the whole rectangle unless horizontal or vertical fill).</summary>

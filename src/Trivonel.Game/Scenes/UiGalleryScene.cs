@@ -11,6 +11,8 @@ public static class UiGalleryScene
 {
     private const string Table = "Gallery";
     private const float ColumnWidth = 880f;
+    private const int PreviewLayer = 9;
+    private static readonly Vector3 PreviewSpot = new(40f, 0f, 0f);
     private const float RowHeight = 72f;
     private static readonly Vector3 CameraPosition = new(0f, 1.6f, 7.5f);
 
@@ -40,7 +42,9 @@ public static class UiGalleryScene
     private static void BuildPrimitives()
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().fieldOfView = 40f;
+        var main = camera.AddComponent<Camera>();
+        main.fieldOfView = 40f;
+        main.cullingMask &= ~(1 << PreviewLayer);
         camera.transform.position = CameraPosition;
         camera.transform.LookAt(new Vector3(0f, 2.5f, 0f));
         var sun = new GameObject("Sun");
@@ -194,10 +198,11 @@ public static class UiGalleryScene
         layout.constraint = GridConstraint.FixedColumnCount;
         layout.constraintCount = 3;
         var rarities = new[] { "#9AA4B2", "#B05CFF", "#FFB020" };
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 6; i++)
         {
             Card(grid.transform, i, Color.Hex(rarities[i % 3]));
         }
+        BuildPictures(panel);
 
         var scroll = UIFactory.ScrollView("log_ScrollView", panel, new Vector2(380f, 620f), new Color(0f, 0f, 0f, 0.25f));
         var rt = scroll.GetComponent<RectTransform>()!;
@@ -220,12 +225,52 @@ public static class UiGalleryScene
         }
     }
 
+    /// <summary>A live camera picture over a camera-drawn backdrop, and a sprite from a generated texture.</summary>
+    private static void BuildPictures(Transform panel)
+    {
+        var preview = new RenderTexture(256, 256) { name = "gallery_Preview" };
+        var cameraObject = new GameObject("preview_Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.targetTexture = preview;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.clear;
+        camera.cullingMask = 1 << PreviewLayer;
+        camera.fieldOfView = 30f;
+        cameraObject.transform.position = PreviewSpot + new Vector3(0f, 0.3f, 3.2f);
+        cameraObject.transform.LookAt(PreviewSpot);
+        var spinner = MeshRenderer.CreatePrimitive(PrimitiveType.Capsule, Color.Hex("#FF5FA2"), "preview_Model");
+        spinner.transform.position = PreviewSpot;
+        spinner.transform.localScale = new Vector3(0.7f, 0.6f, 0.7f);
+        spinner.layer = PreviewLayer;
+        spinner.AddComponent<Spinner>();
+
+        var backdrop = Canvas.Create("preview_Canvas");
+        backdrop.renderMode = CanvasRenderMode.ScreenSpaceCamera;
+        backdrop.worldCamera = camera;
+        backdrop.behindScene = true;
+        var tile = UIFactory.Box("backdrop_Image", backdrop.transform, Vector2.Zero, Color.Hex("#FFB020"), ImageShape.RoundedRectangle, 160f);
+        tile.rectTransform.Stretch();
+
+        var picture = Widgets.Rect("preview_RawImage", panel, new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(200f, 200f));
+        picture.pivot = Vector2.Zero;
+        picture.gameObject.AddComponent<RawImage>().renderTexture = preview;
+        var checker = Widgets.Rect("checker_Image", panel, new Vector2(0f, 0f), new Vector2(250f, 24f), new Vector2(200f, 200f));
+        checker.pivot = Vector2.Zero;
+        var sprite = checker.gameObject.AddComponent<Image>();
+        sprite.sprite = Sprite.Create(Textures.Checker(Color.Hex("#2EE6D6"), Color.Hex("#4FC3FF"), 128, 4));
+    }
+
     private static void Choose(bool on, string code)
     {
         if (on)
         {
             LocalizationSettings.SelectLocale(code);
         }
+    }
+
+    private sealed class Spinner : Behaviour
+    {
+        protected override void Update() => transform.Rotate(new Vector3(25f, 60f, 0f) * Time.deltaTime, true);
     }
 
     private static void Card(Transform grid, int index, Color rarity)

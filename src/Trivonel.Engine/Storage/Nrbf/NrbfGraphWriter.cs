@@ -14,13 +14,20 @@ internal sealed class NrbfGraphWriter
     [ThreadStatic]
     private static NrbfGraphWriter? cached;
 
-    private readonly Dictionary<object, int> ids = new(NrbfIdentity.instance);
-    private readonly Dictionary<string, (int id, int members)> metadata = new(StringComparer.Ordinal);
+    // Strings count as one object when their text is equal, as interned literals are; all else by reference.
+    private readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
+    // Keyed by reference: each type name is one static string of its member codec, and hashing a long
+    // generic name for every dictionary entry would cost more than writing the entry.
+    private readonly Dictionary<string, (int id, int members)> metadata = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(INrbfObject obj, int id)> pending = new();
     private int counter;
     private object? previous;
     private int previousId;
     private int nullRun;
+    private string? lastName;
+    private int lastMembers;
+    private int lastMetadataId;
 
     public NrbfOutput output { get; } = new();
 
@@ -28,12 +35,14 @@ internal sealed class NrbfGraphWriter
     public static NrbfGraphWriter Begin()
     {
         var graph = cached ??= new NrbfGraphWriter();
-        graph.ids.Clear();
+        graph.stringIds.Clear();
+        graph.objectIds.Clear();
         graph.metadata.Clear();
         graph.pending.Clear();
         graph.counter = 1;
         graph.previous = null;
         graph.nullRun = 0;
+        graph.lastName = null;
         graph.output.Clear();
         return graph;
     }
@@ -41,11 +50,27 @@ internal sealed class NrbfGraphWriter
     /// <summary>The id of a reference object, and whether this is its first appearance.</summary>
     public int IdOf(object obj, out bool isNew)
     {
-        if (previous is not null && NrbfIdentity.Same(obj, previous))
+        if (ReferenceEquals(obj, previous))
         {
             isNew = false;
             return previousId;
         }
+        return Assign(objectIds, obj, out isNew);
+    }
+
+    private int IdOf(string text, out bool isNew)
+    {
+        if (previous is string last && string.Equals(last, text, StringComparison.Ordinal))
+        {
+            isNew = false;
+            return previousId;
+        }
+        return Assign(stringIds, text, out isNew);
+    }
+
+    private int Assign<TKey>(Dictionary<TKey, int> ids, TKey obj, out bool isNew)
+        where TKey : notnull
+    {
         var candidate = counter++;
         ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(ids, obj, out var known);
         if (!known)
@@ -148,16 +173,34 @@ internal sealed class NrbfGraphWriter
     public void SystemClass(int id, string typeName, int memberCount, ReadOnlySpan<byte> tail)
     {
         FlushNulls();
-        if (metadata.TryGetValue(typeName, out var known) && known.members == memberCount)
+        if (TryKnownMetadata(typeName, memberCount, out var metadataId))
         {
             output.Record(NrbfRecordType.ClassWithId);
             output.Int32(id);
-            output.Int32(known.id);
+            output.Int32(metadataId);
             return;
         }
         metadata.TryAdd(typeName, (id, memberCount));
         output.Record(NrbfRecordType.SystemClassWithMembersAndTypes);
         output.Int32(id);
         output.Bytes(tail);
+    }
+
+    // The pairs of a dictionary ask for the same name once per entry, so the last answer is kept at hand.
+    private bool TryKnownMetadata(string typeName, int memberCount, out int metadataId)
+    {
+        if (!ReferenceEquals(typeName, lastName) || memberCount != lastMembers)
+        {
+            if (!metadata.TryGetValue(typeName, out var known) || known.members != memberCount)
+            {
+                metadataId = 0;
+                return false;
+            }
+            lastName = typeName;
+            lastMembers = memberCount;
+            lastMetadataId = known.id;
+        }
+        metadataId = lastMetadataId;
+        return true;
     }
 }

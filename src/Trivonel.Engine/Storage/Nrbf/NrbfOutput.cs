@@ -6,6 +6,8 @@ namespace Trivonel.Engine.Storage.Nrbf;
 /// <summary>A growable little-endian byte buffer with the format's length-prefixed strings.</summary>
 internal sealed class NrbfOutput
 {
+    private const int ShortText = 127 / 3;
+
     private byte[] buffer;
     private int length;
 
@@ -17,7 +19,14 @@ internal sealed class NrbfOutput
 
     public byte[] ToArray() => written.ToArray();
 
-    public void Byte(byte value) => Reserve(1)[0] = value;
+    public void Byte(byte value)
+    {
+        if (length == buffer.Length)
+        {
+            Grow(1);
+        }
+        buffer[length++] = value;
+    }
 
     public void Record(NrbfRecordType type) => Byte((byte)type);
 
@@ -36,9 +45,18 @@ internal sealed class NrbfOutput
     /// <summary>UTF-8 bytes after their count as a 7-bit variable-length integer.</summary>
     public void String(string value)
     {
-        var count = Encoding.UTF8.GetByteCount(value);
-        LengthPrefix(count);
-        Encoding.UTF8.GetBytes(value, Reserve(count));
+        // A short text fits a one-byte count whatever its characters: encode it once, straight into place.
+        if (value.Length <= ShortText)
+        {
+            var span = Reserve(1 + value.Length * 3);
+            var count = Encoding.UTF8.GetBytes(value, span[1..]);
+            span[0] = (byte)count;
+            length -= value.Length * 3 - count;
+            return;
+        }
+        var bytes = Encoding.UTF8.GetByteCount(value);
+        LengthPrefix(bytes);
+        Encoding.UTF8.GetBytes(value, Reserve(bytes));
     }
 
     /// <summary>A string as <see cref="String"/> writes it, for names written many times.</summary>
@@ -64,10 +82,12 @@ internal sealed class NrbfOutput
     {
         if (length + count > buffer.Length)
         {
-            Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + count));
+            Grow(count);
         }
         var span = buffer.AsSpan(length, count);
         length += count;
         return span;
     }
+
+    private void Grow(int count) => Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + count));
 }

@@ -6,7 +6,11 @@ namespace Trivonel.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true)
+    /// <summary>
+    /// Writes the whole file. With <paramref name="backupPath"/>, the file being replaced becomes the backup
+    /// in the same step (the old backup goes), so the target is never missing, even for a moment.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk = true, string? backupPath = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -18,7 +22,14 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk);
             }
-            File.Move(temp, path, overwrite: true);
+            if (backupPath is not null && File.Exists(path))
+            {
+                File.Replace(temp, path, backupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temp, path, overwrite: true);
+            }
         }
         catch
         {

@@ -1,0 +1,168 @@
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Storage;
+using Trivonel.Engine.Storage.Nrbf;
+
+namespace Trivonel.Game.Hub;
+
+/// <summary>
+/// Owns the hub save record: the balance, the owned items, the premium grants and used gift codes, the
+/// no-ads flag and the first launch date. Every change is written at once, whole, crash-safely, with the
+/// previous record kept as a backup. It keeps working after its scene is gone, so other scenes can still
+/// pay rewards into it.
+/// </summary>
+public class DataManager : Behaviour
+{
+    public const string FileName = "GameData.dat";
+
+    /// <summary>The library name the hub record has always been written under.</summary>
+    public const string RecordLibrary = "Trivonel.Game";
+
+    public const string FirstLaunchKey = "FirstLaunch";
+
+    public const int StartingDidazazo = 100;
+
+    public const string FirstBundle = "Zerevu_Bundle";
+
+    private static readonly NrbfSerializer<SaveData> serializer = new(RecordLibrary);
+
+    public MenuManager? menuManager;
+    public int vivozadCount;
+    public bool noAds;
+    public DateTime firstLaunchDate;
+    public Dictionary<string, bool> productInventory = new();
+    public Dictionary<string, bool> nonConsumProduct = new();
+    public Dictionary<string, bool> giftCodes = new();
+    public string path = "";
+
+    /// <summary>Whether a save waits until the record is on the disk; a power cut then loses nothing saved.</summary>
+    public bool flushToDisk = true;
+
+    private RecordFile<SaveData>? file;
+
+    private RecordFile<SaveData> record => file is not null && file.Path == path ? file : file = new RecordFile<SaveData>(path, serializer);
+
+    protected override void Awake() => path = DataFolder.Combine(FileName);
+
+    /// <summary>
+    /// The record's part of the hub start: loads it, or on the first launch creates it with the starting balance
+    /// and the first bundle owned. Returns true when it was created, so the caller dresses the player in that
+    /// bundle. A record that exists is never replaced by a new one, even when the preferences were cleared.
+    /// The caller runs <see cref="CheckInventory"/> next.
+    /// </summary>
+    public bool LoadOrCreate(IInventoryCatalogue catalogue)
+    {
+        if (Preferences.GetInt(FirstLaunchKey) == 1)
+        {
+            LoadGame();
+            Log.Info($"Loaded | {productInventory.Count}");
+            return false;
+        }
+        if (record.Exists && TryLoad())
+        {
+            Log.Warning($"The preference \"{FirstLaunchKey}\" was missing but a save record exists; it was loaded and kept instead of being replaced.");
+            Preferences.SetInt(FirstLaunchKey, 1);
+            Log.Info($"Loaded | {productInventory.Count}");
+            return false;
+        }
+        Log.Info($"First | {productInventory.Count}");
+        CreateDataFile(catalogue);
+        vivozadCount = StartingDidazazo;
+        productInventory[FirstBundle] = true;
+        SaveGame();
+        return true;
+    }
+
+    /// <summary>A fresh inventory of the catalogue's items, none owned, and every premium grant not yet received.</summary>
+    public void CreateDataFile(IInventoryCatalogue catalogue)
+    {
+        productInventory = new Dictionary<string, bool>();
+        AddNames(catalogue, IInventoryCatalogue.BodyParts, skipFirstOfEachList: false);
+        // The first accessory of each type list is "no accessory", which nobody owns.
+        AddNames(catalogue, IInventoryCatalogue.Accessories, skipFirstOfEachList: true);
+        AddNames(catalogue, IInventoryCatalogue.SkinColours, skipFirstOfEachList: false);
+        AddNames(catalogue, IInventoryCatalogue.Bundles, skipFirstOfEachList: false);
+        foreach (var grant in catalogue.PremiumGrantIds)
+        {
+            nonConsumProduct.TryAdd(grant, false);
+        }
+        SaveGame();
+        Preferences.SetInt(FirstLaunchKey, 1);
+    }
+
+    public void SaveGame() => record.Save(new SaveData
+    {
+        vivozadCount = vivozadCount,
+        noAds = noAds,
+        firstLaunchDate = firstLaunchDate,
+        productInventory = productInventory,
+        nonConsumProduct = nonConsumProduct,
+        giftCodes = giftCodes,
+    }, flushToDisk);
+
+    /// <summary>
+    /// Reads the record (from its backup when the file is missing or unreadable) and writes it straight back,
+    /// so the file always has every member. With nothing readable the members stay as they are.
+    /// </summary>
+    public void LoadGame()
+    {
+        if (!TryLoad())
+        {
+            Log.Error("There is no save data!");
+        }
+    }
+
+    /// <summary>
+    /// Adds every catalogue item missing from the inventory (items added by a later version) as not owned,
+    /// and saves once if anything was added.
+    /// </summary>
+    public void CheckInventory(IInventoryCatalogue catalogue)
+    {
+        var added = false;
+        for (var category = 0; category < IInventoryCatalogue.CategoryCount; category++)
+        {
+            foreach (var list in catalogue.ItemNames(category))
+            {
+                foreach (var name in list)
+                {
+                    if (productInventory.TryAdd(name, false))
+                    {
+                        Log.Info("Key not found | " + name);
+                        added = true;
+                    }
+                }
+            }
+        }
+        if (added)
+        {
+            SaveGame();
+        }
+    }
+
+    private bool TryLoad()
+    {
+        var data = record.Load().Record;
+        if (data is null)
+        {
+            return false;
+        }
+        vivozadCount = data.vivozadCount;
+        noAds = data.noAds;
+        firstLaunchDate = data.firstLaunchDate;
+        productInventory = data.productInventory;
+        nonConsumProduct = data.nonConsumProduct;
+        giftCodes = data.giftCodes;
+        SaveGame();
+        return true;
+    }
+
+    private void AddNames(IInventoryCatalogue catalogue, int category, bool skipFirstOfEachList)
+    {
+        foreach (var list in catalogue.ItemNames(category))
+        {
+            foreach (var name in skipFirstOfEachList ? list.Skip(1) : list)
+            {
+                productInventory.TryAdd(name, false);
+            }
+        }
+    }
+}

@@ -1,0 +1,574 @@
+using System.Globalization;
+using Trivonel.Engine.Audio;
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Localization;
+using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
+using Trivonel.Engine.Storage;
+using Trivonel.Engine.Tweening;
+using Trivonel.Engine.UI;
+using Trivonel.Game.Hub.Appearance;
+using Trivonel.Game.Hub.Catalogue;
+using Trivonel.Game.Hub.Menu;
+using Trivonel.Game.Hub.Settings;
+using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Services.GiftCodes;
+
+namespace Trivonel.Game.Hub;
+
+/// <summary>
+/// The hub's entry: loads or creates the profile, dresses the character, leads a new player through language,
+/// first settings and nickname, then runs the main menu — its panels, dialogs, sidebar, sounds and music.
+/// </summary>
+public partial class MenuManager : ISettings
+{
+    public const string LanguageKey = "Language";
+    public const string FirstSettingsKey = "FirstSettings";
+    public const string NicknameKey = "Nickname";
+    public const string SocialKey = "ClearAllDataUser";
+    public const int NicknamePrice = 15;
+    public const int SocialGift = 200;
+    private const float SocialGiftDelay = 1.5f;
+    private const float SidebarSeconds = 0.2f;
+    private static readonly Vector2 SidebarOpen = Vector2.Zero;
+    private static readonly Vector2 SidebarClosed = new(700f, 0f);
+
+    private readonly List<Action> closeSounds = new();
+    private readonly List<Action> okaySounds = new();
+
+    public bool RuStore { get; set; }
+
+    public List<GameObject> disableIphoneElements { get; set; } = [];
+
+    public CharacterPositioner? characterPositioner { get; set; }
+
+    public CharacterCustom? characterCustom { get; set; }
+
+    public ProductController? productController { get; set; }
+
+    public SettingsCanvas? settingsCanvas { get; set; }
+
+    public Message? message { get; set; }
+
+    public List<MessageClass> messageClasses { get; set; } = [];
+
+    public CharacterMeshSO? catalogue { get; set; }
+
+    public GameObject? languageSelect_Panel { get; set; }
+
+    public GameObject? firstSettings_Panel { get; set; }
+
+    public GameObject? enterNickname_Panel { get; set; }
+
+    public GameObject? character_Panel { get; set; }
+
+    public GameObject? mainMenu_Panel { get; set; }
+
+    public GameObject? products_Panel { get; set; }
+
+    public GameObject? Currency_Panel { get; set; }
+
+    public GameObject? packs_Panel { get; set; }
+
+    public GameObject? skeboxes_Panel { get; set; }
+
+    public GameObject? gameMode_Panel { get; set; }
+
+    public GameObject? loadGame_Panel { get; set; }
+
+    public GameObject? profile_MainMenu_Panel { get; set; }
+
+    public GameObject? kartonka_Object { get; set; }
+
+    public List<Image> backgrounds_Image { get; set; } = [];
+
+    public List<Sprite> backgrounds_Sprite { get; set; } = [];
+
+    public AudioSource? menuAudio_AudioSource { get; set; }
+
+    public List<AudioClip?> menuAudio_AudioClip { get; set; } = [];
+
+    public AudioSource? menuMusic_AudioSource { get; set; }
+
+    public Button? enterNickname_Button { get; set; }
+
+    public Button? socialButton { get; set; }
+
+    public GameObject? socialMark { get; set; }
+
+    public Text? bundleVersion { get; set; }
+
+    public Text? firstLanchDate_Text { get; set; }
+
+    public RectTransform? sidebar { get; set; }
+
+    public PostProcessLayer? postProcessLayer { get; set; }
+
+    public List<Text> currencyText { get; set; } = [];
+
+    public List<Text> nickname_Text { get; set; } = [];
+
+    /// <summary>The store and community addresses (build settings).</summary>
+    public MenuLinks links { get; set; } = new();
+
+    public Tween? currentTween { get; private set; }
+
+    public bool sidebar_Bool { get; private set; }
+
+    protected override void Awake()
+    {
+        dataManager = GetComponent<DataManager>();
+    }
+
+    protected override void Start()
+    {
+        var grants = PremiumGrants.Load();
+        if (dataManager is not null && catalogue is not null)
+        {
+            var first = dataManager.LoadOrCreate(new CatalogueInventory(catalogue, grants.grants.Select(g => g.id).ToList()));
+            if (first)
+            {
+                productController?.SetFirstSkin();
+            }
+        }
+        characterCustom?.InitialPlayerSkin();
+        InitialShop();
+        if (LocalizationSettings.GetLocale(Preferences.GetString(LanguageKey)) is { } locale)
+        {
+            LocalizationSettings.selectedLocale = locale;
+        }
+        if (Application.platform == RuntimePlatform.IPhone)
+        {
+            foreach (var go in disableIphoneElements)
+            {
+                go.SetActive(false);
+            }
+        }
+        if (bundleVersion is not null)
+        {
+            bundleVersion.text = Application.version;
+        }
+        closeSounds.Add(MsgCloseSound);
+        okaySounds.Add(MessageOkaySound);
+        okaySounds.Add(MsgCloseSound);
+        if (messageClasses.Count > 1)
+        {
+            messageClasses[1].clickActions.Add(StartReRender);
+        }
+        RenewalVivozad();
+        RenewalNickname();
+        RenewalFirstLanchDate();
+        settingsCanvas?.InitilSettings(this);
+        RenewalSocial();
+        // The preview cache decides when the first panel shows; until it exists the menu starts at once.
+        StartGame();
+    }
+
+    // ---- panel decisions ----
+
+    public void StartGame()
+    {
+        loadGame_Panel?.SetActive(false);
+        if (!Preferences.HasKey(LanguageKey))
+        {
+            Show(languageSelect_Panel);
+            Hide(firstSettings_Panel, enterNickname_Panel, character_Panel, mainMenu_Panel);
+            return;
+        }
+        Hide(languageSelect_Panel);
+        if (!Preferences.HasKey(FirstSettingsKey))
+        {
+            Show(firstSettings_Panel);
+            Hide(enterNickname_Panel, character_Panel, mainMenu_Panel);
+            return;
+        }
+        Hide(firstSettings_Panel);
+        if (Preferences.HasKey(NicknameKey))
+        {
+            ShowMenu();
+            Hide(enterNickname_Panel);
+        }
+        else
+        {
+            Hide(character_Panel, mainMenu_Panel);
+            Show(enterNickname_Panel);
+        }
+    }
+
+    public void SelectLanguage(string local)
+    {
+        LocalizationSettings.SelectLocale(local);
+        Preferences.SetString(LanguageKey, local);
+    }
+
+    public void FirstSelectLanguage(string local)
+    {
+        SelectLanguage(local);
+        Hide(languageSelect_Panel);
+        Show(firstSettings_Panel);
+        SoundEffect(0);
+    }
+
+    public void FirstSettings()
+    {
+        Hide(firstSettings_Panel);
+        Preferences.SetInt(FirstSettingsKey, 1);
+        SettingsCanvas.FirstSettingsInitial();
+        settingsCanvas?.InitilSettings(this);
+        if (!Preferences.HasKey(NicknameKey))
+        {
+            Show(enterNickname_Panel);
+        }
+        else
+        {
+            ShowMenu();
+        }
+        SoundEffect(0);
+    }
+
+    public void CheckInputField(InputField inputField)
+    {
+        if (enterNickname_Button is not null)
+        {
+            enterNickname_Button.interactable = inputField.text.Trim().Length > 0;
+        }
+    }
+
+    public void SetNickname(InputField inputField)
+    {
+        var name = inputField.text.Trim();
+        if (name.Length == 0)
+        {
+            return;
+        }
+        Preferences.SetString(NicknameKey, name);
+        RenewalNickname();
+        ShowMenu();
+        Hide(enterNickname_Panel);
+        SoundEffect(8);
+    }
+
+    public void BuyEditName()
+    {
+        if (GetDidazazo() < NicknamePrice)
+        {
+            SoundEffect(7);
+            return;
+        }
+        DidazazOubtract(NicknamePrice);
+        RenewalVivozad();
+        SoundEffect(6);
+        Hide(character_Panel, mainMenu_Panel, profile_MainMenu_Panel);
+        Show(enterNickname_Panel);
+    }
+
+    // ---- panels ----
+
+    public void OpenProducts_Panel(bool value)
+    {
+        SetBackground(true);
+        Show(products_Panel, kartonka_Object);
+        Hide(mainMenu_Panel);
+        characterPositioner?.CameraMove(1);
+        SoundEffect(0);
+        productOpened?.Invoke(value);
+    }
+
+    public void CloseProducts_Panel()
+    {
+        SetBackground(false);
+        Hide(products_Panel, kartonka_Object);
+        Show(mainMenu_Panel);
+        characterCustom?.InitialPlayerSkin();
+        characterPositioner?.CameraMove(0);
+        SoundEffect(1);
+    }
+
+    /// <summary>Told when the products panel opens (true: shop, false: wardrobe), for the shop to set its mode.</summary>
+    public Action<bool>? productOpened { get; set; }
+
+    public void OpenSkeboxes_Panel(bool value) => OpenSide(skeboxes_Panel, value);
+
+    public void OpenPacks_Panel(bool value) => OpenSide(packs_Panel, value);
+
+    public void OpenCurrency_Panel(bool value) => OpenSide(Currency_Panel, value);
+
+    public void OpenCurrencyOutOfProducts_Panel()
+    {
+        SetBackground(false);
+        Hide(products_Panel, character_Panel, kartonka_Object);
+        Show(Currency_Panel);
+        characterCustom?.InitialPlayerSkin();
+    }
+
+    public void OpenGameMode_Panel(bool value)
+    {
+        SetActive(mainMenu_Panel, !value);
+        SetActive(character_Panel, !value);
+        SetActive(gameMode_Panel, value);
+        if (!value)
+        {
+            characterPositioner?.OnCharacterShown();
+        }
+        SoundEffect(value ? 0 : 1);
+    }
+
+    public void OpenProfile_Panel(bool value)
+    {
+        SetActive(profile_MainMenu_Panel, value);
+        SoundEffect(value ? 0 : 1);
+    }
+
+    public void OpenSettings_Panel()
+    {
+        settingsCanvas?.gameObject.SetActive(true);
+        SoundEffect(0);
+    }
+
+    public void SoonPanel()
+    {
+        if (message is not null && messageClasses.Count > 0)
+        {
+            message.Msg_Initial(messageClasses[0], closeSounds);
+        }
+    }
+
+    public void ReRender()
+    {
+        if (message is not null && messageClasses.Count > 1)
+        {
+            message.Msg_Initial(messageClasses[1], okaySounds);
+        }
+    }
+
+    public void StartReRender()
+    {
+        Hide(character_Panel, mainMenu_Panel);
+        reRenderRequested?.Invoke();
+    }
+
+    /// <summary>Runs a full re-render of the shop previews, which ends in <see cref="StartGame"/>.</summary>
+    public Action? reRenderRequested { get; set; }
+
+    public void ToggleSidebar()
+    {
+        if (sidebar is null)
+        {
+            return;
+        }
+        sidebar.gameObject.SetActive(true);
+        if (currentTween is not null && currentTween.IsActive())
+        {
+            currentTween.Kill();
+        }
+        currentTween = sidebar.TweenAnchorPos(sidebar_Bool ? SidebarClosed : SidebarOpen, SidebarSeconds).SetEase(Ease.OutCubic);
+        sidebar_Bool = !sidebar_Bool;
+        SoundEffect(0);
+    }
+
+    public void StartScene(string nameScene)
+    {
+        Show(loadGame_Panel);
+        SoundEffect(0);
+        SceneManager.LoadSceneAsync(nameScene);
+    }
+
+    public void CopyText(string copyText)
+    {
+        DeviceServices.CopyText(copyText);
+        SoundEffect(0);
+    }
+
+    public void OpenURL(string url) => DeviceServices.OpenURL(url);
+
+    public void OurGames() => OpenURL(Application.platform == RuntimePlatform.IPhone ? links.iosDeveloper : RuStore ? links.ruStoreDeveloper : links.googlePlayDeveloper);
+
+    public void SocialTask()
+    {
+        if (Preferences.HasKey(SocialKey))
+        {
+            return;
+        }
+        OpenURL(links.community);
+        Preferences.SetInt(SocialKey, 1);
+        if (socialButton is not null)
+        {
+            socialButton.interactable = false;
+        }
+        Invoke(PaySocialGift, SocialGiftDelay);
+    }
+
+    public void MenuSoundMute(bool value)
+    {
+        if (menuMusic_AudioSource is not null)
+        {
+            menuMusic_AudioSource.volume = value ? 0.035f : 0.1f;
+        }
+    }
+
+    /// <summary>The award of the ad panel's button <paramref name="id"/>.</summary>
+    public void GetDidazazo(int id)
+    {
+        if (adRewards is null || id < 0 || id >= adRewards.Count)
+        {
+            Log.Warning($"No Didazazo award for ad button {id}.");
+            return;
+        }
+        DidazazOummarize(adRewards[id]);
+        RenewalVivozad();
+    }
+
+    /// <summary>Didazazo paid by each ad panel button.</summary>
+    public List<int>? adRewards { get; set; }
+
+    // ---- shown values ----
+
+    public void SoundEffect(int id)
+    {
+        if (menuAudio_AudioSource is null || id < 0 || id >= menuAudio_AudioClip.Count)
+        {
+            return;
+        }
+        menuAudio_AudioSource.PlayOneShot(menuAudio_AudioClip[id]);
+    }
+
+    public void RenewalVivozad()
+    {
+        var text = GetDidazazo().ToString(CultureInfo.InvariantCulture);
+        foreach (var t in currencyText)
+        {
+            t.text = text;
+        }
+    }
+
+    public void RenewalNickname()
+    {
+        var name = Preferences.GetString(NicknameKey);
+        foreach (var t in nickname_Text)
+        {
+            t.text = name;
+        }
+    }
+
+    public void RenewalFirstLanchDate()
+    {
+        if (firstLanchDate_Text is not null && dataManager is not null && dataManager.firstLaunchDate.Ticks != 0)
+        {
+            firstLanchDate_Text.text = dataManager.firstLaunchDate.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void RenewalBoxInfo() => boxInfoChanged?.Invoke();
+
+    /// <summary>Refreshes the loot-box counters (the loot-box panel listens).</summary>
+    public Action? boxInfoChanged { get; set; }
+
+    // ---- settings receiver ----
+
+    public override void MenuMusic(bool value)
+    {
+        if (menuMusic_AudioSource is null)
+        {
+            return;
+        }
+        menuMusic_AudioSource.enabled = value;
+        if (value && !menuMusic_AudioSource.isPlaying)
+        {
+            menuMusic_AudioSource.Play();
+        }
+    }
+
+    public override void PostProcessing(bool value)
+    {
+        if (postProcessLayer is not null)
+        {
+            postProcessLayer.enabled = value;
+        }
+    }
+
+    public override void ISoundEffect(int value) => SoundEffect(value);
+
+    private void MsgCloseSound() => SoundEffect(1);
+
+    private void MessageOkaySound() => SoundEffect(8);
+
+    private void PaySocialGift()
+    {
+        DidazazOummarize(SocialGift);
+        RenewalVivozad();
+        RenewalSocial();
+    }
+
+    private void RenewalSocial()
+    {
+        var claimed = Preferences.HasKey(SocialKey);
+        if (claimed && socialButton is not null)
+        {
+            socialButton.interactable = false;
+        }
+        socialMark?.SetActive(claimed);
+    }
+
+    private void InitialShop()
+    {
+        if (productController is not null && dataManager is not null)
+        {
+            productController.inventoryHas = n => dataManager.productInventory.ContainsKey(n);
+            productController.markOwned = n => dataManager.productInventory[n] = true;
+            productController.saveRecord = dataManager.SaveGame;
+        }
+    }
+
+    private void ShowMenu()
+    {
+        Show(character_Panel, mainMenu_Panel);
+        characterPositioner?.OnCharacterShown();
+    }
+
+    private void OpenSide(GameObject? panel, bool value)
+    {
+        SetActive(mainMenu_Panel, !value);
+        SetActive(character_Panel, !value);
+        SetActive(panel, value);
+        if (value)
+        {
+            SoundEffect(0);
+        }
+        else
+        {
+            characterPositioner?.CameraMove(0);
+            characterPositioner?.OnCharacterShown();
+            SoundEffect(1);
+        }
+    }
+
+    private void SetBackground(bool products)
+    {
+        if (backgrounds_Image.Count > 1)
+        {
+            backgrounds_Image[1].gameObject.SetActive(products);
+            if (products && backgrounds_Sprite.Count > 0)
+            {
+                backgrounds_Image[1].sprite = backgrounds_Sprite[0];
+            }
+        }
+    }
+
+    private static void Show(params GameObject?[] objects)
+    {
+        foreach (var go in objects)
+        {
+            go?.SetActive(true);
+        }
+    }
+
+    private static void Hide(params GameObject?[] objects)
+    {
+        foreach (var go in objects)
+        {
+            go?.SetActive(false);
+        }
+    }
+
+    private static void SetActive(GameObject? go, bool value) => go?.SetActive(value);
+}

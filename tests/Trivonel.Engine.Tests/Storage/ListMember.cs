@@ -1,0 +1,6 @@
+namespace Trivonel.Engine.Tests.Storage;
+
+public sealed class ListMember
+{
+    public List<int> values = [];
+}

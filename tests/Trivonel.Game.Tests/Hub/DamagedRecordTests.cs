@@ -1,0 +1,80 @@
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Storage;
+using Trivonel.Game.Hub;
+using Trivonel.Testing;
+
+namespace Trivonel.Game.Tests.Hub;
+
+public class DamagedRecordTests : HubRecordFixture
+{
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "truncated", bytes => bytes[..(bytes.Length * 2 / 3)] },
+        { "garbage", bytes => Enumerable.Range(0, bytes.Length).Select(i => (byte)(i * 131 + 7)).ToArray() },
+        { "empty", _ => [] },
+    };
+
+    /// <summary>Plays a first launch and two rewards, then damages the file; the backup then holds the balance before the last reward.</summary>
+    private byte[] PlayThenDamage(Func<byte[], byte[]> damage)
+    {
+        using (TestHost.Start(dataDir: folder))
+        {
+            StartHub();
+            MenuManager.DidazazOummarize(50);
+            MenuManager.DidazazOummarize(25);
+        }
+        var damaged = damage(File.ReadAllBytes(saveFile));
+        File.WriteAllBytes(saveFile, damaged);
+        return damaged;
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_kept_aside_with_an_error_and_the_backup_carries_the_profile(string what, Func<byte[], byte[]> damage)
+    {
+        var damaged = PlayThenDamage(damage);
+        using var host = TestHost.Start(dataDir: folder);
+
+        StartHub();
+
+        Assert.Equal(150, MenuManager.GetDidazazo());
+        Assert.True(MenuManager.GetProductInventory("Zerevu_Bundle"));
+        var kept = Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        Assert.Contains(host.log, e => e.Level == LogLevel.Error && e.Message.Contains(kept, StringComparison.Ordinal));
+        Assert.False(host.Logged("There is no save data!"), what);
+        Assert.Equal(150, OnDisk().vivozadCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Without_a_backup_the_damaged_file_is_kept_and_the_hub_goes_on_as_with_no_file(string what, Func<byte[], byte[]> damage)
+    {
+        var damaged = PlayThenDamage(damage);
+        File.Delete(backupFile);
+        using var host = TestHost.Start(dataDir: folder);
+
+        var manager = StartHub();
+
+        Assert.True(host.Logged("There is no save data!"), what);
+        Assert.Equal(0, manager.vivozadCount);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"))));
+        Assert.False(OnDisk().productInventory["Zerevu_Bundle"]);
+    }
+
+    [Fact]
+    public void A_damaged_file_with_the_preferences_cleared_is_kept_and_a_new_record_is_created()
+    {
+        var damaged = PlayThenDamage(bytes => bytes[..40]);
+        File.Delete(backupFile);
+        File.Delete(Path.Combine(folder, Preferences.FileName));
+        using var host = TestHost.Start(dataDir: folder);
+
+        Assert.True(NewManager().LoadOrCreate(FixtureCatalogue.First()));
+
+        Assert.True(host.Logged("First | 0"));
+        Assert.Equal(100, MenuManager.GetDidazazo());
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"))));
+        Assert.Contains(host.log, e => e.Level == LogLevel.Error);
+    }
+}

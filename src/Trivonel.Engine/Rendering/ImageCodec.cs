@@ -7,6 +7,10 @@ namespace Trivonel.Engine.Rendering;
 /// <summary>PNG and JPEG in managed code, so pictures can be written at a chosen quality without a window.</summary>
 public static class ImageCodec
 {
+    private const int TailSearch = 1024;
+    private const int MinJpegBytes = 128;
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
     /// <summary>JPEG bytes of top-row-first pixels with 3 (RGB) or 4 (RGBA, alpha dropped) channels; quality is clamped to 1..100; empty when the pixels do not fit the size.</summary>
     public static byte[] EncodeJpeg(byte[] pixels, int width, int height, int channels, int quality)
     {
@@ -41,6 +45,11 @@ public static class ImageCodec
             Log.Warning("An empty picture could not be decoded.");
             return null;
         }
+        if (Truncated(encoded))
+        {
+            Log.Warning($"A picture of {encoded.Length} bytes could not be decoded: the file is cut short.");
+            return null;
+        }
         try
         {
             var result = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
@@ -56,6 +65,24 @@ public static class ImageCodec
             Log.Warning($"A picture of {encoded.Length} bytes could not be decoded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// A JPEG without its end marker or a PNG without its end chunk. The decoder can spin for ever on such a
+    /// file, so it never sees one.
+    /// </summary>
+    private static bool Truncated(byte[] data)
+    {
+        var tail = data.AsSpan(Math.Max(0, data.Length - TailSearch));
+        if (data.Length >= 2 && data[0] == 0xFF && data[1] == 0xD8)
+        {
+            return tail.IndexOf([(byte)0xFF, (byte)0xD9]) < 0 || data.Length < MinJpegBytes;
+        }
+        if (data.Length >= 8 && data.AsSpan(0, 8).SequenceEqual(PngSignature))
+        {
+            return tail.IndexOf("IEND"u8) < 0;
+        }
+        return false;
     }
 
     private static byte[] DropAlpha(byte[] rgba, int width, int height)

@@ -177,9 +177,12 @@ public sealed class ParticleSystem : Behaviour
         var remaining = dt;
         while (remaining > 0f && emitting)
         {
-            var step = Math.Min(remaining, span - cycleTime);
-            cycleTime += step;
-            remaining -= step;
+            // Land exactly on the cycle's end, or float rounding could leave a step too small to move the clock.
+            var toEnd = span - cycleTime;
+            var reachesEnd = remaining >= toEnd;
+            var step = reachesEnd ? toEnd : remaining;
+            cycleTime = reachesEnd ? span : cycleTime + step;
+            remaining = reachesEnd ? remaining - toEnd : 0f;
             emitDebt += Math.Max(0f, emissionRate) * share * step;
             var whole = (int)emitDebt;
             emitDebt -= whole;

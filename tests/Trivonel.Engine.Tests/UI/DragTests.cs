@@ -53,7 +53,7 @@ public class DragTests : IDisposable
     [Fact]
     public void Dragging_a_scroll_view_moves_its_content_within_bounds_and_cancels_the_click_beneath()
     {
-        var scroll = UIFactory.ScrollView("list", canvas.transform, new Vector2(400, 300), Rendering.Color.black);
+        var scroll = UIFactory.ScrollView("list", canvas.transform, new Vector2(400, 300), Trivonel.Engine.Rendering.Color.black);
         var rt = scroll.GetComponent<RectTransform>()!;
         rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
         rt.anchoredPosition = new Vector2(100, 100);

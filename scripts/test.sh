@@ -11,13 +11,6 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 "${run[@]}" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
-if [ "$status" -ne 0 ] && grep -q "Test host process crashed" "$log"; then
-  # The software OpenGL of a display-less machine has been seen to crash a window test host under heavy load;
-  # a crash (not a failed assertion) gets one more run of the whole suite.
-  echo "test.sh: a test host crashed; running the suite once more"
-  "${run[@]}" 2>&1 | tee "$log"
-  status=${PIPESTATUS[0]}
-fi
 passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 skipped=$(grep -Eo 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

@@ -64,7 +64,7 @@ public class NrbfReaderTests
     };
 
     [Theory]
-    [MemberData(nameof(Foreign))]
+    [MemberData(nameof(Foreign), DisableDiscoveryEnumeration = true)]
     public void What_is_not_the_expected_record_is_refused_with_the_reason(string what, byte[] bytes, string reason)
     {
         var read = hub.Deserialize(bytes);

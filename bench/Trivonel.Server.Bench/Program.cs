@@ -9,6 +9,42 @@ fuzz.Options.Add(fuzzCount);
 fuzz.Options.Add(fuzzSeed);
 fuzz.SetAction(parsed => Fuzzer.Run(parsed.GetValue(fuzzCount), parsed.GetValue(fuzzSeed)));
 
+var target = new Option<string>("--target") { Description = "relay (the baseline), game, or both one after the other", DefaultValueFactory = _ => "both" };
+target.AcceptOnlyFromAmong("relay", "game", "both");
+var clients = new Option<int>("--clients") { Description = "Simulated players", DefaultValueFactory = _ => 504 };
+var group = new Option<int>("--group") { Description = "Players per session", DefaultValueFactory = _ => 8 };
+var hz = new Option<int>("--hz") { Description = "Moves per second per player", DefaultValueFactory = _ => 20 };
+var seconds = new Option<double>("--seconds") { Description = "Measured seconds per target", DefaultValueFactory = _ => 20 };
+var sampleEvery = new Option<double>("--sample-every") { Description = "Print counters and memory every this many seconds (0: only at the end)", DefaultValueFactory = _ => 0 };
+var load = new Command("load", "Real UDP load over loopback against the game server and the raw relay baseline, each in its own process");
+foreach (var option in new Option[] { target, clients, group, hz, seconds, sampleEvery })
+{
+    load.Options.Add(option);
+}
+load.SetAction(parsed => LoadCommand.Run(
+    parsed.GetValue(target)!, parsed.GetValue(clients), parsed.GetValue(group), parsed.GetValue(hz), parsed.GetValue(seconds), parsed.GetValue(sampleEvery)));
+
+var minutes = new Option<double>("--minutes") { Description = "Length of the soak", DefaultValueFactory = _ => 10 };
+var soak = new Command("soak", "The game server alone under the load for minutes, printing memory every 30 s");
+soak.Options.Add(minutes);
+soak.Options.Add(clients);
+soak.SetAction(parsed => LoadCommand.Run("game", parsed.GetValue(clients), 8, 20, parsed.GetValue(minutes) * 60, 30));
+
+var serveTarget = new Option<string>("--target") { Required = true };
+var serveGroup = new Option<int>("--group") { DefaultValueFactory = _ => 8 };
+var serve = new Command("serve", "Child process of a load run: hosts one target and answers on stdin") { Hidden = true };
+serve.Options.Add(serveTarget);
+serve.Options.Add(serveGroup);
+serve.SetAction(parsed => ServeCommand.Run(parsed.GetValue(serveTarget)!, parsed.GetValue(serveGroup)));
+
+var benchmarks = new Command("bench", "BenchmarkDotNet: the handler's cost per relayed move; extra arguments go to BenchmarkDotNet");
+benchmarks.TreatUnmatchedTokensAsErrors = false;
+benchmarks.SetAction(parsed => BenchmarkSwitcher.FromAssembly(typeof(RelayBenchmarks).Assembly).Run([.. parsed.UnmatchedTokens]).Any() ? 0 : 1);
+
 var root = new RootCommand("Trivonel server benchmarks, load generator and fuzzer");
 root.Subcommands.Add(fuzz);
+root.Subcommands.Add(load);
+root.Subcommands.Add(soak);
+root.Subcommands.Add(serve);
+root.Subcommands.Add(benchmarks);
 return root.Parse(args).Invoke();

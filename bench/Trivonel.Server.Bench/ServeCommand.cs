@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Net;
+using Trivonel.Server;
+
+namespace Trivonel.Server.Bench;
+
+/// <summary>
+/// Child-process side of the load run: hosts the game server or the baseline relay on loopback, so
+/// the parent can read its CPU time alone, and answers MARK / STATS / QUIT on stdin.
+/// </summary>
+internal static class ServeCommand
+{
+    public static int Run(string target, int groupSize)
+    {
+        Func<(long In, long Out, LatencyHistogram Latency)> read;
+        IDisposable host;
+        int port;
+        if (target == "relay")
+        {
+            var relay = new RawRelay();
+            host = relay;
+            port = relay.Port;
+            read = () =>
+            {
+                lock (relay.Gate)
+                {
+                    var copy = new LatencyHistogram();
+                    relay.Latency.CopyTo(copy);
+                    return (relay.In, relay.Out, copy);
+                }
+            };
+        }
+        else
+        {
+            var config = new ServerConfig
+            {
+                // Every load client shares 127.0.0.1, so the per-address budget for joins is lifted here.
+                RateLimit = new RateLimitConfig { UnjoinedPerSecond = 100_000, UnjoinedBurst = 100_000 },
+                StatusIntervalSeconds = 3600,
+            };
+            config.Modes["parkour"].Capacity = groupSize;
+            var server = new GameServer(config, new ServerLog(Console.Error.WriteLine, LogLevel.Warning), new IPEndPoint(IPAddress.Loopback, 0));
+            if (server.Start() != StartResult.Started)
+            {
+                return 1;
+            }
+            host = server;
+            port = server.LocalEndPoint.Port;
+            read = () =>
+            {
+                var stats = server.Stats();
+                return (stats.DatagramsIn, stats.DatagramsOut, stats.ReceiveToSendMicroseconds);
+            };
+        }
+        using (host)
+        {
+            Console.WriteLine($"PORT {port}");
+            var mark = read().Latency;
+            while (Console.ReadLine() is { } command)
+            {
+                switch (command)
+                {
+                    case "MARK":
+                        mark = read().Latency;
+                        Console.WriteLine("OK");
+                        break;
+                    case "STATS":
+                        var (inCount, outCount, latency) = read();
+                        var since = latency.Since(mark);
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"STATS {inCount} {outCount} {since.Percentile(0.5)} {since.Percentile(0.99)} {since.Percentile(0.999)} {GC.GetTotalMemory(forceFullCollection: true)} {Environment.WorkingSet}"));
+                        break;
+                    case "QUIT":
+                        return 0;
+                }
+            }
+        }
+        return 0;
+    }
+}

@@ -4,10 +4,14 @@ using Trivonel.Server.Bench;
 
 var fuzzCount = new Option<long>("--count") { Description = "Datagrams to feed", DefaultValueFactory = _ => 1_000_000 };
 var fuzzSeed = new Option<int>("--seed") { Description = "Generator seed", DefaultValueFactory = _ => 1 };
-var fuzz = new Command("fuzz", "Mutated datagrams straight into the server's handler; fails on any fault");
+var fuzzUdp = new Option<bool>("--udp") { Description = "Send over loopback sockets to a running server instead of calling its handler" };
+var fuzz = new Command("fuzz", "Mutated datagrams into the server; fails on any fault");
 fuzz.Options.Add(fuzzCount);
 fuzz.Options.Add(fuzzSeed);
-fuzz.SetAction(parsed => Fuzzer.Run(parsed.GetValue(fuzzCount), parsed.GetValue(fuzzSeed)));
+fuzz.Options.Add(fuzzUdp);
+fuzz.SetAction(parsed => parsed.GetValue(fuzzUdp)
+    ? UdpFuzzer.Run(parsed.GetValue(fuzzCount), parsed.GetValue(fuzzSeed))
+    : Fuzzer.Run(parsed.GetValue(fuzzCount), parsed.GetValue(fuzzSeed)));
 
 var target = new Option<string>("--target") { Description = "relay (the baseline), game, or both one after the other", DefaultValueFactory = _ => "both" };
 target.AcceptOnlyFromAmong("relay", "game", "both");

@@ -57,7 +57,8 @@ public sealed class GameServer : IDisposable
         catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
             s.Dispose();
-            log.Warning($"{requested} is already in use; another server is running there.");
+            // The caller decides what that means: an error for the program, the normal case for a second game instance.
+            log.Info($"{requested} is already in use; another server is running there.");
             return StartResult.AddressInUse;
         }
         catch

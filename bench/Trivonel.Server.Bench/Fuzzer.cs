@@ -41,7 +41,7 @@ internal static class Fuzzer
                 handler.Tick(now);
             }
         }
-        var stats = handler.Counters.Snapshot(handler.Directory.SessionCount, handler.Directory.PlayerCount);
+        var stats = handler.Counters.Snapshot(handler.Directory.SessionCount, handler.Directory.PlayerCount, 0, new LatencyHistogram());
         Console.WriteLine($"fuzz: {count} datagrams (seed {seed}) in {watch.Elapsed.TotalSeconds:F1} s; answers sent {sender.Sent}; sessions at end {stats.Sessions}, players {stats.Players}");
         Console.WriteLine($"rejections: {string.Join(", ", stats.Rejections.OrderBy(r => r.Key).Select(r => $"{r.Key}={r.Value}"))}");
         long faults = stats.Rejected(RejectionKind.ServerFault);

@@ -7,8 +7,9 @@ namespace Trivonel.Server.Bench;
 
 /// <summary>
 /// The baseline: the least a relay can do with the same fan-out. An endpoint registers with "g:N"
-/// for group N; every later datagram goes unread to the other members of its group.
-/// Same socket set-up, thread and lock per datagram as the game server.
+/// for group N; every later datagram goes unread to the other members of its group, sent from the
+/// receiving thread. Same socket set-up and lock per datagram as the game server; the latency is
+/// taken per copy, from the datagram's arrival to that copy leaving, as the game server takes it.
 /// </summary>
 internal sealed class RawRelay : IDisposable
 {
@@ -70,9 +71,9 @@ internal sealed class RawRelay : IDisposable
                         {
                             socket.SendTo(buffer.AsSpan(0, n), SocketFlags.None, member);
                             Out++;
+                            Latency.Add((long)Stopwatch.GetElapsedTime(received).TotalMicroseconds);
                         }
                     }
-                    Latency.Add((long)Stopwatch.GetElapsedTime(received).TotalMicroseconds);
                 }
                 else if (n > 2 && buffer[0] == 'g' && buffer[1] == ':' && int.TryParse(buffer.AsSpan(2, n - 2), out int group))
                 {

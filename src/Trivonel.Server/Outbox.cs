@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Trivonel.Protocol;
 
 namespace Trivonel.Server;
@@ -43,15 +42,7 @@ internal sealed class Outbox(IDatagramSender sender, ServerCounters counters)
 
     public void SendRaw(ReadOnlySpan<byte> datagram, SocketAddress to)
     {
-        try
-        {
-            sender.Send(datagram, to);
-            counters.DatagramsOut++;
-        }
-        catch (SocketException)
-        {
-            // A full send buffer or a vanished peer loses this one datagram, as UDP may; the server goes on.
-            counters.SendFailures++;
-        }
+        sender.Send(datagram, to);
+        counters.DatagramsOut++;
     }
 }

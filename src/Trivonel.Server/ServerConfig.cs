@@ -30,6 +30,8 @@ public sealed class ServerConfig
     public int SessionListMaxBytes { get; set; } = 1200;
     public int MaxSessions { get; set; } = 5000;
     public int MaxPlayers { get; set; } = 20000;
+    /// <summary>Threads that make the sends; a relay's cost is its sends, so a busy server wants more than one.</summary>
+    public int SendThreads { get; set; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
     public RateLimitConfig RateLimit { get; set; } = new();
     public MurdererConfig Murderer { get; set; } = new();
     public Dictionary<string, GiftCodeConfig> GiftCodes { get; set; } = new(StringComparer.Ordinal);
@@ -65,6 +67,10 @@ public sealed class ServerConfig
         if (SilenceLimitSeconds <= 0 || JoinSilenceLimitSeconds <= 0 || RelayHeardWithinSeconds <= 0 || StatusIntervalSeconds <= 0)
         {
             problems.Add("silenceLimitSeconds, joinSilenceLimitSeconds, relayHeardWithinSeconds and statusIntervalSeconds must be positive");
+        }
+        if (SendThreads is < 1 or > 64)
+        {
+            problems.Add("sendThreads must be 1 to 64");
         }
         if (MaxDatagramBytes is < 512 or > 65507 || SessionListMaxBytes is < 256 or > 65507)
         {

@@ -16,7 +16,10 @@ internal sealed class LoadClients : IDisposable
     // The number travels in two position fields, each below 2^20, so a float carries it exactly and prints without an exponent.
     private const int LowBits = 20;
     private const int LowMask = (1 << LowBits) - 1;
-    private const int HistogramMicroseconds = 10_000;
+    // Microsecond buckets up to 10 ms, then 100 µs buckets up to 1 s; the last bucket means "that or more".
+    private const int FineMicroseconds = 10_000;
+    private const int CoarseStep = 100;
+    private const int Buckets = FineMicroseconds + (1_000_000 - FineMicroseconds) / CoarseStep + 1;
     private static readonly byte[] LowKey = Encoding.UTF8.GetBytes("\"player_X\":");
     private static readonly byte[] HighKey = Encoding.UTF8.GetBytes("\"player_Z\":");
     private readonly Socket[] sockets;
@@ -41,7 +44,7 @@ internal sealed class LoadClients : IDisposable
             s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
             sockets[i] = s;
             prefixes[i] = Encoding.UTF8.GetBytes($"{{\"local_Mode\":\"parkour\",\"data\":{{\"type\":\"move\",\"playerId\":\"{Id(i)}\",\"player_X\":");
-            histograms[i] = new int[HistogramMicroseconds + 1];
+            histograms[i] = new int[Buckets];
         }
     }
 
@@ -153,7 +156,7 @@ internal sealed class LoadClients : IDisposable
     /// <summary>The given share of end-to-end times (send to arrival at a peer) lies at or below this many microseconds.</summary>
     public int Percentile(double share)
     {
-        var merged = new long[HistogramMicroseconds + 1];
+        var merged = new long[Buckets];
         foreach (var h in histograms)
         {
             for (int i = 0; i < h.Length; i++)
@@ -169,10 +172,10 @@ internal sealed class LoadClients : IDisposable
             seen += merged[i];
             if (seen >= wanted)
             {
-                return i;
+                return i < FineMicroseconds ? i : FineMicroseconds + (i - FineMicroseconds) * CoarseStep;
             }
         }
-        return HistogramMicroseconds;
+        return 1_000_000;
     }
 
     public void Dispose()
@@ -234,8 +237,8 @@ internal sealed class LoadClients : IDisposable
             }
             if (seq >= Interlocked.Read(ref measureFrom))
             {
-                long micros = (long)Stopwatch.GetElapsedTime(sendTicks[seq], now).TotalMicroseconds;
-                histogram[Math.Clamp(micros, 0, HistogramMicroseconds)]++;
+                long micros = Math.Max(0, (long)Stopwatch.GetElapsedTime(sendTicks[seq], now).TotalMicroseconds);
+                histogram[micros < FineMicroseconds ? micros : Math.Min(Buckets - 1, FineMicroseconds + (micros - FineMicroseconds) / CoarseStep)]++;
             }
             Interlocked.Increment(ref received);
         }

@@ -5,13 +5,14 @@ namespace Trivonel.Server.Bench;
 /// <summary>Runs the baseline relay and the game server under the same load, one after the other, and prints the comparison.</summary>
 internal static class LoadCommand
 {
-    public static int Run(string target, int clients, int groupSize, int hz, double seconds, double sampleEvery)
+    public static int Run(LoadSettings s)
     {
-        Console.WriteLine($"load: {clients} clients in sessions of {groupSize}, moves at {hz} Hz, {seconds} s per target, {Environment.ProcessorCount} cores");
+        string threads = s.SendThreads > 0 ? $"{s.SendThreads}" : "default";
+        Console.WriteLine($"load: {s.Clients} clients in sessions of {s.GroupSize}, moves at {s.Hz} Hz, {s.Seconds} s per target, {Environment.ProcessorCount} cores, game server send threads {threads}");
         var results = new List<LoadResult>();
-        foreach (string t in target == "both" ? new[] { "relay", "game" } : [target])
+        foreach (string t in s.Target == "both" ? new[] { "relay", "game" } : [s.Target])
         {
-            var r = LoadRun.Run(t, clients, groupSize, hz, seconds, sampleEvery);
+            var r = LoadRun.Run(t, s);
             results.Add(r);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{r.Target,-6} in={r.InPerSecond,9:F0}/s out={r.OutPerSecond,9:F0}/s lost={r.Expected - r.Received} of {r.Expected} cpu={r.CpuPercent,5:F1}% of a core " +

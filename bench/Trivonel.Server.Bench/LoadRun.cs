@@ -7,9 +7,10 @@ namespace Trivonel.Server.Bench;
 /// <summary>One load run against one target: join, send moves at the rate, count and time every copy.</summary>
 internal static class LoadRun
 {
-    public static LoadResult Run(string target, int clients, int groupSize, int hz, double seconds, double sampleEverySeconds)
+    public static LoadResult Run(string target, LoadSettings settings)
     {
-        using var process = new ServerProcess(target, groupSize);
+        var (clients, groupSize, hz, seconds, sampleEverySeconds) = (settings.Clients, settings.GroupSize, settings.Hz, settings.Seconds, settings.SampleEverySeconds);
+        using var process = new ServerProcess(target, groupSize, settings.SendThreads);
         using var load = new LoadClients(clients, new IPEndPoint(IPAddress.Loopback, process.Port));
         if (target == "relay")
         {

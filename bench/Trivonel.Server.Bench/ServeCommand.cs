@@ -10,7 +10,7 @@ namespace Trivonel.Server.Bench;
 /// </summary>
 internal static class ServeCommand
 {
-    public static int Run(string target, int groupSize)
+    public static int Run(string target, int groupSize, int sendThreads)
     {
         Func<(long In, long Out, LatencyHistogram Latency)> read;
         IDisposable host;
@@ -39,6 +39,10 @@ internal static class ServeCommand
                 StatusIntervalSeconds = 3600,
             };
             config.Modes["parkour"].Capacity = groupSize;
+            if (sendThreads > 0)
+            {
+                config.SendThreads = sendThreads;
+            }
             var server = new GameServer(config, new ServerLog(Console.Error.WriteLine, LogLevel.Warning), new IPEndPoint(IPAddress.Loopback, 0));
             if (server.Start() != StartResult.Started)
             {

@@ -9,7 +9,7 @@ internal sealed class ServerProcess : IDisposable
 {
     private readonly Process process;
 
-    public ServerProcess(string target, int groupSize)
+    public ServerProcess(string target, int groupSize, int sendThreads)
     {
         string self = Environment.ProcessPath ?? "dotnet";
         var info = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -17,7 +17,7 @@ internal sealed class ServerProcess : IDisposable
         {
             info.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         }
-        foreach (string arg in new[] { "serve", "--target", target, "--group", groupSize.ToString(CultureInfo.InvariantCulture) })
+        foreach (string arg in new[] { "serve", "--target", target, "--group", groupSize.ToString(CultureInfo.InvariantCulture), "--send-threads", sendThreads.ToString(CultureInfo.InvariantCulture) })
         {
             info.ArgumentList.Add(arg);
         }

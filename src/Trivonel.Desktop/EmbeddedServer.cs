@@ -49,8 +49,9 @@ internal sealed class EmbeddedServer : IDisposable
 
     public static EmbeddedServer Start(IPEndPoint endPoint)
     {
-        // Only the server's warnings and errors reach the game's log; its status lines would drown the game's own.
-        var server = new GameServer(new ServerConfig(), new ServerLog(Forward, ServerLevel.Warning), endPoint);
+        // A local server serves a few players: one send thread leaves the cores to the game. Only the server's
+        // warnings and errors reach the game's log; its status lines would drown the game's own.
+        var server = new GameServer(new ServerConfig { SendThreads = 1 }, new ServerLog(Forward, ServerLevel.Warning), endPoint);
         StartResult result;
         try
         {

@@ -91,8 +91,8 @@ public sealed class GameServer : IDisposable
         tickThread?.Join();
         lanes?.Dispose();
         var stats = Stats();
-        string rejections = string.Join(", ", stats.Rejections.Select(r => $"{r.Key}={r.Value}"));
-        log.Info($"Stopped. in={stats.DatagramsIn} out={stats.DatagramsOut} dropped={stats.Dropped} ({rejections})");
+        string rejections = stats.Dropped == 0 ? "" : $" ({string.Join(", ", stats.Rejections.Select(r => $"{r.Key}={r.Value}"))})";
+        log.Info($"Stopped. in={stats.DatagramsIn} out={stats.DatagramsOut} dropped={stats.Dropped}{rejections} send failures={stats.SendFailures}");
     }
 
     public void Dispose()

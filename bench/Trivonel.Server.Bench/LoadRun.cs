@@ -40,9 +40,9 @@ internal static class LoadRun
             sent += load.SendMoves(hz, Math.Min(slice, seconds - done), sent);
             if (sampleEverySeconds > 0)
             {
-                var s = process.Sample();
+                var s = process.Sample(interval: true);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {target} t={watch.Elapsed.TotalSeconds:F0}s received={load.Received} heap={s.HeapBytes / 1e6:F1}MB workingSet={s.WorkingSetBytes / 1e6:F1}MB p99={s.P99}us"));
+                    $"  {target} t={watch.Elapsed.TotalSeconds:F0}s received={load.Received} of {ExpectedCopies(sent, clients, groupSize)} heap={s.HeapBytes / 1e6:F1}MB workingSet={s.WorkingSetBytes / 1e6:F1}MB interval receive-to-send p50={s.P50}us p99={s.P99}us p99.9={s.P999}us"));
             }
         }
         double sendSeconds = watch.Elapsed.TotalSeconds;

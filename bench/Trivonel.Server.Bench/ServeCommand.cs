@@ -6,7 +6,8 @@ namespace Trivonel.Server.Bench;
 
 /// <summary>
 /// Child-process side of the load run: hosts the game server or the baseline relay on loopback, so
-/// the parent can read its CPU time alone, and answers MARK / STATS / QUIT on stdin.
+/// the parent can read its CPU time alone, and answers on stdin: MARK starts the measurement, STATS gives
+/// the counters with the latencies since MARK, INTERVAL those since the previous INTERVAL (or MARK), QUIT ends.
 /// </summary>
 internal static class ServeCommand
 {
@@ -60,17 +61,24 @@ internal static class ServeCommand
         {
             Console.WriteLine($"PORT {port}");
             var mark = read().Latency;
+            var intervalMark = mark;
             while (Console.ReadLine() is { } command)
             {
                 switch (command)
                 {
                     case "MARK":
                         mark = read().Latency;
+                        intervalMark = mark;
                         Console.WriteLine("OK");
                         break;
                     case "STATS":
+                    case "INTERVAL":
                         var (inCount, outCount, latency) = read();
-                        var since = latency.Since(mark);
+                        var since = latency.Since(command == "STATS" ? mark : intervalMark);
+                        if (command == "INTERVAL")
+                        {
+                            intervalMark = latency;
+                        }
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"STATS {inCount} {outCount} {since.Percentile(0.5)} {since.Percentile(0.99)} {since.Percentile(0.999)} {GC.GetTotalMemory(forceFullCollection: true)} {Environment.WorkingSet}"));
                         break;

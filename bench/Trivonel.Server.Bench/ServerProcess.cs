@@ -39,9 +39,10 @@ internal sealed class ServerProcess : IDisposable
 
     public void Mark() => Ask("MARK");
 
-    public ServerSample Sample()
+    /// <summary>Counters now, with the latencies since the mark, or since the previous interval sample.</summary>
+    public ServerSample Sample(bool interval = false)
     {
-        long[] v = Ask("STATS").Split(' ').Skip(1).Select(s => long.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+        long[] v = Ask(interval ? "INTERVAL" : "STATS").Split(' ').Skip(1).Select(s => long.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         return new ServerSample(v[0], v[1], v[2], v[3], v[4], v[5], v[6]);
     }
 

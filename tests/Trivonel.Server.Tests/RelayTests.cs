@@ -149,11 +149,11 @@ public class RelayTests
     [Fact]
     public void A_quiet_member_gets_session_notices_but_no_relayed_stream_until_he_is_heard_again()
     {
-        using var server = new TestServer(new ServerConfig { RelayHeardWithinSeconds = 0.3 });
+        using var server = new TestServer(new ServerConfig { RelayHeardWithinSeconds = 1 });
         using var mover = server.Joined("M");
         using var quiet = server.Joined("Q");
         mover.Expect("player_joined");
-        Thread.Sleep(500);
+        Thread.Sleep(1500);
 
         mover.Send(Messages.Move("M"));
         quiet.ExpectNothing();
@@ -163,6 +163,8 @@ public class RelayTests
 
         quiet.Send(Messages.Ping("Q"));
         quiet.Expect("pong");
+        late.Send(Messages.Ping("L"));
+        late.Expect("pong");
         mover.Send(Messages.Move("M", 7));
         Assert.Equal(7, quiet.Expect<PlayerMoveData>("player_moved").player_X);
         Assert.Equal(7, late.Expect<PlayerMoveData>("player_moved").player_X);

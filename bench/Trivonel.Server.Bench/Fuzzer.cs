@@ -10,19 +10,22 @@ namespace Trivonel.Server.Bench;
 /// </summary>
 internal static class Fuzzer
 {
+    public const int Endpoints = 48;
+
+    /// <summary>Limits lifted so every datagram reaches the parsers; short murderer phases so rounds run through.</summary>
+    public static ServerConfig Config() => new()
+    {
+        SilenceLimitSeconds = 20,
+        RateLimit = new RateLimitConfig { PlayerPerSecond = 1e9, PlayerBurst = 1e9, UnjoinedPerSecond = 1e9, UnjoinedBurst = 1e9 },
+        Murderer = new MurdererConfig { MinPlayers = 2, CountdownMs = 200, HidingMs = 200, HuntingMs = 2000, ResultPauseMs = 100, CivilianRewardIntervalMs = 300 },
+        GiftCodes = new(StringComparer.Ordinal) { ["FUZZ"] = new GiftCodeConfig { Kind = "currency", Value = "5", RedemptionsLeft = 1000 } },
+    };
+
     public static int Run(long count, int seed)
     {
-        const int Endpoints = 48;
-        var config = new ServerConfig
-        {
-            SilenceLimitSeconds = 20,
-            RateLimit = new RateLimitConfig { PlayerPerSecond = 1e9, PlayerBurst = 1e9, UnjoinedPerSecond = 1e9, UnjoinedBurst = 1e9 },
-            Murderer = new MurdererConfig { MinPlayers = 2, CountdownMs = 200, HidingMs = 200, HuntingMs = 2000, ResultPauseMs = 100, CivilianRewardIntervalMs = 300 },
-            GiftCodes = new(StringComparer.Ordinal) { ["FUZZ"] = new GiftCodeConfig { Kind = "currency", Value = "5", RedemptionsLeft = 1000 } },
-        };
         var lines = new List<string>();
         var sender = new NullSender();
-        var handler = new DatagramHandler(config, sender, new ServerLog(lines.Add, LogLevel.Info));
+        var handler = new DatagramHandler(Config(), sender, new ServerLog(lines.Add, LogLevel.Info));
         var addresses = Enumerable.Range(0, Endpoints).Select(i => new IPEndPoint(IPAddress.Loopback, 20000 + i).Serialize()).ToArray();
         var mutator = new Mutator(seed, FuzzCorpus.Seeds(Endpoints));
         var random = new Random(seed + 1);
@@ -38,7 +41,7 @@ internal static class Fuzzer
                 handler.Tick(now);
             }
         }
-        var stats = handler.Counters.Snapshot(handler.Directory.SessionCount, handler.Directory.PlayerCount);
+        var stats = handler.Counters.Snapshot(handler.Directory.SessionCount, handler.Directory.PlayerCount, 0, new LatencyHistogram());
         Console.WriteLine($"fuzz: {count} datagrams (seed {seed}) in {watch.Elapsed.TotalSeconds:F1} s; answers sent {sender.Sent}; sessions at end {stats.Sessions}, players {stats.Players}");
         Console.WriteLine($"rejections: {string.Join(", ", stats.Rejections.OrderBy(r => r.Key).Select(r => $"{r.Key}={r.Value}"))}");
         long faults = stats.Rejected(RejectionKind.ServerFault);

@@ -80,6 +80,7 @@ public static class Program
         }
         host.Start();
         Log.Info($"Trivonel {Application.version} started in '{launch.scene}' with data in '{host.dataFolder}'.");
+        using var server = EmbeddedServer.FromSettings();
         if (launch.screenshot is not null)
         {
             for (var i = 0; i < Math.Max(1, launch.frames); i++)

@@ -7,4 +7,6 @@ public static class SessionKeys
     public const string ErrorId = "errorId";
     public const string ErrorPassword = "errorPassword";
     public const string SessionIsFull = "sessionIsFull";
+    /// <summary>The player id is held by another live client; the game shows its generic connect error.</summary>
+    public const string PlayerIdBusy = "playerIdBusy";
 }

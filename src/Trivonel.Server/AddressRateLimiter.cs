@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Trivonel.Server;
 
@@ -27,13 +26,8 @@ internal sealed class AddressRateLimiter(RateLimitConfig config)
 
     private static int AddressHash(SocketAddress from)
     {
-        // The address bytes follow the family and the port: 4 of them for IPv4, 16 after the flow label for IPv6.
-        ReadOnlySpan<byte> raw = from.Buffer.Span[..from.Size];
-        ReadOnlySpan<byte> address = from.Family == AddressFamily.InterNetworkV6 && raw.Length >= 24 ? raw[8..24]
-            : raw.Length >= 8 ? raw[4..8]
-            : raw;
         var hash = new HashCode();
-        hash.AddBytes(address);
+        hash.AddBytes(Endpoints.AddressOf(from));
         return hash.ToHashCode();
     }
 }

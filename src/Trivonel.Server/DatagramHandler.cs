@@ -86,6 +86,7 @@ internal sealed class DatagramHandler
         if (player is not null)
         {
             player.LastHeardMs = nowMs;
+            player.HeardSinceJoin = true;
         }
 
         if (type.SequenceEqual("join"u8))
@@ -122,15 +123,15 @@ internal sealed class DatagramHandler
     {
         if (type.SequenceEqual("move"u8))
         {
-            return RelayMove(datagram, player);
+            return RelayMove(datagram, player, nowMs);
         }
         if (type.SequenceEqual("weapon"u8))
         {
-            return RelayWeapon(datagram, player);
+            return RelayWeapon(datagram, player, nowMs);
         }
         if (type.SequenceEqual("playerAction"u8))
         {
-            return RelayAction(datagram, player);
+            return RelayAction(datagram, player, nowMs);
         }
         if (type.SequenceEqual("playerDamage"u8))
         {
@@ -138,10 +139,12 @@ internal sealed class DatagramHandler
         }
         if (type.SequenceEqual("chatMsg"u8))
         {
-            return RelayChat(datagram, player);
+            return RelayChat(datagram, player, nowMs);
         }
         return Session(type.SequenceEqual("leave"u8), datagram, player, nowMs);
     }
+
+    private long HeardSince(long nowMs) => nowMs - (long)(config.RelayHeardWithinSeconds * 1000);
 
     private RejectionKind? Session(bool leave, ReadOnlySpan<byte> datagram, Player player, long nowMs)
     {
@@ -164,7 +167,7 @@ internal sealed class DatagramHandler
         return null;
     }
 
-    private RejectionKind? RelayMove(ReadOnlySpan<byte> datagram, Player player)
+    private RejectionKind? RelayMove(ReadOnlySpan<byte> datagram, Player player, long nowMs)
     {
         if (!WireJson.TryRead<PlayerMove>(datagram, out var move))
         {
@@ -181,11 +184,11 @@ internal sealed class DatagramHandler
             return RejectionKind.BadField;
         }
         d.type = MessageTypes.PlayerMoved;
-        outbox.SendToOthers(d, player.Session, player);
+        outbox.Relay(d, player, HeardSince(nowMs));
         return null;
     }
 
-    private RejectionKind? RelayWeapon(ReadOnlySpan<byte> datagram, Player player)
+    private RejectionKind? RelayWeapon(ReadOnlySpan<byte> datagram, Player player, long nowMs)
     {
         if (!WireJson.TryRead<PlayerWeapon>(datagram, out var weapon))
         {
@@ -197,11 +200,11 @@ internal sealed class DatagramHandler
             return RejectionKind.Spoofed;
         }
         d.type = MessageTypes.PlayerWeapon;
-        outbox.SendToOthers(d, player.Session, player);
+        outbox.Relay(d, player, HeardSince(nowMs));
         return null;
     }
 
-    private RejectionKind? RelayAction(ReadOnlySpan<byte> datagram, Player player)
+    private RejectionKind? RelayAction(ReadOnlySpan<byte> datagram, Player player, long nowMs)
     {
         if (!WireJson.TryRead<PlayerAction>(datagram, out var action))
         {
@@ -217,7 +220,7 @@ internal sealed class DatagramHandler
             return RejectionKind.BadField;
         }
         d.type = MessageTypes.PlayerActionRelayed;
-        outbox.SendToOthers(d, player.Session, player);
+        outbox.Relay(d, player, HeardSince(nowMs));
         return null;
     }
 
@@ -238,7 +241,7 @@ internal sealed class DatagramHandler
             return RejectionKind.BadField;
         }
         d.type = MessageTypes.PlayerDamageRelayed;
-        outbox.SendToOthers(d, player.Session, player);
+        outbox.Relay(d, player, HeardSince(nowMs));
         if (d.isKill)
         {
             player.Session.Round?.Killed(player, victim, nowMs);
@@ -246,7 +249,7 @@ internal sealed class DatagramHandler
         return null;
     }
 
-    private RejectionKind? RelayChat(ReadOnlySpan<byte> datagram, Player player)
+    private RejectionKind? RelayChat(ReadOnlySpan<byte> datagram, Player player, long nowMs)
     {
         if (!WireJson.TryRead<PlayerMessage>(datagram, out var chat))
         {
@@ -262,7 +265,7 @@ internal sealed class DatagramHandler
             return RejectionKind.BadField;
         }
         d.type = MessageTypes.ChatMsg;
-        outbox.SendToOthers(d, player.Session, player);
+        outbox.Relay(d, player, HeardSince(nowMs));
         return null;
     }
 

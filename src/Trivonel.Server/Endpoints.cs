@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 
 namespace Trivonel.Server;
 
@@ -13,6 +14,18 @@ internal static class Endpoints
         from.Buffer.Span[..from.Size].CopyTo(copy.Buffer.Span);
         return copy;
     }
+
+    /// <summary>The address bytes, without family and port: 4 for IPv4, 16 (after the flow label) for IPv6.</summary>
+    public static ReadOnlySpan<byte> AddressOf(SocketAddress address)
+    {
+        ReadOnlySpan<byte> raw = address.Buffer.Span[..address.Size];
+        return address.Family == AddressFamily.InterNetworkV6 && raw.Length >= 24 ? raw[8..24]
+            : raw.Length >= 8 ? raw[4..8]
+            : raw;
+    }
+
+    public static bool SameAddress(SocketAddress a, SocketAddress b) =>
+        a.Family == b.Family && AddressOf(a).SequenceEqual(AddressOf(b));
 
     public static string Describe(SocketAddress address)
     {

@@ -8,7 +8,8 @@ namespace Trivonel.Server;
 /// <summary>
 /// The UDP game server: one receive thread handles every datagram in arrival order, a tick thread
 /// drops silent players, runs the murderer timers and writes the status line. Both hold one lock,
-/// so the handler never runs twice at once. Usable in-process: Start, then Stop (or Dispose).
+/// so the handler never runs twice at once; the sends they produce go out on the send lanes.
+/// Usable in-process: Start, then Stop (or Dispose).
 /// </summary>
 public sealed class GameServer : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class GameServer : IDisposable
     private readonly ManualResetEventSlim stopping = new();
     private Socket? socket;
     private DatagramHandler? handler;
+    private SendLanes? lanes;
     private Thread? receiveThread;
     private Thread? tickThread;
 
@@ -57,7 +59,8 @@ public sealed class GameServer : IDisposable
         catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
             s.Dispose();
-            log.Warning($"{requested} is already in use; another server is running there.");
+            // The caller decides what that means: an error for the program, the normal case for a second game instance.
+            log.Info($"{requested} is already in use; another server is running there.");
             return StartResult.AddressInUse;
         }
         catch
@@ -66,7 +69,8 @@ public sealed class GameServer : IDisposable
             throw;
         }
         socket = s;
-        handler = new DatagramHandler(config, new SocketSender(s), log);
+        lanes = new SendLanes(s, config.SendThreads);
+        handler = new DatagramHandler(config, lanes, log);
         receiveThread = new Thread(ReceiveLoop) { IsBackground = true, Name = "server receive" };
         tickThread = new Thread(TickLoop) { IsBackground = true, Name = "server tick" };
         receiveThread.Start();
@@ -85,9 +89,10 @@ public sealed class GameServer : IDisposable
         socket.Close();
         receiveThread?.Join();
         tickThread?.Join();
+        lanes?.Dispose();
         var stats = Stats();
-        string rejections = string.Join(", ", stats.Rejections.Select(r => $"{r.Key}={r.Value}"));
-        log.Info($"Stopped. in={stats.DatagramsIn} out={stats.DatagramsOut} dropped={stats.Dropped} ({rejections})");
+        string rejections = stats.Dropped == 0 ? "" : $" ({string.Join(", ", stats.Rejections.Select(r => $"{r.Key}={r.Value}"))})";
+        log.Info($"Stopped. in={stats.DatagramsIn} out={stats.DatagramsOut} dropped={stats.Dropped}{rejections} send failures={stats.SendFailures}");
     }
 
     public void Dispose()
@@ -99,9 +104,11 @@ public sealed class GameServer : IDisposable
     public ServerStats Stats()
     {
         var h = handler ?? throw new InvalidOperationException("not started");
+        var l = lanes!;
+        var latency = l.Latency();
         lock (gate)
         {
-            return h.Counters.Snapshot(h.Directory.SessionCount, h.Directory.PlayerCount);
+            return h.Counters.Snapshot(h.Directory.SessionCount, h.Directory.PlayerCount, l.Failures, latency);
         }
     }
 
@@ -120,6 +127,7 @@ public sealed class GameServer : IDisposable
     {
         var s = socket!;
         var h = handler!;
+        var l = lanes!;
         var buffer = GC.AllocateArray<byte>(65536, pinned: true);
         var from = new SocketAddress(s.AddressFamily);
         while (!stopping.IsSet)
@@ -144,8 +152,8 @@ public sealed class GameServer : IDisposable
             long received = Stopwatch.GetTimestamp();
             lock (gate)
             {
+                l.Stamp = received;
                 h.Handle(buffer.AsSpan(0, length), from, NowMs);
-                h.Counters.Latency.Add((long)Stopwatch.GetElapsedTime(received).TotalMicroseconds);
             }
         }
     }
@@ -153,6 +161,7 @@ public sealed class GameServer : IDisposable
     private void TickLoop()
     {
         var h = handler!;
+        var l = lanes!;
         long statusEveryMs = (long)(config.StatusIntervalSeconds * 1000);
         long nextStatus = NowMs + statusEveryMs;
         long lastIn = 0, lastOut = 0, lastDropped = 0;
@@ -161,6 +170,7 @@ public sealed class GameServer : IDisposable
             long now = NowMs;
             lock (gate)
             {
+                l.Stamp = Stopwatch.GetTimestamp();
                 h.Tick(now);
                 if (now < nextStatus)
                 {

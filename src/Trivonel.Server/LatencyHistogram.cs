@@ -46,6 +46,15 @@ public sealed class LatencyHistogram
         return diff;
     }
 
+    public void AddFrom(LatencyHistogram other)
+    {
+        for (int i = 0; i < counts.Length; i++)
+        {
+            counts[i] += other.counts[i];
+        }
+        Count += other.Count;
+    }
+
     public void CopyTo(LatencyHistogram other)
     {
         Array.Copy(counts, other.counts, counts.Length);

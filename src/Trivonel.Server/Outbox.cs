@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Trivonel.Protocol;
 
 namespace Trivonel.Server;
@@ -28,17 +27,22 @@ internal sealed class Outbox(IDatagramSender sender, ServerCounters counters)
         }
     }
 
+    /// <summary>A match message to the sender's fellow members heard from since the given time; never back to him.</summary>
+    public void Relay<T>(T record, Player sender, long heardSinceMs)
+    {
+        ReadOnlySpan<byte> bytes = writer.Write(record);
+        foreach (var member in sender.Session.Members)
+        {
+            if (!ReferenceEquals(member, sender) && member.LastHeardMs >= heardSinceMs)
+            {
+                SendRaw(bytes, member.Endpoint);
+            }
+        }
+    }
+
     public void SendRaw(ReadOnlySpan<byte> datagram, SocketAddress to)
     {
-        try
-        {
-            sender.Send(datagram, to);
-            counters.DatagramsOut++;
-        }
-        catch (SocketException)
-        {
-            // A full send buffer or a vanished peer loses this one datagram, as UDP may; the server goes on.
-            counters.SendFailures++;
-        }
+        sender.Send(datagram, to);
+        counters.DatagramsOut++;
     }
 }

@@ -12,5 +12,7 @@ internal sealed class Player(PlayerInfo info, SocketAddress endpoint, Session se
     public SocketAddress Endpoint { get; } = endpoint;
     public Session Session { get; } = session;
     public long LastHeardMs { get; set; } = nowMs;
+    /// <summary>Any datagram from his endpoint since the join proves a client is there, not an attempt given up on.</summary>
+    public bool HeardSinceJoin { get; set; }
     public TokenBucket Bucket = TokenBucket.Full(burst, nowMs);
 }

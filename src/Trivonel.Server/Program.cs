@@ -37,6 +37,7 @@ root.SetAction(parsed =>
     using var server = new GameServer(config, log, new IPEndPoint(address, port));
     if (server.Start() == StartResult.AddressInUse)
     {
+        log.Error($"Cannot listen on {address}:{port}: the port is taken.");
         return 1;
     }
     using var stop = new ManualResetEventSlim();

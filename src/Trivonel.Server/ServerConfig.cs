@@ -11,16 +11,27 @@ public sealed class ServerConfig
     };
 
     /// <summary>
-    /// Long enough for a slow match-scene load and for a dead player who sits on the result panel
-    /// (the client sends nothing then), short enough to free a slot left by a crashed client.
+    /// A member who has spoken since his join is dropped after this much silence. Longer than a whole
+    /// murderer round with the default timings (225 s), which a player killed early spends on the result
+    /// panel without sending anything.
     /// </summary>
-    public double SilenceLimitSeconds { get; set; } = 60;
+    public double SilenceLimitSeconds { get; set; } = 300;
+    /// <summary>A member not heard from at all since his join is dropped after this: longer than a slow match-scene load.</summary>
+    public double JoinSilenceLimitSeconds { get; set; } = 60;
+    /// <summary>
+    /// Relayed match messages go only to members heard from within this time; session notices and mode
+    /// messages go to all. A joining client starts sending moves as soon as its scene is up, so this only
+    /// stops the 20 Hz stream to an endpoint that has gone quiet, or to a forged address that never spoke.
+    /// </summary>
+    public double RelayHeardWithinSeconds { get; set; } = 5;
     public double StatusIntervalSeconds { get; set; } = 10;
     public int MaxDatagramBytes { get; set; } = 4096;
     /// <summary>The session list answer stays below a typical path MTU, so it is never fragmented.</summary>
     public int SessionListMaxBytes { get; set; } = 1200;
     public int MaxSessions { get; set; } = 5000;
     public int MaxPlayers { get; set; } = 20000;
+    /// <summary>Threads that make the sends; a relay's cost is its sends, so a busy server wants more than one.</summary>
+    public int SendThreads { get; set; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
     public RateLimitConfig RateLimit { get; set; } = new();
     public MurdererConfig Murderer { get; set; } = new();
     public Dictionary<string, GiftCodeConfig> GiftCodes { get; set; } = new(StringComparer.Ordinal);
@@ -53,9 +64,13 @@ public sealed class ServerConfig
                 problems.Add($"giftCodes.{code}.value must be a whole amount");
             }
         }
-        if (SilenceLimitSeconds <= 0 || StatusIntervalSeconds <= 0)
+        if (SilenceLimitSeconds <= 0 || JoinSilenceLimitSeconds <= 0 || RelayHeardWithinSeconds <= 0 || StatusIntervalSeconds <= 0)
         {
-            problems.Add("silenceLimitSeconds and statusIntervalSeconds must be positive");
+            problems.Add("silenceLimitSeconds, joinSilenceLimitSeconds, relayHeardWithinSeconds and statusIntervalSeconds must be positive");
+        }
+        if (SendThreads is < 1 or > 64)
+        {
+            problems.Add("sendThreads must be 1 to 64");
         }
         if (MaxDatagramBytes is < 512 or > 65507 || SessionListMaxBytes is < 256 or > 65507)
         {

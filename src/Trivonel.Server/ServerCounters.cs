@@ -12,9 +12,8 @@ internal sealed class ServerCounters(ServerLog log)
     private readonly long[] rejections = new long[KindCount];
 
     public long DatagramsIn;
+    /// <summary>Handed to the sender; the ones it could not send are its failures.</summary>
     public long DatagramsOut;
-    public long SendFailures;
-    public readonly LatencyHistogram Latency = new();
 
     public long Dropped
     {
@@ -39,10 +38,8 @@ internal sealed class ServerCounters(ServerLog log)
         }
     }
 
-    public ServerStats Snapshot(int sessions, int players)
+    public ServerStats Snapshot(int sessions, int players, long sendFailures, LatencyHistogram latency)
     {
-        var copy = new LatencyHistogram();
-        Latency.CopyTo(copy);
         var kinds = new Dictionary<RejectionKind, long>();
         for (int i = 0; i < KindCount; i++)
         {
@@ -55,11 +52,11 @@ internal sealed class ServerCounters(ServerLog log)
         {
             DatagramsIn = DatagramsIn,
             DatagramsOut = DatagramsOut,
-            SendFailures = SendFailures,
+            SendFailures = sendFailures,
             Sessions = sessions,
             Players = players,
             Rejections = kinds,
-            ReceiveToSendMicroseconds = copy,
+            ReceiveToSendMicroseconds = latency,
         };
     }
 

@@ -40,11 +40,17 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
             // A new join from a joined endpoint ends the membership it had.
             Remove(current, "rejoined", nowMs);
         }
-        if (playersById.ContainsKey(info.playerId))
+        if (playersById.TryGetValue(info.playerId, out var holder))
         {
-            // Refused rather than taken over: ids are shown to every session member, so taking over would let anyone throw a player out.
-            RefuseConnect("playerIdBusy", from);
-            return null;
+            if (holder.HeardSinceJoin || !Endpoints.SameAddress(holder.Endpoint, from))
+            {
+                // Refused rather than taken over: ids are shown to every session member, so taking over would let anyone throw a player out or act as him.
+                RefuseConnect(SessionKeys.PlayerIdBusy, from);
+                return null;
+            }
+            // The same machine again from a new socket, the old one never heard from: a join it gave up on (time-out or cancel).
+            outbox.SendRaw(Outbox.YouWereKicked, holder.Endpoint);
+            Remove(holder, "replaced", nowMs);
         }
         if (playersById.Count >= config.MaxPlayers)
         {
@@ -110,14 +116,15 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         }
     }
 
-    /// <summary>Drops members silent for longer than the limit; each hears "you_were_kicked".</summary>
+    /// <summary>Drops members silent for longer than their limit; each hears "you_were_kicked".</summary>
     public void DropSilent(long nowMs)
     {
-        long limitMs = (long)(config.SilenceLimitSeconds * 1000);
+        long silenceMs = (long)(config.SilenceLimitSeconds * 1000);
+        long joinSilenceMs = (long)(config.JoinSilenceLimitSeconds * 1000);
         dropList.Clear();
         foreach (var player in playersById.Values)
         {
-            if (nowMs - player.LastHeardMs > limitMs)
+            if (nowMs - player.LastHeardMs > (player.HeardSinceJoin ? silenceMs : joinSilenceMs))
             {
                 dropList.Add(player);
             }

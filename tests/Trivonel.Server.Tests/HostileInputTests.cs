@@ -33,6 +33,7 @@ public class HostileInputTests
         { "overlong chat", Utf8("{\"data\":{\"type\":\"chatMsg\",\"playerId\":\"A\",\"playerMsg\":\"" + new string('c', 300) + "\"}}"), true, RejectionKind.BadField },
         { "match message before joining", Utf8("""{"data":{"type":"move","playerId":"A"}}"""), false, RejectionKind.NotJoined },
         { "ping before joining", Utf8("""{"data":{"type":"ping","playerInfo":{"playerId":"A"}}}"""), false, RejectionKind.NotJoined },
+        { "leave for a member from another endpoint", Utf8("""{"data":{"type":"leave","playerInfo":{"playerId":"A"}}}"""), false, RejectionKind.NotJoined },
     };
 
     [Theory]

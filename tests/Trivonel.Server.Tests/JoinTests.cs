@@ -98,6 +98,8 @@ public class JoinTests
         using var first = server.Joined("P1");
         using var other = server.Joined("P2");
         first.Expect("player_joined");
+        first.Send(Messages.Ping("P1"));
+        first.Expect("pong");
         using var thief = server.Client();
 
         thief.Send(Messages.JoinPublic("P1", "parkour", "Online_Parkour"));
@@ -105,6 +107,44 @@ public class JoinTests
 
         first.Send(Messages.Chat("P1"));
         Assert.Equal("P1", other.Expect<PlayerMessageData>("chatMsg").playerId);
+    }
+
+    [Fact]
+    public void A_join_given_up_on_is_replaced_by_the_same_machine_asking_again_from_a_new_socket()
+    {
+        using var server = new TestServer();
+        using var watcher = server.Joined("W");
+        using var abandoned = server.Joined("P");
+        Assert.Equal("P", watcher.Expect<PlayerJoined>("player_joined").playerInfo.playerId);
+        using var retry = server.Client();
+
+        retry.Send(Messages.JoinPublic("P", "parkour", "Online_Parkour"));
+
+        var accepted = retry.Expect<ServerResponse>("you_connected");
+        Assert.Equal(["W"], accepted.players.Select(p => p.playerId));
+        abandoned.Expect("you_were_kicked");
+        Assert.Equal("P", watcher.Expect<PlayerMessage_Id>("player_left").playerId);
+        Assert.Equal("P", watcher.Expect<PlayerJoined>("player_joined").playerInfo.playerId);
+        abandoned.Send(Messages.Move("P"));
+        retry.Send(Messages.Move("P"));
+        Assert.Equal("P", watcher.Expect<PlayerMoveData>("player_moved").playerId);
+        watcher.ExpectNothing();
+        Assert.Equal(2, server.Server.Stats().Players);
+    }
+
+    [SecondLoopbackFact]
+    public void A_join_from_another_address_never_takes_over_an_id_even_before_its_holder_spoke()
+    {
+        using var server = new TestServer();
+        using var holder = server.Joined("P");
+        using var thief = server.Client(SecondLoopbackFactAttribute.Address);
+
+        thief.Send(Messages.JoinPublic("P", "parkour", "Online_Parkour"));
+
+        Assert.Equal("playerIdBusy", thief.Expect<Server_SessionMessage>("custom_session_connect_message").localKey);
+        holder.ExpectNothing();
+        holder.Send(Messages.Ping("P"));
+        holder.Expect("pong");
     }
 
     [Fact]

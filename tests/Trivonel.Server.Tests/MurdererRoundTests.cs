@@ -99,6 +99,24 @@ public class MurdererRoundTests
     }
 
     [Fact]
+    public void The_murderer_wins_when_the_last_living_civilian_leaves()
+    {
+        using var server = new TestServer(ShortRounds());
+        var clients = ToTheHunt(server, 5000, out var ids);
+        clients[0].Send(Messages.Damage(ids[0], ids[1], isKill: true));
+        Next(clients[0], GameActions.RewardMurderer);
+
+        clients[2].Send(Messages.Leave(ids[2]));
+
+        foreach (var client in clients[..2])
+        {
+            var end = Next(client, GameActions.GameEnd);
+            Assert.Equal((GameActions.Murderer, "50"), (end.modeValue, end.secondModeValue));
+        }
+        Array.ForEach(clients, c => c.Dispose());
+    }
+
+    [Fact]
     public void The_countdown_is_cancelled_when_the_lobby_drops_below_the_minimum()
     {
         var config = ShortRounds();

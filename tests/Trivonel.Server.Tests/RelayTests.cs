@@ -109,14 +109,26 @@ public class RelayTests
         Assert.Equal(2, server.Server.Stats().Rejected(RejectionKind.NotJoined));
     }
 
-    [Fact]
-    public void A_silent_member_is_dropped_while_the_others_stay()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_silent_member_is_dropped_after_his_limit_while_the_others_stay(bool spokeSinceJoin)
     {
-        var config = new ServerConfig { SilenceLimitSeconds = 0.4 };
+        // The limit that must not apply is set far out, so a drop shows which one was used.
+        var config = new ServerConfig
+        {
+            SilenceLimitSeconds = spokeSinceJoin ? 0.4 : 30,
+            JoinSilenceLimitSeconds = spokeSinceJoin ? 30 : 0.4,
+        };
         using var server = new TestServer(config);
         using var talker = server.Joined("T");
         using var silent = server.Joined("S");
         talker.Expect("player_joined");
+        if (spokeSinceJoin)
+        {
+            silent.Send(Messages.Ping("S"));
+            silent.Expect("pong");
+        }
 
         var until = DateTime.UtcNow.AddSeconds(1.2);
         string? left = null;
@@ -132,5 +144,29 @@ public class RelayTests
         Assert.Equal("""{"type":"you_were_kicked"}""", silent.ExpectEventually("you_were_kicked"));
         talker.Send(Messages.Ping("T"));
         talker.Expect("pong");
+    }
+
+    [Fact]
+    public void A_quiet_member_gets_session_notices_but_no_relayed_stream_until_he_is_heard_again()
+    {
+        using var server = new TestServer(new ServerConfig { RelayHeardWithinSeconds = 1 });
+        using var mover = server.Joined("M");
+        using var quiet = server.Joined("Q");
+        mover.Expect("player_joined");
+        Thread.Sleep(1500);
+
+        mover.Send(Messages.Move("M"));
+        quiet.ExpectNothing();
+        using var late = server.Joined("L");
+        Assert.Equal("L", quiet.Expect<PlayerJoined>("player_joined").playerInfo.playerId);
+        Assert.Equal("L", mover.Expect<PlayerJoined>("player_joined").playerInfo.playerId);
+
+        quiet.Send(Messages.Ping("Q"));
+        quiet.Expect("pong");
+        late.Send(Messages.Ping("L"));
+        late.Expect("pong");
+        mover.Send(Messages.Move("M", 7));
+        Assert.Equal(7, quiet.Expect<PlayerMoveData>("player_moved").player_X);
+        Assert.Equal(7, late.Expect<PlayerMoveData>("player_moved").player_X);
     }
 }

@@ -5,11 +5,11 @@ using Trivonel.Protocol;
 
 namespace Trivonel.Server.Tests;
 
-/// <summary>One client socket on 127.0.0.1; every wait is bounded.</summary>
-internal sealed class TestClient(IPEndPoint server) : IDisposable
+/// <summary>One client socket on 127.0.0.1 (or another loopback address); every wait is bounded.</summary>
+internal sealed class TestClient(IPEndPoint server, IPAddress? local = null) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
-    private readonly Socket socket = Bound();
+    private readonly Socket socket = Bound(local ?? IPAddress.Loopback);
     private readonly byte[] buffer = new byte[65536];
 
     public IPEndPoint EndPoint => (IPEndPoint)socket.LocalEndPoint!;
@@ -81,12 +81,20 @@ internal sealed class TestClient(IPEndPoint server) : IDisposable
         Assert.True(json is null, $"{EndPoint} got unexpected {json}");
     }
 
+    /// <summary>Reads and forgets whatever arrives until the line has been quiet briefly.</summary>
+    public void DiscardArrived()
+    {
+        while (TryReceive(TimeSpan.FromMilliseconds(20)) is not null)
+        {
+        }
+    }
+
     public void Dispose() => socket.Dispose();
 
-    private static Socket Bound()
+    private static Socket Bound(IPAddress local)
     {
         var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        s.Bind(new IPEndPoint(local, 0));
         return s;
     }
 }

@@ -24,7 +24,7 @@ internal sealed class TestServer : IDisposable
 
     public IReadOnlyList<string> Log => lines.ToArray();
 
-    public TestClient Client() => new(EndPoint);
+    public TestClient Client(IPAddress? local = null) => new(EndPoint, local);
 
     /// <summary>A client that has joined a public session of the mode.</summary>
     public TestClient Joined(string playerId, string mode = "parkour")

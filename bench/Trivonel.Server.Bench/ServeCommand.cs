@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Net;
+using Trivonel.Server;
+
+namespace Trivonel.Server.Bench;
+
+/// <summary>
+/// Child-process side of the load run: hosts the game server or the baseline relay on loopback, so
+/// the parent can read its CPU time alone, and answers on stdin: MARK starts the measurement, STATS gives
+/// the counters with the latencies since MARK, INTERVAL those since the previous INTERVAL (or MARK), QUIT ends.
+/// </summary>
+internal static class ServeCommand
+{
+    public static int Run(string target, int groupSize, int sendThreads)
+    {
+        Func<(long In, long Out, LatencyHistogram Latency)> read;
+        IDisposable host;
+        int port;
+        if (target == "relay")
+        {
+            var relay = new RawRelay();
+            host = relay;
+            port = relay.Port;
+            read = () =>
+            {
+                lock (relay.Gate)
+                {
+                    var copy = new LatencyHistogram();
+                    relay.Latency.CopyTo(copy);
+                    return (relay.In, relay.Out, copy);
+                }
+            };
+        }
+        else
+        {
+            var config = new ServerConfig
+            {
+                // Every load client shares 127.0.0.1, so the per-address budget for joins is lifted here.
+                RateLimit = new RateLimitConfig { UnjoinedPerSecond = 100_000, UnjoinedBurst = 100_000 },
+                StatusIntervalSeconds = 3600,
+            };
+            config.Modes["parkour"].Capacity = groupSize;
+            if (sendThreads > 0)
+            {
+                config.SendThreads = sendThreads;
+            }
+            var server = new GameServer(config, new ServerLog(Console.Error.WriteLine, LogLevel.Warning), new IPEndPoint(IPAddress.Loopback, 0));
+            if (server.Start() != StartResult.Started)
+            {
+                return 1;
+            }
+            host = server;
+            port = server.LocalEndPoint.Port;
+            read = () =>
+            {
+                var stats = server.Stats();
+                return (stats.DatagramsIn, stats.DatagramsOut, stats.ReceiveToSendMicroseconds);
+            };
+        }
+        using (host)
+        {
+            Console.WriteLine($"PORT {port}");
+            var mark = read().Latency;
+            var intervalMark = mark;
+            while (Console.ReadLine() is { } command)
+            {
+                switch (command)
+                {
+                    case "MARK":
+                        mark = read().Latency;
+                        intervalMark = mark;
+                        Console.WriteLine("OK");
+                        break;
+                    case "STATS":
+                    case "INTERVAL":
+                        var (inCount, outCount, latency) = read();
+                        var since = latency.Since(command == "STATS" ? mark : intervalMark);
+                        if (command == "INTERVAL")
+                        {
+                            intervalMark = latency;
+                        }
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"STATS {inCount} {outCount} {since.Percentile(0.5)} {since.Percentile(0.99)} {since.Percentile(0.999)} {GC.GetTotalMemory(forceFullCollection: true)} {Environment.WorkingSet}"));
+                        break;
+                    case "QUIT":
+                        return 0;
+                }
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Net;
+using System.Net.Sockets;
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Storage;
+using Trivonel.Server;
+using EngineLevel = Trivonel.Engine.Core.LogLevel;
+using ServerLevel = Trivonel.Server.LogLevel;
+
+namespace Trivonel.Desktop;
+
+/// <summary>
+/// The game server hosted inside the game on loopback, so the default regions always have a server to
+/// talk to. When the port is taken, another game instance (or a standalone server) is serving there and
+/// the game uses that one.
+/// </summary>
+internal sealed class EmbeddedServer : IDisposable
+{
+    public const string EnabledKey = "servers.embedded";
+    public const string PortKey = "servers.port";
+    public const int DefaultPort = 41234;
+
+    private readonly GameServer? server;
+
+    private EmbeddedServer(GameServer? server)
+    {
+        this.server = server;
+    }
+
+    /// <summary>Serving from this process (not off by setting, not left to another process).</summary>
+    public bool IsHosting => server is not null;
+
+    public IPEndPoint? EndPoint => server?.LocalEndPoint;
+
+    /// <summary>Starts the server as the build settings say; call once the settings are loaded.</summary>
+    public static EmbeddedServer FromSettings()
+    {
+        if (!BuildSettings.GetBool(EnabledKey, true))
+        {
+            return new EmbeddedServer(null);
+        }
+        int port = BuildSettings.GetInt(PortKey, DefaultPort);
+        if (port is < 1 or > 65535)
+        {
+            Log.Warning($"Build setting '{PortKey}' = {port} is not a port; the embedded game server uses {DefaultPort}.");
+            port = DefaultPort;
+        }
+        return Start(new IPEndPoint(IPAddress.Loopback, port));
+    }
+
+    public static EmbeddedServer Start(IPEndPoint endPoint)
+    {
+        // A local server serves a few players: one send thread leaves the cores to the game. Only the server's
+        // warnings and errors reach the game's log; its status lines would drown the game's own.
+        var server = new GameServer(new ServerConfig { SendThreads = 1 }, new ServerLog(Forward, ServerLevel.Warning), endPoint);
+        StartResult result;
+        try
+        {
+            result = server.Start();
+        }
+        catch (SocketException e)
+        {
+            server.Dispose();
+            Log.Error($"The embedded game server could not listen on {endPoint}: {e.Message}; online play needs a server elsewhere.");
+            return new EmbeddedServer(null);
+        }
+        if (result == StartResult.AddressInUse)
+        {
+            server.Dispose();
+            Log.Info($"Port {endPoint.Port} on {endPoint.Address} is taken, most likely by another game; online play uses the server already running there.");
+            return new EmbeddedServer(null);
+        }
+        Log.Info($"Embedded game server listening on {server.LocalEndPoint}.");
+        return new EmbeddedServer(server);
+    }
+
+    public void Dispose() => server?.Dispose();
+
+    private static void Forward(ServerLevel level, string message)
+    {
+        var engineLevel = level >= ServerLevel.Error ? EngineLevel.Error : EngineLevel.Warning;
+        Log.Write(engineLevel, "Game server: " + message);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Net;
+
+namespace Trivonel.Server;
+
+/// <summary>
+/// Datagrams waiting for one sending thread, with their addresses and arrival stamps, copied into one
+/// growing buffer so queueing allocates nothing once the buffer has grown to the load.
+/// </summary>
+internal sealed class SendBatch
+{
+    private readonly List<Entry> entries = [];
+    private byte[] bytes = new byte[16 * 1024];
+    private int used;
+
+    public int Count => entries.Count;
+
+    public int Bytes => used;
+
+    public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp)
+    {
+        ReadOnlySpan<byte> address = to.Buffer.Span[..to.Size];
+        int need = datagram.Length + address.Length;
+        if (used + need > bytes.Length)
+        {
+            Array.Resize(ref bytes, Math.Max(bytes.Length * 2, used + need));
+        }
+        datagram.CopyTo(bytes.AsSpan(used));
+        address.CopyTo(bytes.AsSpan(used + datagram.Length));
+        entries.Add(new Entry(used, datagram.Length, address.Length, stamp));
+        used += need;
+    }
+
+    public ReadOnlySpan<byte> Datagram(int i) => bytes.AsSpan(entries[i].Offset, entries[i].Length);
+
+    public long Stamp(int i) => entries[i].Stamp;
+
+    /// <summary>Writes entry i's address into a reused address object.</summary>
+    public void AddressInto(int i, SocketAddress target)
+    {
+        var e = entries[i];
+        bytes.AsSpan(e.Offset + e.Length, e.AddressLength).CopyTo(target.Buffer.Span);
+        target.Size = e.AddressLength;
+    }
+
+    public void Clear()
+    {
+        entries.Clear();
+        used = 0;
+    }
+
+    private readonly record struct Entry(int Offset, int Length, int AddressLength, long Stamp);
+}

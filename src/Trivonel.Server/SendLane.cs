@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Trivonel.Server;
+
+/// <summary>
+/// One sending thread and its queue. The thread takes the whole queue at once and sends it in order,
+/// so a client served by this lane gets his datagrams in the order the server produced them.
+/// </summary>
+internal sealed class SendLane : IDisposable
+{
+    // Beyond this the socket cannot keep up; further datagrams are lost, as UDP may, rather than piling up in memory.
+    private const int MaxQueuedBytes = 4 << 20;
+    private readonly Socket socket;
+    private readonly Lock gate = new();
+    private readonly ManualResetEventSlim wake = new();
+    private readonly Lock statsGate = new();
+    private readonly LatencyHistogram latency = new();
+    private readonly Thread thread;
+    private SendBatch queued = new();
+    private SendBatch sending = new();
+    private bool sleeping;
+    private bool closing;
+    private long failures;
+
+    public SendLane(Socket socket, string name)
+    {
+        this.socket = socket;
+        thread = new Thread(Loop) { IsBackground = true, Name = name };
+        thread.Start();
+    }
+
+    public long Failures => Interlocked.Read(ref failures);
+
+    public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp)
+    {
+        lock (gate)
+        {
+            if (closing || queued.Bytes + datagram.Length > MaxQueuedBytes)
+            {
+                Interlocked.Increment(ref failures);
+                return;
+            }
+            queued.Add(datagram, to, stamp);
+            if (sleeping)
+            {
+                sleeping = false;
+                wake.Set();
+            }
+        }
+    }
+
+    public void AddLatencyTo(LatencyHistogram total)
+    {
+        lock (statsGate)
+        {
+            total.AddFrom(latency);
+        }
+    }
+
+    /// <summary>Ends the thread once its queue is empty.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            closing = true;
+            wake.Set();
+        }
+        thread.Join();
+        wake.Dispose();
+    }
+
+    private void Loop()
+    {
+        var to = new SocketAddress(socket.AddressFamily);
+        while (true)
+        {
+            bool idle;
+            lock (gate)
+            {
+                idle = queued.Count == 0;
+                if (idle)
+                {
+                    if (closing)
+                    {
+                        return;
+                    }
+                    sleeping = true;
+                    wake.Reset();
+                }
+                else
+                {
+                    (queued, sending) = (sending, queued);
+                }
+            }
+            if (idle)
+            {
+                wake.Wait();
+                continue;
+            }
+            SendAll(to);
+        }
+    }
+
+    private void SendAll(SocketAddress to)
+    {
+        for (int i = 0; i < sending.Count; i++)
+        {
+            sending.AddressInto(i, to);
+            try
+            {
+                socket.SendTo(sending.Datagram(i), SocketFlags.None, to);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                // A full send buffer, a vanished peer or a closed socket loses this one datagram; the lane goes on.
+                Interlocked.Increment(ref failures);
+                continue;
+            }
+            long micros = (long)Stopwatch.GetElapsedTime(sending.Stamp(i)).TotalMicroseconds;
+            lock (statsGate)
+            {
+                latency.Add(micros);
+            }
+        }
+        sending.Clear();
+    }
+}

@@ -153,6 +153,8 @@ public static class CharacterLineupScene
             {
                 if (cat == CharacterMeshSO.WeaponCategory)
                 {
+                    // Weapons read best from the side that holds them.
+                    models[i].transform.localEulerAngles = new Vector3(0f, turned ? 90f : -90f, 0f);
                     weapons[i].sharedMesh = items[i].mesh;
                     weapons[i].SetMaterial(0, items[i].material);
                     continue;

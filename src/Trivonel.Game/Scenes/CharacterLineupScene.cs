@@ -145,7 +145,11 @@ public static class CharacterLineupScene
                     }
                 }
             }
-            page %= Math.Max(1, pages.Count);
+            if (pages.Count == 0)
+            {
+                return;
+            }
+            page %= pages.Count;
             var (type, cat, typeSlot, start) = pages[page];
             var items = type.meshList.Skip(start).Take(Count).ToList();
             caption!.text = $"{type.typeMeshName}: " + string.Join(", ", items.Select(i => i.name));

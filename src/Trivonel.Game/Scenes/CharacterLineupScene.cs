@@ -11,7 +11,8 @@ namespace Trivonel.Game.Scenes;
 
 /// <summary>
 /// A review stage for the catalogue: a row of models wearing one page of bundles, or one type list's items
-/// each on its own model. Tab switches between bundles and type lists, the arrows page through them.
+/// each on its own model (six at a time; weapons in the right hand). Tab switches between bundles and type lists,
+/// the left and right arrows page through them, the down arrow turns the models around.
 /// </summary>
 public static class CharacterLineupScene
 {
@@ -41,8 +42,10 @@ public static class CharacterLineupScene
         private const float Spacing = 1.05f;
 
         private readonly List<CharacterMeshController> models = new();
+        private readonly List<SlotRenderer> weapons = new();
         private CharacterMeshSO? catalogue;
         private bool showTypes;
+        private bool turned;
         private int page;
 
         public Text? caption { get; set; }
@@ -63,8 +66,10 @@ public static class CharacterLineupScene
             {
                 var model = CharacterModel.Build("model" + i, catalogue, controller: controller);
                 model.transform.position = new Vector3((i - (Count - 1) / 2f) * Spacing, 0f, 0f);
-                model.transform.localEulerAngles = new Vector3(0f, 180f + (i - 2.5f) * 8f, 0f);
                 models.Add(model);
+                var weapon = new GameObject("weapon", model.transform).AddComponent<SlotRenderer>();
+                weapon.rig = model.transform;
+                weapons.Add(weapon);
             }
             Show();
         }
@@ -91,38 +96,74 @@ public static class CharacterLineupScene
                 page = Math.Max(0, page - 1);
                 Show();
             }
+            if (GameInput.GetKeyDown(Key.DownArrow))
+            {
+                turned = !turned;
+                Show();
+            }
         }
 
         private void Show()
         {
-            var types = catalogue!.typeMeshList.Select(t => (t, 0)).Concat(catalogue.typeAccessList.Select(t => (t, 1))).Concat(catalogue.typeSkinColorList.Select(t => (t, 2))).ToList();
-            var bundles = catalogue.characterBundleSkinsList[0].meshList;
+            for (var i = 0; i < models.Count; i++)
+            {
+                models[i].transform.localEulerAngles = new Vector3(0f, (turned ? 0f : 180f) + (i - 2.5f) * 8f, 0f);
+                CharacterModel.DressDefault(models[i], catalogue!);
+                weapons[i].sharedMesh = null;
+            }
             if (showTypes)
             {
-                page %= Math.Max(1, types.Count);
-                var (type, category) = types[page];
-                caption!.text = $"{type.typeMeshName}: " + string.Join(", ", type.meshList.Take(Count).Select(i => i.name));
-                for (var i = 0; i < models.Count; i++)
-                {
-                    CharacterModel.DressDefault(models[i], catalogue);
-                    if (i < type.meshList.Count)
-                    {
-                        Wear(models[i], type.meshList[i], category, catalogue.typeMeshList.IndexOf(type) is var b && b >= 0 ? b : catalogue.typeAccessList.IndexOf(type));
-                    }
-                }
+                ShowTypePage();
                 return;
             }
+            var bundles = catalogue!.characterBundleSkinsList[0].meshList;
             var pages = Math.Max(1, (bundles.Count + Count - 1) / Count);
             page %= pages;
             var shown = bundles.Skip(page * Count).Take(Count).ToList();
             caption!.text = string.Join(", ", shown.Select(b => b.name));
-            for (var i = 0; i < models.Count; i++)
+            for (var i = 0; i < shown.Count; i++)
             {
-                CharacterModel.DressDefault(models[i], catalogue);
-                if (i < shown.Count && shown[i].characterSkinSO is { } content)
+                if (shown[i].characterSkinSO is { } content)
                 {
                     WearBundle(models[i], content);
                 }
+            }
+        }
+
+        // Every type list of categories 0, 1, 2 and 4, split into pages of one item per model.
+        private void ShowTypePage()
+        {
+            var c = catalogue!;
+            var pages = new List<(CharacterMeshList type, int category, int slot, int first)>();
+            foreach (var (lists, category) in new[] { (c.typeMeshList, 0), (c.typeAccessList, 1), (c.typeSkinColorList, 2), (c.weapones_List, 4) })
+            {
+                for (var slot = 0; slot < lists.Count; slot++)
+                {
+                    for (var first = 0; first < lists[slot].meshList.Count; first += Count)
+                    {
+                        pages.Add((lists[slot], category, slot, first));
+                    }
+                }
+            }
+            if (pages.Count == 0)
+            {
+                return;
+            }
+            page %= pages.Count;
+            var (type, cat, typeSlot, start) = pages[page];
+            var items = type.meshList.Skip(start).Take(Count).ToList();
+            caption!.text = $"{type.typeMeshName}: " + string.Join(", ", items.Select(i => i.name));
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (cat == CharacterMeshSO.WeaponCategory)
+                {
+                    // Weapons read best from the side that holds them.
+                    models[i].transform.localEulerAngles = new Vector3(0f, turned ? 90f : -90f, 0f);
+                    weapons[i].sharedMesh = items[i].mesh;
+                    weapons[i].SetMaterial(0, items[i].material);
+                    continue;
+                }
+                Wear(models[i], items[i], cat, typeSlot);
             }
         }
 

@@ -36,10 +36,10 @@ public class DesktopProgramTests
         var folder = Directory.CreateTempSubdirectory("trivonel-desktop-").FullName;
         var script = Path.Combine(folder, "review.txt");
         var shot = Path.Combine(folder, "menu.png");
-        File.WriteAllLines(script, ["wait 0.3", "waitfor hop_Button", "click hop_Button", $"screenshot {shot}", "quit"]);
+        File.WriteAllLines(script, ["wait 0.3", "waitfor en_Button", "click en_Button", $"screenshot {shot}", "quit"]);
         var (code, output) = Launch($"--data-dir \"{Path.Combine(folder, "data")}\" --script \"{script}\"");
         Assert.True(code == 0, output);
-        Assert.Contains("[script] click hop_Button", output);
+        Assert.Contains("[script] click en_Button", output);
         Assert.Contains("[script] quit", output);
         Assert.True(new FileInfo(shot).Length > 10_000, output);
         Directory.Delete(folder, true);

@@ -24,11 +24,11 @@ public class ScriptRunnerTests
     public void A_script_waits_presses_a_widget_and_quits_printing_each_step()
     {
         using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
-        var (runner, printed) = Run(host, "# review\nwait 0.25\nwaitfor hop_Button\nclick menu_Canvas/hop_Button\nkey Space\ntype hi\nquit");
+        var (runner, printed) = Run(host, "# review\nwait 0.25\nwaitfor en_Button\nclick languageSelect_Panel/language_Card/en_Button\nkey Space\ntype hi\nquit");
         Assert.Equal(0, runner.failures);
         Assert.True(Application.isQuitting);
-        Assert.Equal(1, GameObject.FindObjectOfType<HopFigure>()!.hops);
-        Assert.Equal(["[script] wait 0.25", "[script] waitfor hop_Button", "[script] click menu_Canvas/hop_Button", "[script] key Space", "[script] type hi", "[script] quit", "[script] done"], printed);
+        Assert.Equal("en", Engine.Storage.Preferences.GetString("Language"));
+        Assert.Equal(["[script] wait 0.25", "[script] waitfor en_Button", "[script] click languageSelect_Panel/language_Card/en_Button", "[script] key Space", "[script] type hi", "[script] quit", "[script] done"], printed);
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public class ScriptRunnerTests
     [InlineData("fly away", "unknown step 'fly'")]
     [InlineData("wait soon", "'soon' is not a number")]
     [InlineData("key Hyperspace", "unknown key 'Hyperspace'")]
-    [InlineData("drag hop_Button 10", "expected: drag NAME DX DY")]
+    [InlineData("drag en_Button 10", "expected: drag NAME DX DY")]
     [InlineData("scene Nowhere", "no scene is named 'Nowhere'")]
     [InlineData("screenshot out.png", "nothing is drawn")]
     public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
@@ -53,8 +53,8 @@ public class ScriptRunnerTests
     {
         using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
         host.Step();
-        var start = Engine.UI.EventSystem.ScreenCenterOf(GameObject.Find("hop_Button")!)!.Value;
-        Run(host, "drag hop_Button 120 -40");
+        var start = Engine.UI.EventSystem.ScreenCenterOf(GameObject.Find("en_Button")!)!.Value;
+        Run(host, "drag en_Button 120 -40");
         Assert.Equal(start + new Vector2(120f, -40f), Engine.Input.GameInput.mousePosition);
     }
 }

@@ -13,7 +13,7 @@ public class RealWindowTests
         var platform = RaylibPlatform.TryOpen(640, 360, "Trivonel test", out var reason);
         Assert.True(platform is not null, reason);
         var folder = Path.Combine(Path.GetTempPath(), "trivonel-window-" + Guid.NewGuid().ToString("N"));
-        using (var host = new GameHost(platform, new HostOptions { dataFolder = folder, automated = true, seed = 1, register = GameScenes.Register }))
+        using (var host = new GameHost(platform, new HostOptions { dataFolder = folder, automated = true, seed = 1, register = GameScenes.Register, startScene = GameScenes.UiGallery }))
         {
             host.Start();
             host.Step(5);

@@ -1,38 +1,128 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Storage;
+using Trivonel.Engine.UI;
+using Trivonel.Game.Hub;
 using Trivonel.Game.Scenes;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests;
 
-public class MainMenuSceneTests
+public class MainMenuSceneTests : IDisposable
 {
-    [Fact]
-    public void The_main_menu_builds_with_a_camera_a_figure_and_a_button_that_makes_the_figure_hop()
+    private readonly string folder = Directory.CreateTempSubdirectory("trivonel-menu-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private TestHost Start()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
-        host.Step();
-        Assert.NotNull(Camera.main);
-        var figure = GameObject.FindObjectOfType<HopFigure>();
-        Assert.NotNull(figure);
-        host.Click("menu_Canvas/hop_Button");
-        Assert.Equal(1, figure.hops);
-        host.RunUntil(() => figure.transform.localPosition.Y > 0.3f, seconds: 1f);
-        host.RunFor(1f);
-        Assert.Equal(0f, figure.transform.localPosition.Y, 3);
-        Assert.Empty(host.Warnings);
+        var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>A finished first run: the language, first settings and nickname steps are stored.</summary>
+    private void PastFirstRun()
+    {
+        using var host = Start();
+        Preferences.SetString("Language", "en");
+        Preferences.SetInt("FirstSettings", 1);
+        Preferences.SetString("Nickname", "Alex");
+    }
+
+    private static bool Shown(string name) => GameObject.Find(name) is { activeInHierarchy: true };
+
+    [Fact]
+    public void A_first_launch_leads_through_language_settings_and_nickname_to_the_menu_in_the_first_bundle()
+    {
+        using (var host = Start())
+        {
+            Assert.NotNull(Camera.main);
+            Assert.True(Shown("languageSelect_Panel"));
+            Assert.False(Shown("mainMenu_Panel") || Shown("firstSettings_Panel") || Shown("loadGame_Panel"));
+            host.Click("languageSelect_Panel/language_Card/ru_Button");
+            Assert.Equal("ru", Preferences.GetString("Language"));
+            Assert.True(Shown("firstSettings_Panel"));
+            host.Click("continue_Button");
+            Assert.Equal(1, Preferences.GetInt("FirstSettings"));
+            Assert.True(Shown("enterNickname_Panel"));
+            var confirm = GameObject.Find("enterNickname_Button")!.GetComponent<Button>()!;
+            Assert.False(confirm.interactable);
+            host.Click("nickname_InputField");
+            host.input.Type("Alex");
+            host.Step();
+            Assert.True(confirm.interactable);
+            host.Click("enterNickname_Button");
+            Assert.Equal("Alex", Preferences.GetString("Nickname"));
+            Assert.True(Shown("mainMenu_Panel") && Shown("character_Panel"));
+            Assert.False(Shown("enterNickname_Panel"));
+            Assert.Equal(100, MenuManager.GetDidazazo());
+            Assert.True(MenuManager.GetProductInventory("Zerevu_Bundle"));
+            Assert.Equal("100", GameObject.Find("character_Panel/balance_Pill/currency_Text")!.GetComponent<Text>()!.text);
+            Assert.DoesNotContain(host.log, e => e.Level == LogLevel.Error);
+        }
+        using (var again = Start())
+        {
+            Assert.True(Shown("mainMenu_Panel"));
+            Assert.Equal(100, MenuManager.GetDidazazo());
+        }
     }
 
     [Fact]
-    public void A_click_beside_the_button_does_nothing()
+    public void Quitting_after_the_language_step_resumes_at_the_first_settings()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
-        host.Step();
-        host.input.mousePosition = new Vector2(10f, 10f);
-        host.input.SetMouseButton(Engine.Input.MouseButton.Left, true);
-        host.Step();
-        host.input.SetMouseButton(Engine.Input.MouseButton.Left, false);
-        host.Step();
-        Assert.Equal(0, GameObject.FindObjectOfType<HopFigure>()!.hops);
+        using (var host = Start())
+        {
+            host.Click("languageSelect_Panel/language_Card/en_Button");
+        }
+        using var again = Start();
+        Assert.False(Shown("languageSelect_Panel"));
+        Assert.True(Shown("firstSettings_Panel"));
+    }
+
+    [Fact]
+    public void A_nickname_change_costs_exactly_fifteen_and_the_social_gift_pays_once()
+    {
+        PastFirstRun();
+        using var host = Start();
+        MenuManager.EditVivozadCount(85, false);
+        Assert.Equal(15, MenuManager.GetDidazazo());
+        host.Click("character_Panel/profile_Pill");
+        host.Click("editName_Button");
+        Assert.Equal(0, MenuManager.GetDidazazo());
+        Assert.True(Shown("enterNickname_Panel"));
+        Assert.False(Shown("profile_MainMenu_Panel"));
+
+        var menu = GameObject.FindObjectOfType<MenuManager>()!;
+        menu.BuyEditName();
+        Assert.Equal(0, MenuManager.GetDidazazo());
+
+        menu.SocialTask();
+        menu.SocialTask();
+        host.RunFor(2f);
+        Assert.Equal(200, MenuManager.GetDidazazo());
+        Assert.True(GameObject.Find("socialMark")!.activeSelf);
+        Assert.False(GameObject.Find("socialButton")!.GetComponent<Button>()!.interactable);
+        Assert.Contains(host.log, e => e.Message.Contains("https://trivonel.example/community", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_sidebar_slides_to_the_edge_and_back_and_buttons_of_later_features_say_soon()
+    {
+        PastFirstRun();
+        using var host = Start();
+        var sidebar = GameObject.Find("sidebar_Panel")!.GetComponent<RectTransform>()!;
+        host.Click("sidebar_Button");
+        host.RunFor(0.3f);
+        Assert.Equal(Vector2.Zero, sidebar.anchoredPosition);
+        host.Click("closeSidebar_Button");
+        host.RunFor(0.3f);
+        Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
+
+        host.Click("shop_Button");
+        Assert.True(Shown("message_Panel"));
+        host.Click("message_Panel/message_Card/button0");
+        Assert.False(Shown("message_Panel"));
+        Assert.True(Shown("mainMenu_Panel"));
     }
 }

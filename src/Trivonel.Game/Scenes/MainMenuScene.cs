@@ -1,66 +1,164 @@
+using Trivonel.Engine.Animation;
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
+using Trivonel.Game.ContentLoading;
+using Trivonel.Game.Hub;
+using Trivonel.Game.Hub.Appearance;
+using Trivonel.Game.Hub.Catalogue;
+using Trivonel.Game.Hub.Menu;
+using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Scenes;
 
-/// <summary>The hub's entry scene: a lit figure on a stage, the title and one button.</summary>
+/// <summary>
+/// The hub's entry scene: the player's character on a stage under an orthographic camera, the first-run steps,
+/// the main menu and its panels, the dialog, the sounds and the music.
+/// </summary>
 public static class MainMenuScene
 {
-    private static readonly Vector3 CameraPosition = new(0f, 2.1f, 5.2f);
-    private static readonly Vector3 LookTarget = new(0f, 1.1f, 0f);
+    /// <summary>The character is drawn at this scale so the camera's zoom range (4 to 8) frames it well.</summary>
+    private const float CharacterScale = 3f;
+    private const float CameraPosY = 2.45f;
+    private const float CameraDepth = 12f;
+    private const float StartOrthoSize = 5f;
+    private const float MusicVolume = 0.1f;
+
+    /// <summary>Interface sounds by index (0 open/press, 1 close, 2 card, 3 colour saved, 5 reset, 6 bought, 7 short, 8 confirm).</summary>
+    private static readonly string[] MenuSounds =
+    [
+        SynthClips.Click, SynthClips.Close, SynthClips.Tap, SynthClips.Confirm, SynthClips.Pop, SynthClips.Whoosh, SynthClips.Coin, SynthClips.Error, SynthClips.Confirm,
+    ];
 
     public static void Build(Scene scene)
     {
         RenderSettings.skyTop = Theme.skyTop;
         RenderSettings.skyBottom = Theme.skyBottom;
+        var catalogue = LoadCatalogue();
+        var camera = BuildStage();
 
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().fieldOfView = 45f;
-        camera.transform.position = CameraPosition;
-        camera.transform.LookAt(LookTarget);
+        var managerObject = new GameObject("menuManager");
+        managerObject.AddComponent<DataManager>();
+        var menu = managerObject.AddComponent<MenuManager>();
+        menu.catalogue = catalogue;
+        menu.RuStore = BuildSettings.GetBool("store.ruStore");
+        menu.links = MenuLinks.FromSettings();
+        menu.postProcessLayer = camera.gameObject.GetComponent<PostProcessLayer>();
+        BuildAudio(managerObject, menu);
 
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>().intensity = 0.85f;
-        sun.transform.rotation = MathUtil.LookRotation(new Vector3(0.5f, -1f, -0.6f), Vector3.UnitY);
+        if (catalogue is not null)
+        {
+            var model = CharacterModel.Build("menuCharacter", catalogue, controller: HumanoidControllers.CreateMenu());
+            model.transform.localScale = new Vector3(CharacterScale, CharacterScale, CharacterScale);
+            model.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+            CharacterModel.DressDefault(model, catalogue);
+            var custom = model.gameObject.AddComponent<CharacterCustom>();
+            custom.characterMeshSO = catalogue;
+            custom.meshController = model;
+            var shop = new GameObject("productController").AddComponent<ProductController>();
+            shop.characterMeshSO = catalogue;
+            shop.playerModel = model;
+            shop.characterCustom = custom;
+            menu.characterCustom = custom;
+            menu.productController = shop;
+            var positioner = managerObject.AddComponent<CharacterPositioner>();
+            positioner.menuCharacter = model.gameObject;
+            positioner.mainCamera = camera;
+            positioner.cameraPosY = CameraPosY;
+            positioner.displayModel_Animator = model.gameObject.GetComponent<Animator>();
+            menu.characterPositioner = positioner;
+        }
 
-        var stage = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.Hex("#CFC6FF"), "stage");
-        stage.transform.localScale = new Vector3(3.2f, 0.2f, 3.2f);
-        stage.transform.position = new Vector3(0f, -0.1f, 0f);
-
-        var figure = BuildFigure();
-
+        BuildBackground(camera);
         var canvas = Canvas.Create("menu_Canvas");
-        Widgets.Label("title_Text", canvas.transform, "Trivonel", Theme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1200f, 120f), bold: true, color: Theme.primaryPressed);
-        Widgets.Label("subtitle_Text", canvas.transform, "Привет! Hello!", Theme.BodySize, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1200f, 60f), color: Theme.primary);
-        var hop = Widgets.PrimaryButton("hop_Button", canvas.transform, "Hop!", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(420f, 120f));
-        hop.onClick.AddListener(figure.Hop);
+        var root = canvas.transform;
+        menu.character_Panel = MenuHud.CharacterPanel(root, menu);
+        menu.mainMenu_Panel = MenuHud.MainMenuPanel(root, menu);
+        menu.gameMode_Panel = GameModePanel.Build(root, menu);
+        menu.profile_MainMenu_Panel = MenuHud.Profile(root, menu);
+        menu.sidebar = MenuHud.Sidebar(root, menu);
+        menu.languageSelect_Panel = FirstRunPanels.Language(root, menu);
+        menu.firstSettings_Panel = FirstRunPanels.FirstSettings(root, menu);
+        menu.enterNickname_Panel = FirstRunPanels.Nickname(root, menu);
+        menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
+        menu.messageClasses = DialogBuilder.Contents();
+        menu.loadGame_Panel = FirstRunPanels.Loading(root);
     }
 
-    private static HopFigure BuildFigure()
+    private static CharacterMeshSO? LoadCatalogue()
     {
-        var root = new GameObject("figure");
-        var body = MeshRenderer.CreatePrimitive(PrimitiveType.Capsule, Theme.primary, "body", root.transform);
-        body.transform.localPosition = new Vector3(0f, 0.95f, 0f);
-        body.transform.localScale = new Vector3(0.9f, 0.45f, 0.7f);
-        var head = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, Color.Hex("#FFD9B8"), "head", root.transform);
-        head.transform.localPosition = new Vector3(0f, 1.95f, 0f);
-        head.transform.localScale = new Vector3(0.95f, 0.95f, 0.95f);
-        foreach (var side in new[] { -1f, 1f })
+        try
         {
-            var eye = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, Color.Hex("#1E1A33"), "eye", head.transform);
-            eye.transform.localPosition = new Vector3(0.17f * side, 0.05f, 0.44f);
-            eye.transform.localScale = new Vector3(0.12f, 0.16f, 0.08f);
-            var leg = MeshRenderer.CreatePrimitive(PrimitiveType.Capsule, Color.Hex("#3B3366"), "leg", root.transform);
-            leg.transform.localPosition = new Vector3(0.2f * side, 0.3f, 0f);
-            leg.transform.localScale = new Vector3(0.28f, 0.2f, 0.28f);
-            var arm = MeshRenderer.CreatePrimitive(PrimitiveType.Capsule, Theme.primary, "arm", root.transform);
-            arm.transform.localPosition = new Vector3(0.52f * side, 1.05f, 0f);
-            arm.transform.localScale = new Vector3(0.22f, 0.3f, 0.22f);
-            arm.transform.localEulerAngles = new Vector3(0f, 0f, 12f * side);
+            return CharacterMeshSO.Load();
         }
-        root.AddComponent<BlobShadow>().groundHeight = 0f;
-        return root.AddComponent<HopFigure>();
+        catch (ContentError e)
+        {
+            Log.Error($"The character catalogue could not be loaded, so the hub has no character: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Camera BuildStage()
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = StartOrthoSize;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 60f;
+        cameraObject.transform.position = new Vector3(0f, CameraPosY, CameraDepth);
+        var layer = cameraObject.AddComponent<PostProcessLayer>();
+        layer.enabled = false;
+        var profile = new VolumeProfile();
+        profile.Add<Vignette>();
+        profile.Add<Bloom>();
+        new GameObject("postProcess_Volume").AddComponent<PostProcessVolume>().profile = profile;
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>().intensity = 0.95f;
+        sun.transform.rotation = MathUtil.LookRotation(new Vector3(-0.5f, -1f, -0.45f), Vector3.UnitY);
+        var stage = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.Hex("#E9E4FF"), "stage");
+        stage.transform.localScale = new Vector3(5.6f, 0.35f, 5.6f);
+        stage.transform.position = new Vector3(0f, -0.175f, 0f);
+        var rim = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.Hex("#B9ADFF"), "stageRim");
+        rim.transform.localScale = new Vector3(6.1f, 0.3f, 6.1f);
+        rim.transform.position = new Vector3(0f, -0.3f, 0f);
+        return camera;
+    }
+
+    /// <summary>Soft circles behind the character, drawn by the menu camera before its 3D content.</summary>
+    private static void BuildBackground(Camera camera)
+    {
+        var canvas = Canvas.Create("background_Canvas");
+        canvas.renderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        canvas.behindScene = true;
+        var circles = new (Vector2 at, float size, float alpha)[] { (new(-560f, 260f), 620f, 0.22f), (new(640f, -180f), 760f, 0.18f), (new(120f, 420f), 300f, 0.16f), (new(-760f, -380f), 420f, 0.14f) };
+        foreach (var (at, size, alpha) in circles)
+        {
+            var circle = UIFactory.Box("circle_Image", canvas.transform, new Vector2(size, size), Color.white.WithAlpha(alpha), ImageShape.Circle);
+            circle.rectTransform.anchoredPosition = at;
+            circle.raycastTarget = false;
+        }
+    }
+
+    private static void BuildAudio(GameObject owner, MenuManager menu)
+    {
+        var sounds = owner.AddComponent<AudioSource>();
+        sounds.playOnAwake = false;
+        menu.menuAudio_AudioSource = sounds;
+        menu.menuAudio_AudioClip = MenuSounds.Select(n => (AudioClip?)SynthClips.Get(n)).ToList();
+        var musicObject = new GameObject("menuMusic");
+        var music = musicObject.AddComponent<AudioSource>();
+        music.clip = SynthClips.Get(SynthClips.Music);
+        music.loop = true;
+        music.volume = MusicVolume;
+        music.channel = AudioChannel.Music;
+        music.playOnAwake = true;
+        menu.menuMusic_AudioSource = music;
     }
 }

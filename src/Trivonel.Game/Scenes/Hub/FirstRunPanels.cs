@@ -1,0 +1,105 @@
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Localization;
+using Trivonel.Engine.Rendering;
+using Trivonel.Engine.UI;
+using Trivonel.Game.Hub;
+using Trivonel.Game.Ui;
+using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+
+namespace Trivonel.Game.Scenes.Hub;
+
+/// <summary>The loading screen and the three first-run steps: language, first settings, nickname.</summary>
+internal static class FirstRunPanels
+{
+    private const int NicknameLimit = 16;
+
+    public static GameObject Loading(Transform root)
+    {
+        var panel = Screen("loadGame_Panel", root, active: true);
+        var back = UIFactory.Box("background_Image", panel.transform, Vector2.Zero, Color.Hex("#2A2150"));
+        back.rectTransform.Stretch();
+        Text("title_Text", panel.transform, "Title", Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1200f, 100f), bold: true);
+        var ring = UIFactory.Box("spinner_Image", panel.transform, new Vector2(96f, 96f), Theme.accent, ImageShape.Ring);
+        ring.outlineWidth = 12f;
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.rectTransform.anchoredPosition = new Vector2(0f, -40f);
+        ring.gameObject.AddComponent<Spinner>();
+        Text("loading_Text", panel.transform, "Loading", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(800f, 60f), color: Theme.textSecondary);
+        return panel;
+    }
+
+    public static GameObject Language(Transform root, MenuManager menu)
+    {
+        var panel = Screen("languageSelect_Panel", root);
+        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
+        var card = Card("language_Card", panel.transform, new Vector2(900f, 620f));
+        Text("title_Text", card.transform, "ChooseLanguage", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(820f, 70f), bold: true);
+        Text("hint_Text", card.transform, "LanguageHint", Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(820f, 50f), color: Theme.textSecondary);
+        var locales = LocalizationSettings.availableLocales;
+        for (var i = 0; i < locales.Count; i++)
+        {
+            var code = locales[i].code;
+            var button = Widgets.PrimaryButton(code + "_Button", card.transform, locales[i].name, new Vector2(0.5f, 1f), new Vector2(0f, -250f - i * 130f), new Vector2(560f, 110f));
+            button.onClick.AddListener(() => menu.FirstSelectLanguage(code));
+        }
+        return panel;
+    }
+
+    public static GameObject FirstSettings(Transform root, MenuManager menu)
+    {
+        var panel = Screen("firstSettings_Panel", root);
+        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
+        var card = Card("firstSettings_Card", panel.transform, new Vector2(1000f, 640f));
+        Text("title_Text", card.transform, "FirstSettingsTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 70f), bold: true);
+        Text("hint_Text", card.transform, "FirstSettingsHint", Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 80f), color: Theme.textSecondary);
+        var music = UIFactory.Toggle("music_Toggle", card.transform, "", Theme.uiStyle, new Vector2(640f, 64f));
+        music.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, 30f);
+        Widgets.Localize(music.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "MenuMusic");
+        music.SetIsOnWithoutNotify(Engine.Storage.Preferences.GetInt(Game.Hub.Settings.SettingsCanvas.MenuMusicKey) == 0);
+        music.onValueChanged.AddListener(_ => menu.settingsCanvas?.MenuMusicEnable());
+        var effects = UIFactory.Toggle("effects_Toggle", card.transform, "", Theme.uiStyle, new Vector2(640f, 64f));
+        effects.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, -60f);
+        Widgets.Localize(effects.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "Effects");
+        effects.SetIsOnWithoutNotify(Engine.Storage.Preferences.GetInt(Game.Hub.Settings.SettingsCanvas.PostProcessingKey) == 1);
+        effects.onValueChanged.AddListener(_ => menu.settingsCanvas?.SelectPostProcessing());
+        var go = Button("continue_Button", card.transform, "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 120f), icon: ImageShape.TriangleRight);
+        go.onClick.AddListener(menu.FirstSettings);
+        return panel;
+    }
+
+    public static GameObject Nickname(Transform root, MenuManager menu)
+    {
+        var panel = Screen("enterNickname_Panel", root);
+        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
+        var card = Card("nickname_Card", panel.transform, new Vector2(1000f, 600f));
+        Text("title_Text", card.transform, "NicknameTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 70f), bold: true);
+        Text("hint_Text", card.transform, "NicknameHint", Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(860f, 60f), color: Theme.textSecondary);
+        var field = UIFactory.InputField("nickname_InputField", card.transform, Theme.uiStyle, new Vector2(720f, 100f), "");
+        field.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 10f);
+        field.characterLimit = NicknameLimit;
+        Widgets.Localize((Text)field.placeholder!, Table, "NicknamePlaceholder");
+        field.textComponent!.fontSize = Theme.HeadingSize * 0.8f;
+        ((Text)field.placeholder!).fontSize = Theme.HeadingSize * 0.8f;
+        var confirm = Button("enterNickname_Button", card.transform, "Confirm", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 120f), color: Theme.success, icon: ImageShape.Check);
+        confirm.interactable = false;
+        menu.enterNickname_Button = confirm;
+        field.onValueChanged.AddListener(_ => menu.CheckInputField(field));
+        field.onSubmit.AddListener(_ => menu.SetNickname(field));
+        confirm.onClick.AddListener(() => menu.SetNickname(field));
+        return panel;
+    }
+
+    /// <summary>Turns the loading ring.</summary>
+    private sealed class Spinner : Behaviour
+    {
+        private float t;
+
+        protected override void Update()
+        {
+            t += Time.unscaledDeltaTime;
+            var image = GetComponent<Image>()!;
+            image.fillAmount = 0.15f + 0.7f * (0.5f + 0.5f * MathF.Sin(t * 3f));
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Rendering;
+using Trivonel.Engine.UI;
+using Trivonel.Game.Hub;
+using Trivonel.Game.Ui;
+using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+
+namespace Trivonel.Game.Scenes.Hub;
+
+/// <summary>The main menu around the character: the top bar, the menu buttons, the sidebar and the profile.</summary>
+internal static class MenuHud
+{
+    private const float TopBarHeight = 104f;
+    private const float SidebarWidth = 640f;
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>The character panel: nickname and profile at the top left, balance, settings and menu at the top right.</summary>
+    public static GameObject CharacterPanel(Transform root, MenuManager menu)
+    {
+        var panel = Screen("character_Panel", root);
+        var profile = Pill("profile_Pill", panel.transform, TopLeft, new Vector2(36f, -32f), new Vector2(460f, TopBarHeight));
+        profile.gameObject.AddComponent<Button>().onClick.AddListener(() => menu.OpenProfile_Panel(true));
+        var avatar = UIFactory.Box("avatar_Image", profile.transform, new Vector2(80f, 80f), Theme.primary, ImageShape.Circle);
+        avatar.rectTransform.anchorMin = avatar.rectTransform.anchorMax = new Vector2(0f, 0.5f);
+        avatar.rectTransform.anchoredPosition = new Vector2(54f, 0f);
+        avatar.raycastTarget = false;
+        Glyph(avatar.transform, ImageShape.Circle, new Vector2(30f, 30f), new Vector2(0f, 12f));
+        Glyph(avatar.transform, ImageShape.RoundedRectangle, new Vector2(46f, 22f), new Vector2(0f, -20f));
+        var nick = Widgets.Label("nickname_Text", profile.transform, "", Theme.BodySize + 4f, new Vector2(0f, 0.5f), new Vector2(280f, 14f), new Vector2(330f, 50f), bold: true);
+        nick.alignment = TextAnchor.MiddleLeft;
+        nick.resizeTextForBestFit = true;
+        nick.resizeTextMinSize = Theme.CaptionSize;
+        nick.resizeTextMaxSize = Theme.BodySize + 4f;
+        nick.raycastTarget = false;
+        menu.nickname_Text.Add(nick);
+        var caption = Text("profileCaption_Text", profile.transform, "Profile", Theme.CaptionSize, new Vector2(0f, 0.5f), new Vector2(280f, -24f), new Vector2(330f, 36f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
+        caption.raycastTarget = false;
+
+        var balance = Pill("balance_Pill", panel.transform, TopRight, new Vector2(-272f, -32f), new Vector2(380f, TopBarHeight));
+        Coin(balance.transform, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 68f);
+        var amount = Widgets.Label("currency_Text", balance.transform, "0", Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(200f, 70f), bold: true);
+        amount.alignment = TextAnchor.MiddleLeft;
+        menu.currencyText.Add(amount);
+        var plus = IconButton("addCurrency_Button", balance.transform, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), 72f, Theme.success, t =>
+        {
+            Glyph(t, ImageShape.RoundedRectangle, new Vector2(34f, 9f), Vector2.Zero);
+            Glyph(t, ImageShape.RoundedRectangle, new Vector2(9f, 34f), Vector2.Zero);
+        });
+        plus.onClick.AddListener(menu.SoonPanel);
+
+        var settings = IconButton("settings_Button", panel.transform, TopRight, new Vector2(-184f, -84f), TopBarHeight, Theme.primary, GearIcon);
+        settings.onClick.AddListener(menu.OpenSettings_Panel);
+        var sidebar = IconButton("sidebar_Button", panel.transform, TopRight, new Vector2(-72f, -84f), TopBarHeight, Theme.primary, MenuIcon);
+        sidebar.onClick.AddListener(menu.ToggleSidebar);
+        return panel;
+    }
+
+    /// <summary>The menu buttons: shop, wardrobe, loot boxes and packs on the left, the big play button at the bottom right.</summary>
+    public static GameObject MainMenuPanel(Transform root, MenuManager menu)
+    {
+        var panel = Screen("mainMenu_Panel", root);
+        var entries = new (string name, string entry, Color color, ImageShape icon)[]
+        {
+            ("shop_Button", "Shop", Theme.primary, ImageShape.RoundedRectangle),
+            ("wardrobe_Button", "Wardrobe", Theme.info, ImageShape.TriangleUp),
+            ("skeboxes_Button", "Boxes", Color.Hex("#B05CFF"), ImageShape.Rectangle),
+            ("packs_Button", "Packs", Color.Hex("#FF5FA2"), ImageShape.Circle),
+        };
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (name, entry, color, icon) = entries[i];
+            var button = Button(name, panel.transform, entry, new Vector2(0f, 0.5f), new Vector2(230f, 150f - i * 132f), new Vector2(400f, 112f), color, icon);
+            button.onClick.AddListener(menu.SoonPanel);
+        }
+        var play = Button("play_Button", panel.transform, "Play", new Vector2(1f, 0f), new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
+        play.onClick.AddListener(() => menu.OpenGameMode_Panel(true));
+        var hint = Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(700f, 40f), color: Color.Hex("#5E43D9"));
+        hint.raycastTarget = false;
+        return panel;
+    }
+
+    /// <summary>The sidebar, sliding in from the right edge: settings, profile, the social gift, more games, previews.</summary>
+    public static RectTransform Sidebar(Transform root, MenuManager menu)
+    {
+        var rt = Widgets.Rect("sidebar_Panel", root, new Vector2(1f, 0.5f), new Vector2(700f, 0f), new Vector2(SidebarWidth, 0f));
+        rt.anchorMin = new Vector2(1f, 0f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(1f, 0.5f);
+        rt.sizeDelta = new Vector2(SidebarWidth, 0f);
+        var back = rt.gameObject.AddComponent<Image>();
+        back.color = Color.Hex("#1E1A33").WithAlpha(0.96f);
+        Text("title_Text", rt.transform, "Menu", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(-20f, -80f), new Vector2(520f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
+        var close = IconButton("closeSidebar_Button", rt.transform, new Vector2(1f, 1f), new Vector2(-70f, -80f), 84f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        close.onClick.AddListener(menu.ToggleSidebar);
+        var items = new (string name, string entry, Action action, ImageShape icon)[]
+        {
+            ("sidebarSettings_Button", "Settings", menu.OpenSettings_Panel, ImageShape.Circle),
+            ("sidebarProfile_Button", "Profile", () => menu.OpenProfile_Panel(true), ImageShape.Circle),
+            ("socialButton", "SocialGift", menu.SocialTask, ImageShape.TriangleRight),
+            ("giftCode_Button", "GiftCode", menu.SoonPanel, ImageShape.Rectangle),
+            ("ourGames_Button", "OurGames", menu.OurGames, ImageShape.TriangleUp),
+            ("reRender_Button", "ReRender", menu.ReRender, ImageShape.Ring),
+        };
+        for (var i = 0; i < items.Length; i++)
+        {
+            var (name, entry, action, icon) = items[i];
+            var button = Button(name, rt.transform, entry, new Vector2(0.5f, 1f), new Vector2(0f, -200f - i * 124f), new Vector2(540f, 104f), Color.Hex("#3A3360"), icon, Theme.BodySize);
+            button.GetComponent<Image>()!.bottomEdge = 0f;
+            button.onClick.AddListener(action);
+            if (name == "socialButton")
+            {
+                menu.socialButton = button;
+                var gift = Widgets.Label("reward_Text", button.transform, "+200", Theme.CaptionSize + 2f, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 40f), bold: true, color: Theme.accent);
+                gift.raycastTarget = false;
+                var mark = UIFactory.Box("socialMark", button.transform, new Vector2(44f, 44f), Theme.success, ImageShape.Circle);
+                mark.rectTransform.anchorMin = mark.rectTransform.anchorMax = new Vector2(1f, 0.5f);
+                mark.rectTransform.anchoredPosition = new Vector2(-150f, 0f);
+                mark.raycastTarget = false;
+                Glyph(mark.transform, ImageShape.Check, new Vector2(26f, 26f), Vector2.Zero);
+                menu.socialMark = mark.gameObject;
+            }
+        }
+        return rt;
+    }
+
+    /// <summary>The profile: nickname and its paid change, the first launch date and the app version.</summary>
+    public static GameObject Profile(Transform root, MenuManager menu)
+    {
+        var panel = Screen("profile_MainMenu_Panel", root);
+        Dim(panel.transform);
+        var card = Card("profile_Card", panel.transform, new Vector2(960f, 700f));
+        Text("title_Text", card.transform, "Profile", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(800f, 70f), bold: true);
+        var close = IconButton("closeProfile_Button", card.transform, new Vector2(1f, 1f), new Vector2(-70f, -70f), 84f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        close.onClick.AddListener(() => menu.OpenProfile_Panel(false));
+        var avatar = UIFactory.Box("avatar_Image", card.transform, new Vector2(150f, 150f), Theme.primary, ImageShape.Circle);
+        avatar.rectTransform.anchoredPosition = new Vector2(-300f, 110f);
+        Glyph(avatar.transform, ImageShape.Circle, new Vector2(56f, 56f), new Vector2(0f, 24f));
+        Glyph(avatar.transform, ImageShape.RoundedRectangle, new Vector2(86f, 40f), new Vector2(0f, -38f));
+        var nick = Widgets.Label("profileNickname_Text", card.transform, "", Theme.HeadingSize, new Vector2(0.5f, 0.5f), new Vector2(90f, 130f), new Vector2(560f, 70f), bold: true);
+        nick.alignment = TextAnchor.MiddleLeft;
+        nick.resizeTextForBestFit = true;
+        nick.resizeTextMaxSize = Theme.HeadingSize;
+        menu.nickname_Text.Add(nick);
+        var change = Button("editName_Button", card.transform, "ChangeNickname", new Vector2(0.5f, 0.5f), new Vector2(90f, 50f), new Vector2(560f, 96f), Theme.primary, null, Theme.BodySize);
+        change.onClick.AddListener(menu.BuyEditName);
+        var price = Widgets.Label("price_Text", change.transform, "15", Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(80f, 50f), bold: true, color: Theme.accent);
+        price.raycastTarget = false;
+        Coin(change.transform, new Vector2(1f, 0.5f), new Vector2(-118f, 0f), 40f);
+        Widgets.Caption(change).rectTransform.sizeDelta = new Vector2(-170f, -12f);
+        Widgets.Caption(change).rectTransform.anchoredPosition = new Vector2(-60f, 0f);
+        Row(card.transform, "FirstLaunch", -110f, out var date);
+        menu.firstLanchDate_Text = date;
+        Row(card.transform, "Version", -190f, out var version);
+        menu.bundleVersion = version;
+        return panel;
+    }
+
+    private static void Row(Transform card, string entry, float y, out Text value)
+    {
+        Text(entry + "Label_Text", card, entry, Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(-170f, y), new Vector2(460f, 56f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
+        value = Widgets.Label(entry + "_Text", card, "—", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(230f, y), new Vector2(340f, 56f), bold: true);
+        value.alignment = TextAnchor.MiddleRight;
+    }
+}

@@ -60,7 +60,6 @@ public class NrbfReaderTests
         { "a text balance", new NrbfSerializer<TextBalance>(Library, "SaveData").Serialize(new TextBalance()), "member 'vivozadCount' holds a String, not a Int32" },
         { "numbered inventory", new NrbfSerializer<NumberedInventory>(Library, "SaveData").Serialize(new NumberedInventory()), "member 'productInventory'" },
         { "a key twice", Patched("Vest_Number_1", "Zerevu_Bundle"), "has the key 'Zerevu_Bundle' twice" },
-        { "too large", [.. Bytes("GameData-standard.dat"), .. new byte[NrbfSerializer<SaveData>.MaxRecordBytes]], "more than a record may be" },
     };
 
     [Theory]
@@ -71,6 +70,18 @@ public class NrbfReaderTests
 
         Assert.False(read.Succeeded, what);
         Assert.Contains(reason, read.Error);
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_record_is_refused_before_it_is_decoded()
+    {
+        var bytes = new byte[NrbfSerializer<SaveData>.MaxRecordBytes + 1];
+        Bytes("GameData-standard.dat").CopyTo(bytes, 0);
+
+        var read = hub.Deserialize(bytes);
+
+        Assert.False(read.Succeeded);
+        Assert.Contains("more than a record may be", read.Error);
     }
 
     [Fact]

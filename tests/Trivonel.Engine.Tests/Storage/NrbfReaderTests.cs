@@ -23,20 +23,32 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void Random_damage_never_throws_and_whatever_is_accepted_is_a_whole_record()
+    public void Random_changed_inserted_or_removed_bytes_never_throw_and_whatever_is_accepted_is_a_whole_record()
     {
         var original = Bytes("GameData-standard.dat");
         var random = new System.Random(20261201);
         for (var round = 0; round < 3000; round++)
         {
-            var bytes = (byte[])original.Clone();
+            var bytes = original.ToList();
             var changes = 1 + random.Next(4);
             for (var c = 0; c < changes; c++)
             {
-                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+                var at = random.Next(bytes.Count);
+                switch (random.Next(3))
+                {
+                    case 0:
+                        bytes[at] = (byte)random.Next(256);
+                        break;
+                    case 1:
+                        bytes.Insert(at, (byte)random.Next(256));
+                        break;
+                    default:
+                        bytes.RemoveAt(at);
+                        break;
+                }
             }
 
-            var read = hub.Deserialize(bytes);
+            var read = hub.Deserialize(bytes.ToArray());
 
             if (read.Succeeded)
             {

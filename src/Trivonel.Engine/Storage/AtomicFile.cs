@@ -17,9 +17,14 @@ public static class AtomicFile
         var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            var reuse = flushToDisk && backupPath is not null && TakeOverBackup(path, backupPath, temp);
+            using (var stream = new FileStream(temp, reuse ? FileMode.OpenOrCreate : FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 stream.Write(bytes);
+                if (reuse)
+                {
+                    stream.SetLength(bytes.Length);
+                }
                 stream.Flush(flushToDisk);
             }
             if (backupPath is not null && File.Exists(path))
@@ -36,6 +41,23 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Turns the outgoing backup into the temporary file, whose blocks are then rewritten in place: freeing and
+    /// allocating them costs more than the write itself on many disks. Only when the data is flushed before the
+    /// rename (a rewrite in place could otherwise surface half old), and only when the backup is strictly older
+    /// than the file: a backup that is the file itself (a hard link left by a crash inside the replace) has the
+    /// same time and must not be written through.
+    /// </summary>
+    private static bool TakeOverBackup(string path, string backupPath, string temp)
+    {
+        if (!File.Exists(path) || !File.Exists(backupPath) || File.GetLastWriteTimeUtc(backupPath) >= File.GetLastWriteTimeUtc(path))
+        {
+            return false;
+        }
+        File.Move(backupPath, temp, overwrite: true);
+        return true;
     }
 
     public static void WriteAllText(string path, string text, bool flushToDisk = true) =>

@@ -140,10 +140,15 @@ public class DataManager : Behaviour
 
     private bool TryLoad()
     {
-        var data = record.Load().Record;
+        var load = record.Load();
+        var data = load.Record;
         if (data is null)
         {
             return false;
+        }
+        if (load.MissingMembers.Count > 0)
+        {
+            Log.Info($"The save record was written by an older version without {string.Join(", ", load.MissingMembers)}; they start empty and are written now.");
         }
         vivozadCount = data.vivozadCount;
         noAds = data.noAds;

@@ -23,20 +23,32 @@ public class NrbfReaderTests
     }
 
     [Fact]
-    public void Random_damage_never_throws_and_whatever_is_accepted_is_a_whole_record()
+    public void Random_changed_inserted_or_removed_bytes_never_throw_and_whatever_is_accepted_is_a_whole_record()
     {
         var original = Bytes("GameData-standard.dat");
         var random = new System.Random(20261201);
         for (var round = 0; round < 3000; round++)
         {
-            var bytes = (byte[])original.Clone();
+            var bytes = original.ToList();
             var changes = 1 + random.Next(4);
             for (var c = 0; c < changes; c++)
             {
-                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+                var at = random.Next(bytes.Count);
+                switch (random.Next(3))
+                {
+                    case 0:
+                        bytes[at] = (byte)random.Next(256);
+                        break;
+                    case 1:
+                        bytes.Insert(at, (byte)random.Next(256));
+                        break;
+                    default:
+                        bytes.RemoveAt(at);
+                        break;
+                }
             }
 
-            var read = hub.Deserialize(bytes);
+            var read = hub.Deserialize(bytes.ToArray());
 
             if (read.Succeeded)
             {
@@ -60,7 +72,6 @@ public class NrbfReaderTests
         { "a text balance", new NrbfSerializer<TextBalance>(Library, "SaveData").Serialize(new TextBalance()), "member 'vivozadCount' holds a String, not a Int32" },
         { "numbered inventory", new NrbfSerializer<NumberedInventory>(Library, "SaveData").Serialize(new NumberedInventory()), "member 'productInventory'" },
         { "a key twice", Patched("Vest_Number_1", "Zerevu_Bundle"), "has the key 'Zerevu_Bundle' twice" },
-        { "too large", [.. Bytes("GameData-standard.dat"), .. new byte[NrbfSerializer<SaveData>.MaxRecordBytes]], "more than a record may be" },
     };
 
     [Theory]
@@ -71,6 +82,18 @@ public class NrbfReaderTests
 
         Assert.False(read.Succeeded, what);
         Assert.Contains(reason, read.Error);
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_record_is_refused_before_it_is_decoded()
+    {
+        var bytes = new byte[NrbfSerializer<SaveData>.MaxRecordBytes + 1];
+        Bytes("GameData-standard.dat").CopyTo(bytes, 0);
+
+        var read = hub.Deserialize(bytes);
+
+        Assert.False(read.Succeeded);
+        Assert.Contains("more than a record may be", read.Error);
     }
 
     [Fact]

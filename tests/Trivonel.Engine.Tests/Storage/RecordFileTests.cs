@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Storage;
 using static Trivonel.Engine.Tests.Storage.NrbfFixtures;
@@ -42,6 +43,44 @@ public class RecordFileTests : IDisposable
         Assert.Equal(3, load.Record!.vivozadCount);
         Assert.Empty(Log.Entries);
     }
+
+    [Fact]
+    public void A_flushed_save_that_rewrites_the_outgoing_backup_in_place_still_keeps_the_previous_record()
+    {
+        var file = File;
+        file.Save(WithBalance(1));
+        file.Save(WithBalance(22222));
+        System.IO.File.SetLastWriteTimeUtc(file.BackupPath, DateTime.UtcNow.AddHours(-1));
+
+        Assert.True(file.Save(WithBalance(3)));
+
+        Assert.Equal(3, hub.Deserialize(System.IO.File.ReadAllBytes(file.Path)).Record!.vivozadCount);
+        Assert.Equal(22222, hub.Deserialize(System.IO.File.ReadAllBytes(file.BackupPath)).Record!.vivozadCount);
+        Assert.Equal(["GameData.dat", "GameData.dat.backup"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_backup_left_as_a_second_name_of_the_file_is_not_written_through()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var file = File;
+        file.Save(WithBalance(1));
+        file.Save(WithBalance(2));
+        // The state a crash between the two steps of a replace leaves: the backup is a hard link to the file.
+        System.IO.File.Delete(file.BackupPath);
+        Assert.Equal(0, HardLink(file.Path, file.BackupPath));
+
+        Assert.True(file.Save(WithBalance(3)));
+
+        Assert.Equal(3, hub.Deserialize(System.IO.File.ReadAllBytes(file.Path)).Record!.vivozadCount);
+        Assert.Equal(2, hub.Deserialize(System.IO.File.ReadAllBytes(file.BackupPath)).Record!.vivozadCount);
+    }
+
+    [DllImport("libc", EntryPoint = "link")]
+    private static extern int HardLink(string existing, string added);
 
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
     {

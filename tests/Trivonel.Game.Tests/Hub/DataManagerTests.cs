@@ -59,6 +59,7 @@ public class DataManagerTests : HubRecordFixture
         var manager = NewManager();
         manager.LoadOrCreate(FixtureCatalogue.First());
 
+        Assert.True(host.Logged("written by an older version without giftCodes"));
         Assert.Equal(77, manager.vivozadCount);
         Assert.Empty(manager.giftCodes);
         Assert.True(manager.productInventory["Zerevu_Bundle"]);

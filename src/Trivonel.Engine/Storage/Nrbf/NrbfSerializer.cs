@@ -12,7 +12,8 @@ namespace Trivonel.Engine.Storage.Nrbf;
 /// back safely through System.Formats.Nrbf: nothing named by the file is ever instantiated, sizes are bounded,
 /// and anything that is not the expected shape is refused with a reason.
 /// The record's members are the class's instance fields in declaration order; each is a primitive, a string,
-/// a one-dimensional array of those, or a Dictionary of those. Not safe for use by two threads at once.
+/// a one-dimensional array of those, or a Dictionary of those. Usable from any thread: each thread writes with
+/// its own buffers.
 /// </summary>
 public sealed class NrbfSerializer<T>
     where T : class, new()

@@ -123,16 +123,17 @@ public partial class MenuManager : ISettings
     protected override void Start()
     {
         var grants = PremiumGrants.Load();
+        InitialShop();
         if (dataManager is not null && catalogue is not null)
         {
-            var first = dataManager.LoadOrCreate(new CatalogueInventory(catalogue, grants.grants.Select(g => g.id).ToList()));
-            if (first)
+            var inventory = new CatalogueInventory(catalogue, grants.grants.Select(g => g.id).ToList());
+            if (dataManager.LoadOrCreate(inventory))
             {
                 productController?.SetFirstSkin();
             }
+            dataManager.CheckInventory(inventory);
         }
         characterCustom?.InitialPlayerSkin();
-        InitialShop();
         if (LocalizationSettings.GetLocale(Preferences.GetString(LanguageKey)) is { } locale)
         {
             LocalizationSettings.selectedLocale = locale;

@@ -23,7 +23,8 @@ public static class MainMenuScene
 {
     /// <summary>The character is drawn at this scale so the camera's zoom range (4 to 8) frames it well.</summary>
     private const float CharacterScale = 3f;
-    private const float CameraPosY = 2.45f;
+    private const float CameraTilt = 9f;
+    private const float CameraPosY = 2.45f + CameraDepth * 0.158f;
     private const float CameraDepth = 12f;
     private const float StartOrthoSize = 5f;
     private const float MusicVolume = 0.1f;
@@ -111,6 +112,8 @@ public static class MainMenuScene
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 60f;
         cameraObject.transform.position = new Vector3(0f, CameraPosY, CameraDepth);
+        // Looking down a little shows the top of the stage, so the character stands on something.
+        cameraObject.transform.localEulerAngles = new Vector3(-CameraTilt, 0f, 0f);
         var layer = cameraObject.AddComponent<PostProcessLayer>();
         layer.enabled = false;
         var profile = new VolumeProfile();

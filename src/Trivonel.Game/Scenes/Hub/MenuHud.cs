@@ -49,9 +49,9 @@ internal static class MenuHud
         });
         plus.onClick.AddListener(menu.SoonPanel);
 
-        var settings = IconButton("settings_Button", panel.transform, TopRight, new Vector2(-184f, -84f), TopBarHeight, Theme.primary, GearIcon);
+        var settings = IconButton("settings_Button", panel.transform, TopRight, new Vector2(-184f, -84f), TopBarHeight, Theme.primary, MenuIcons.Gear);
         settings.onClick.AddListener(menu.OpenSettings_Panel);
-        var sidebar = IconButton("sidebar_Button", panel.transform, TopRight, new Vector2(-72f, -84f), TopBarHeight, Theme.primary, MenuIcon);
+        var sidebar = IconButton("sidebar_Button", panel.transform, TopRight, new Vector2(-72f, -84f), TopBarHeight, Theme.primary, MenuIcons.Bars);
         sidebar.onClick.AddListener(menu.ToggleSidebar);
         return panel;
     }
@@ -60,17 +60,18 @@ internal static class MenuHud
     public static GameObject MainMenuPanel(Transform root, MenuManager menu)
     {
         var panel = Screen("mainMenu_Panel", root);
-        var entries = new (string name, string entry, Color color, ImageShape icon)[]
+        var entries = new (string name, string entry, Color color, Action<Transform> icon)[]
         {
-            ("shop_Button", "Shop", Theme.primary, ImageShape.RoundedRectangle),
-            ("wardrobe_Button", "Wardrobe", Theme.info, ImageShape.TriangleUp),
-            ("skeboxes_Button", "Boxes", Color.Hex("#B05CFF"), ImageShape.Rectangle),
-            ("packs_Button", "Packs", Color.Hex("#FF5FA2"), ImageShape.Circle),
+            ("shop_Button", "Shop", Theme.primary, MenuIcons.Bag),
+            ("wardrobe_Button", "Wardrobe", Theme.info, MenuIcons.Shirt),
+            ("skeboxes_Button", "Boxes", Color.Hex("#B05CFF"), MenuIcons.Box),
+            ("packs_Button", "Packs", Color.Hex("#FF5FA2"), MenuIcons.Gift),
         };
         for (var i = 0; i < entries.Length; i++)
         {
             var (name, entry, color, icon) = entries[i];
-            var button = Button(name, panel.transform, entry, new Vector2(0f, 0.5f), new Vector2(230f, 150f - i * 132f), new Vector2(400f, 112f), color, icon);
+            var button = Button(name, panel.transform, entry, new Vector2(0f, 0.5f), new Vector2(230f, 150f - i * 132f), new Vector2(400f, 112f), color, ImageShape.Circle);
+            MenuIcons.Replace(button, icon);
             button.onClick.AddListener(menu.SoonPanel);
         }
         var play = Button("play_Button", panel.transform, "Play", new Vector2(1f, 0f), new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
@@ -89,28 +90,32 @@ internal static class MenuHud
         rt.pivot = new Vector2(1f, 0.5f);
         rt.sizeDelta = new Vector2(SidebarWidth, 0f);
         var back = rt.gameObject.AddComponent<Image>();
-        back.color = Color.Hex("#1E1A33").WithAlpha(0.96f);
+        back.color = Color.Hex("#1E1A33");
         Text("title_Text", rt.transform, "Menu", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(-20f, -80f), new Vector2(520f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
         var close = IconButton("closeSidebar_Button", rt.transform, new Vector2(1f, 1f), new Vector2(-70f, -80f), 84f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
         close.onClick.AddListener(menu.ToggleSidebar);
-        var items = new (string name, string entry, Action action, ImageShape icon)[]
+        var items = new (string name, string entry, Action action, Action<Transform> icon)[]
         {
-            ("sidebarSettings_Button", "Settings", menu.OpenSettings_Panel, ImageShape.Circle),
-            ("sidebarProfile_Button", "Profile", () => menu.OpenProfile_Panel(true), ImageShape.Circle),
-            ("socialButton", "SocialGift", menu.SocialTask, ImageShape.TriangleRight),
-            ("giftCode_Button", "GiftCode", menu.SoonPanel, ImageShape.Rectangle),
-            ("ourGames_Button", "OurGames", menu.OurGames, ImageShape.TriangleUp),
-            ("reRender_Button", "ReRender", menu.ReRender, ImageShape.Ring),
+            ("sidebarSettings_Button", "Settings", menu.OpenSettings_Panel, MenuIcons.Gear),
+            ("sidebarProfile_Button", "Profile", () => menu.OpenProfile_Panel(true), MenuIcons.Person),
+            ("socialButton", "SocialGift", menu.SocialTask, MenuIcons.Heart),
+            ("giftCode_Button", "GiftCode", menu.SoonPanel, MenuIcons.Gift),
+            ("ourGames_Button", "OurGames", menu.OurGames, MenuIcons.Grid),
+            ("reRender_Button", "ReRender", menu.ReRender, MenuIcons.Picture),
         };
         for (var i = 0; i < items.Length; i++)
         {
             var (name, entry, action, icon) = items[i];
-            var button = Button(name, rt.transform, entry, new Vector2(0.5f, 1f), new Vector2(0f, -200f - i * 124f), new Vector2(540f, 104f), Color.Hex("#3A3360"), icon, Theme.BodySize);
+            var button = Button(name, rt.transform, entry, new Vector2(0.5f, 1f), new Vector2(0f, -200f - i * 124f), new Vector2(540f, 104f), Color.Hex("#3A3360"), ImageShape.Circle, Theme.BodySize);
+            MenuIcons.Replace(button, icon);
             button.GetComponent<Image>()!.bottomEdge = 0f;
             button.onClick.AddListener(action);
             if (name == "socialButton")
             {
                 menu.socialButton = button;
+                var label = Widgets.Caption(button).rectTransform;
+                label.sizeDelta = new Vector2(label.sizeDelta.X - 220f, label.sizeDelta.Y);
+                label.anchoredPosition = new Vector2(label.anchoredPosition.X - 80f, 0f);
                 var gift = Widgets.Label("reward_Text", button.transform, "+200", Theme.CaptionSize + 2f, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 40f), bold: true, color: Theme.accent);
                 gift.raycastTarget = false;
                 var mark = UIFactory.Box("socialMark", button.transform, new Vector2(44f, 44f), Theme.success, ImageShape.Circle);

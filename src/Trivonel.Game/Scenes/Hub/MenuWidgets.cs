@@ -108,28 +108,6 @@ internal static class MenuWidgets
         return glyph;
     }
 
-    /// <summary>Three bars: the menu icon.</summary>
-    public static void MenuIcon(Transform parent)
-    {
-        for (var i = -1; i <= 1; i++)
-        {
-            Glyph(parent, ImageShape.RoundedRectangle, new Vector2(40f, 7f), new Vector2(0f, i * 13f));
-        }
-    }
-
-    /// <summary>A gear drawn as a ring with teeth.</summary>
-    public static void GearIcon(Transform parent)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            Glyph(parent, ImageShape.Rectangle, i % 2 == 0 ? new Vector2(12f, 48f) : new Vector2(48f, 12f), Vector2.Zero);
-        }
-        var ring = Glyph(parent, ImageShape.Ring, new Vector2(38f, 38f), Vector2.Zero);
-        ring.outlineWidth = 9f;
-        Glyph(parent, ImageShape.Circle, new Vector2(30f, 30f), Vector2.Zero, Theme.primary);
-        Glyph(parent, ImageShape.Circle, new Vector2(12f, 12f), Vector2.Zero);
-    }
-
     /// <summary>The Didazazo coin: a gold disc with a darker rim and a shine.</summary>
     public static Image Coin(Transform parent, Vector2 anchor, Vector2 position, float side)
     {

@@ -204,6 +204,10 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Frees the off-screen pictures of cameras that no longer need one.</summary>
     private void DropUnusedTargets()
     {
+        if (offscreen.Count == drawnThisFrame.Count)
+        {
+            return;
+        }
         foreach (var cam in offscreen.Keys.Where(c => !drawnThisFrame.Contains(c)).ToList())
         {
             offscreen[cam].Dispose();

@@ -63,9 +63,33 @@ public sealed partial class Camera : Behaviour
 
     protected internal override void OnDisable() => RenderRegistry.cameras.Remove(this);
 
-    /// <summary>The cameras in drawing order: those with a target first, then by depth (ties keep enabling order).</summary>
-    internal static List<Camera> InDrawOrder() =>
-        RenderRegistry.cameras.OrderBy(c => c.targetTexture is null ? 1 : 0).ThenBy(c => c.depth).ToList();
+    private static readonly List<Camera> drawOrder = new();
+
+    /// <summary>
+    /// The cameras in drawing order: those with a target first, then by depth (ties keep enabling order).
+    /// The list is reused from frame to frame, so drawing allocates nothing; a stable insertion sort keeps ties in order.
+    /// </summary>
+    internal static List<Camera> InDrawOrder()
+    {
+        drawOrder.Clear();
+        foreach (var cam in RenderRegistry.cameras)
+        {
+            var i = drawOrder.Count;
+            while (i > 0 && DrawsAfter(drawOrder[i - 1], cam))
+            {
+                i--;
+            }
+            drawOrder.Insert(i, cam);
+        }
+        return drawOrder;
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        var ka = a.targetTexture is null ? 1 : 0;
+        var kb = b.targetTexture is null ? 1 : 0;
+        return ka != kb ? ka > kb : a.depth > b.depth;
+    }
 
     internal bool Sees(int layer) => (cullingMask & (1 << layer)) != 0;
 }

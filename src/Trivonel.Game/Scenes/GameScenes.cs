@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.Scenes.Hub;
 
 namespace Trivonel.Game.Scenes;
 
@@ -9,6 +10,7 @@ public static class GameScenes
     public const string UiGallery = "UiGallery";
     public const string CharacterLineup = "CharacterLineup";
     public const string RenderGallery = "RenderGallery";
+    public const string SettingsPreview = "SettingsPreview";
 
     public static void Register()
     {
@@ -16,5 +18,6 @@ public static class GameScenes
         SceneManager.Register(UiGallery, UiGalleryScene.Build);
         SceneManager.Register(CharacterLineup, CharacterLineupScene.Build);
         SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
+        SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
     }
 }

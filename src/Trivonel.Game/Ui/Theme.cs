@@ -19,6 +19,9 @@ public static class Theme
     public static readonly Color textSecondary = Color.Hex("#B9B3D9");
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");
+    public static readonly Color card = Color.white.WithAlpha(0.06f);
+    public static readonly Color field = Color.white.WithAlpha(0.14f);
+    public static readonly Color fieldOutline = Color.white.WithAlpha(0.22f);
 
     public const float TitleSize = 72f;
     public const float HeadingSize = 48f;
@@ -28,6 +31,11 @@ public static class Theme
 
     public const float PanelRadius = 32f;
     public const float ButtonEdge = 4f;
+    public const float PanelPadding = 24f;
+    public const float Gap = 16f;
+    public const float CardRadius = 20f;
+    public const float PanelOpenSeconds = 0.2f;
+    public const float PanelOpenScale = 0.96f;
 
     /// <summary>The widget factory's look in the hub's colours.</summary>
     public static readonly UIStyle uiStyle = new()

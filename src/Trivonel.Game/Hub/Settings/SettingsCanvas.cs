@@ -188,8 +188,18 @@ public sealed class SettingsCanvas : Behaviour
         }
     }
 
-    /// <summary>A stored choice out of range (an edited or damaged file) counts as the first one.</summary>
-    private static int WrapQuality(int id) => id >= 0 && id < qualityId.Length ? id : 0;
+    private static int WrapQuality(int id) => Choice(id, qualityId.Length, QualityKey);
 
-    private static int WrapFps(int id) => id >= 0 && id < fpsCount.Length ? id : 0;
+    private static int WrapFps(int id) => Choice(id, fpsCount.Length, FpsKey);
+
+    /// <summary>A choice out of range (an edited or damaged preference file) counts as the first one.</summary>
+    private static int Choice(int id, int count, string key)
+    {
+        if (id >= 0 && id < count)
+        {
+            return id;
+        }
+        Log.Warning($"Settings: \"{key}\" is {id}, not a choice from 0 to {count - 1}; the first choice is used.");
+        return 0;
+    }
 }

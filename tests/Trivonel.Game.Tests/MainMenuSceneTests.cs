@@ -125,4 +125,21 @@ public class MainMenuSceneTests : IDisposable
         Assert.False(Shown("message_Panel"));
         Assert.True(Shown("mainMenu_Panel"));
     }
+
+    [Fact]
+    public void The_settings_panel_opens_from_the_menu_and_its_changes_reach_the_window()
+    {
+        PastFirstRun();
+        using var host = Start();
+        Assert.Equal(60, Application.targetFrameRate);
+        host.Click("settings_Button");
+        Assert.True(Shown("settings_Panel"));
+        host.Click("fpsCount_Button");
+        Assert.Equal(120, Application.targetFrameRate);
+        host.Click("postProcessing_Toggle");
+        Assert.True(GameObject.Find("Main Camera")!.GetComponent<PostProcessLayer>()!.enabled);
+        host.Click("close_Button");
+        Assert.False(Shown("settings_Panel"));
+        Assert.True(Shown("mainMenu_Panel"));
+    }
 }

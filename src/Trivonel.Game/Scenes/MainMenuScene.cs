@@ -85,6 +85,7 @@ public static class MainMenuScene
         menu.languageSelect_Panel = FirstRunPanels.Language(root, menu);
         menu.firstSettings_Panel = FirstRunPanels.FirstSettings(root, menu);
         menu.enterNickname_Panel = FirstRunPanels.Nickname(root, menu);
+        menu.settingsCanvas = SettingsPanelBuilder.Build(root);
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = DialogBuilder.Contents();
         menu.loadGame_Panel = FirstRunPanels.Loading(root);

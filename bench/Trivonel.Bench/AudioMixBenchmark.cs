@@ -10,7 +10,6 @@ namespace Trivonel.Bench;
 [ShortRunJob]
 public class AudioMixBenchmark
 {
-    private const string SceneName = "Bench";
     private const int Voices = 32;
 
     private GameHost host = null!;
@@ -19,16 +18,7 @@ public class AudioMixBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "trivonel-bench-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(new HeadlessPlatform(), new HostOptions
-        {
-            dataFolder = folder,
-            startScene = SceneName,
-            seed = 1,
-            automated = true,
-            register = () => SceneManager.Register(SceneName, _ => { }),
-        });
-        host.Start();
+        host = BenchHost.Start(out folder);
         new GameObject("ears").AddComponent<AudioListener>();
         var music = SynthClips.Get(SynthClips.Music);
         for (var i = 0; i < Voices; i++)
@@ -46,8 +36,7 @@ public class AudioMixBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchHost.Stop(host, folder);
     }
 
     [Benchmark]

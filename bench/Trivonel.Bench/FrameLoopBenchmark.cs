@@ -10,7 +10,6 @@ namespace Trivonel.Bench;
 [ShortRunJob]
 public class FrameLoopBenchmark
 {
-    private const string SceneName = "Bench";
 
     private GameHost host = null!;
     private string folder = "";
@@ -51,8 +50,7 @@ public class FrameLoopBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchHost.Stop(host, folder);
     }
 
     [Benchmark(Baseline = true)]
@@ -77,16 +75,7 @@ public class FrameLoopBenchmark
 
     private void StartHost()
     {
-        folder = Path.Combine(Path.GetTempPath(), "trivonel-bench-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(new HeadlessPlatform(), new HostOptions
-        {
-            dataFolder = folder,
-            startScene = SceneName,
-            seed = 1,
-            automated = true,
-            register = () => SceneManager.Register(SceneName, _ => { }),
-        });
-        host.Start();
+        host = BenchHost.Start(out folder);
     }
 
     private List<T> Spawn<T>()

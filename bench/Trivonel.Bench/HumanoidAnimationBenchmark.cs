@@ -13,7 +13,6 @@ namespace Trivonel.Bench;
 [ShortRunJob]
 public class HumanoidAnimationBenchmark
 {
-    private const string SceneName = "Bench";
 
     private GameHost host = null!;
     private string folder = "";
@@ -54,16 +53,7 @@ public class HumanoidAnimationBenchmark
 
     private void StartHost()
     {
-        folder = Path.Combine(Path.GetTempPath(), "trivonel-bench-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(new HeadlessPlatform(), new HostOptions
-        {
-            dataFolder = folder,
-            startScene = SceneName,
-            seed = 1,
-            automated = true,
-            register = () => SceneManager.Register(SceneName, _ => { }),
-        });
-        host.Start();
+        host = BenchHost.Start(out folder);
     }
 
     private void Spawn(bool animate)

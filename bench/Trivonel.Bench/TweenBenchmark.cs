@@ -15,7 +15,6 @@ namespace Trivonel.Bench;
 [ShortRunJob]
 public class TweenBenchmark
 {
-    private const string SceneName = "Bench";
     private const int Count = 1_000;
 
     private GameHost host = null!;
@@ -43,8 +42,7 @@ public class TweenBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchHost.Stop(host, folder);
     }
 
     [Benchmark(Baseline = true)]
@@ -89,16 +87,7 @@ public class TweenBenchmark
 
     private void StartHost()
     {
-        folder = Path.Combine(Path.GetTempPath(), "trivonel-bench-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(new HeadlessPlatform(), new HostOptions
-        {
-            dataFolder = folder,
-            startScene = SceneName,
-            seed = 1,
-            automated = true,
-            register = () => SceneManager.Register(SceneName, _ => { }),
-        });
-        host.Start();
+        host = BenchHost.Start(out folder);
     }
 
     private void Settle()

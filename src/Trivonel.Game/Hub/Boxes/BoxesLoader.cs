@@ -12,8 +12,8 @@ namespace Trivonel.Game.Hub.Boxes;
 public static class BoxesLoader
 {
     public const string File = "Hub/boxes.json";
-    private static readonly Color FallbackBody = Color.Hex("#7B5CFF");
-    private static readonly Color FallbackTrim = Color.Hex("#FFC83D");
+    private const string FallbackBody = "#7B5CFF";
+    private const string FallbackTrim = "#FFC83D";
 
     /// <summary>The box kinds in panel order; none when the file cannot be read.</summary>
     public static List<BoxDropSO> Load(CharacterMeshSO? catalogue)
@@ -98,13 +98,13 @@ public static class BoxesLoader
         return names;
     }
 
-    private static Color Colour(string text, Color fallback, string box)
+    private static Color Colour(string text, string fallback, string box)
     {
         if (Color.TryParseHex(text) is { } colour)
         {
             return colour;
         }
         Log.Warning($"Box '{box}' has colour '{text}', which is not a colour; using {fallback}.");
-        return fallback;
+        return Color.Hex(fallback);
     }
 }

@@ -84,8 +84,8 @@ internal static class BoxesPanelBuilder
         title.resizeTextMaxSize = Theme.BodySize + 4f;
         title.raycastTarget = false;
         Odds(card.transform, kind);
-        Text("owned_Text", card.transform, "BoxOwned", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(-60f, 178f), new Vector2(220f, 40f), color: Theme.textSecondary, alignment: TextAnchor.MiddleRight).raycastTarget = false;
-        var count = Widgets.Label("dropCount_Text", card.transform, "0/0", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(110f, 178f), new Vector2(120f, 44f), bold: true, color: Theme.success);
+        Text("owned_Text", card.transform, "BoxOwned", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(-80f, 178f), new Vector2(220f, 40f), color: Theme.textSecondary, alignment: TextAnchor.MiddleRight).raycastTarget = false;
+        var count = Widgets.Label("dropCount_Text", card.transform, "0/0", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(100f, 178f), new Vector2(120f, 44f), bold: true, color: Theme.success);
         count.alignment = TextAnchor.MiddleLeft;
         count.raycastTarget = false;
         var buy = Button("buyBox_Button", card.transform, "", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(CardWidth - 80f, 104f), Theme.primary, null, Theme.ButtonSize);
@@ -151,7 +151,7 @@ internal static class BoxesPanelBuilder
     private static void BuildOpening(Transform panel, Camera camera, Box box)
     {
         // The backdrop and the box hang in front of the menu camera, between it and the character.
-        var backdrop = MeshRenderer.CreatePrimitive(PrimitiveType.Quad, Color.Hex("#1E1A33"), "boxBackdrop", camera.transform);
+        var backdrop = MeshRenderer.CreatePrimitive(PrimitiveType.Quad, Color.white, "boxBackdrop", camera.transform);
         backdrop.transform.localPosition = new Vector3(0f, 0f, -BoxDepth - 3f);
         backdrop.transform.localScale = new Vector3(60f, 40f, 1f);
         var backdropMaterial = backdrop.GetComponent<MeshRenderer>()!.material!;
@@ -165,7 +165,8 @@ internal static class BoxesPanelBuilder
         glowMaterial.mainTexture = Textures.SoftDisc(128);
 
         var model = BoxModel.Build(camera.transform, box);
-        model.transform.localPosition = new Vector3(0f, -0.3f, -BoxDepth);
+        model.transform.localPosition = new Vector3(0f, -0.4f, -BoxDepth);
+        model.transform.localScale = new Vector3(1.35f, 1.35f, 1.35f);
         box.box_Animator = model.GetComponent<Animator>();
         box.box_Image = model.GetComponentInChildren<BoxModel>();
 

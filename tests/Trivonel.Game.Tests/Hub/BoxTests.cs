@@ -238,8 +238,10 @@ public class BoxTests : IDisposable
         Assert.True(Shown("box_Image"));
         Assert.False(Shown("drop"));
 
+        Assert.True(Shown("tapToOpen_Text"));
         host.Click("open_Button");
         Assert.Equal(Box.CloseStatus, box.boxOpenStatus);
+        Assert.False(Shown("tapToOpen_Text"));
         host.RunFor(0.5f);
         Assert.False(box.open_Button!.interactable);
         host.Click("open_Button");

@@ -49,6 +49,9 @@ public sealed partial class Box : Behaviour
 
     public List<GameObject> boxMenu { get; set; } = [];
 
+    /// <summary>The "tap the box" line, shown until the box is tapped.</summary>
+    public GameObject? open_Hint { get; set; }
+
     /// <summary>What the opening view covers (the box list, the menu character); hidden while it is shown.</summary>
     public List<GameObject> boxList { get; set; } = [];
 
@@ -154,6 +157,7 @@ public sealed partial class Box : Behaviour
         if (boxOpenStatus == OpenStatus)
         {
             box_Animator?.SetTrigger(BoxAnimations.OpenTrigger);
+            open_Hint?.SetActive(false);
             boxOpenStatus = CloseStatus;
             return;
         }
@@ -261,6 +265,7 @@ public sealed partial class Box : Behaviour
         {
             open_Button.interactable = true;
         }
+        open_Hint?.SetActive(true);
         boxOpenStatus = OpenStatus;
     }
 

@@ -27,9 +27,9 @@ public sealed class BoxModel : Behaviour
         var rays = new GameObject(BoxAnimations.RaysPart, glow.transform);
         for (var i = 0; i < 8; i++)
         {
-            var ray = Unlit(PrimitiveType.Cube, new Color(1f, 0.92f, 0.55f, 0.34f), "ray", rays.transform);
+            var ray = Unlit(PrimitiveType.Cube, new Color(1f, 0.82f, 0.3f, 0.5f), "ray", rays.transform);
             ray.transform.localEulerAngles = new Vector3(0f, 0f, i * 22.5f);
-            ray.transform.localScale = new Vector3(0.34f, 7.2f, 0.02f);
+            ray.transform.localScale = new Vector3(0.26f, 6f, 0.02f);
         }
         var halo = Unlit(PrimitiveType.Cylinder, new Color(1f, 0.95f, 0.7f, 0.45f), "halo", glow.transform);
         halo.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
@@ -71,12 +71,12 @@ public sealed class BoxModel : Behaviour
         foreach (var m in bodyMaterials)
         {
             m.color = look.body;
-            m.emissionColor = look.open ? look.body * 0.35f : Color.black;
+            m.emissionColor = look.body * (look.open ? 0.35f : 0.12f);
         }
         foreach (var m in trimMaterials)
         {
             m.color = look.trim;
-            m.emissionColor = look.open ? look.trim * 0.5f : Color.black;
+            m.emissionColor = look.trim * (look.open ? 0.5f : 0.25f);
         }
         inside?.SetActive(look.open);
     }

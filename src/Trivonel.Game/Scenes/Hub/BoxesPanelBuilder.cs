@@ -173,6 +173,7 @@ internal static class BoxesPanelBuilder
         var view = Screen("boxMenu_Panel", panel);
         var hint = Text("tapToOpen_Text", view.transform, "BoxTapToOpen", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1200f, 60f), bold: true);
         hint.raycastTarget = false;
+        box.open_Hint = hint.gameObject;
         box.drop = BuildReveal(view.transform, box);
         var tap = UIFactory.Box("open_Button", view.transform, Vector2.Zero, Color.clear);
         tap.rectTransform.Stretch();

@@ -138,12 +138,15 @@ public class BoxTests : IDisposable
         Assert.Equal("0/16", Counter(box, 0));
         MenuManager.SetProductInventory("Hair_Spiky");
         MenuManager.SetProductInventory("Beretta");
-        box.RenewalBoxInfo();
+        GameObject.FindObjectOfType<MenuManager>()!.RenewalBoxInfo();
         Assert.Equal("2/16", Counter(box, 0));
         Assert.Equal((2, 16), box.CurrentBoxInfo(0));
         host.Click("boxList_Panel/back_Button");
         Assert.False(Shown("skeboxes_Panel"));
         Assert.True(Shown("mainMenu_Panel"));
+        MenuManager.SetProductInventory("Crown_Gold");
+        host.Click("skeboxes_Button");
+        Assert.Equal("3/16", Counter(box, 0));
     }
 
     [Theory]

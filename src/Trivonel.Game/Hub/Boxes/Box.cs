@@ -105,14 +105,8 @@ public sealed partial class Box : Behaviour
 
     private Tween? noticeTween;
 
-    protected override void Start()
-    {
-        if (menuManager is not null)
-        {
-            menuManager.boxInfoChanged += RenewalBoxInfo;
-        }
-        RenewalBoxInfo();
-    }
+    // Items also come from the shop, packs and gift codes, so the counters are fresh whenever the panel shows.
+    protected override void OnEnable() => RenewalBoxInfo();
 
     public void BuyBox(int id)
     {

@@ -38,6 +38,7 @@ internal static class BoxesPanelBuilder
         box.productController = menu.productController;
         box.boxDropSO = kinds;
         menu.skeboxes_Panel = panel;
+        menu.boxInfoChanged += box.RenewalBoxInfo;
         BuildAudio(panel, box);
 
         var list = Screen("boxList_Panel", panel.transform, active: true);

@@ -212,7 +212,14 @@ internal static class BoxesPanelBuilder
         shine.rectTransform.anchoredPosition = new Vector2(0f, 60f);
         shine.raycastTarget = false;
         var card = Widgets.Rect(BoxAnimations.CardPart, drop.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(760f, 860f));
-        box.dropStatus_Text = Text("dropStatus_Text", card.transform, "RarityUsual", Theme.TitleSize * 0.8f, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(740f, 80f), bold: true);
+        // A dark pill keeps the rarity colour readable on every background.
+        var pill = UIFactory.Box("dropStatus_Pill", card.transform, new Vector2(440f, 96f), Color.Hex("#15122A").WithAlpha(0.85f), ImageShape.RoundedRectangle, 48f);
+        pill.rectTransform.anchorMin = pill.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        pill.rectTransform.anchoredPosition = new Vector2(0f, -40f);
+        pill.raycastTarget = false;
+        box.dropStatus_Text = Text("dropStatus_Text", card.transform, "RarityUsual", Theme.TitleSize * 0.8f, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(420f, 80f), bold: true);
+        box.dropStatus_Text.resizeTextForBestFit = true;
+        box.dropStatus_Text.resizeTextMaxSize = Theme.TitleSize * 0.8f;
         box.dropStatus_Text.raycastTarget = false;
         box.dropStatus_Local = box.dropStatus_Text.GetComponent<LocalizedText>();
         var tile = UIFactory.Box("drop_Tile", card.transform, new Vector2(460f, 460f), Color.Hex("#2A2447"), ImageShape.RoundedRectangle, Theme.PanelRadius);

@@ -160,6 +160,7 @@ public partial class MenuManager : ISettings
         RenewalNickname();
         RenewalFirstLanchDate();
         settingsCanvas?.InitilSettings(this);
+        RenewalBoxInfo();
         RenewalSocial();
         // The preview cache decides when the first panel shows; until it exists the menu starts at once.
         StartGame();

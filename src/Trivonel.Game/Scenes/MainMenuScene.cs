@@ -7,6 +7,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.ContentLoading;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Hub.Appearance;
+using Trivonel.Game.Hub.Boxes;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.Shop;
@@ -81,6 +82,7 @@ public static class MainMenuScene
         menu.mainMenu_Panel = MenuHud.MainMenuPanel(root, menu);
         menu.gameMode_Panel = GameModePanel.Build(root, menu);
         menu.profile_MainMenu_Panel = MenuHud.Profile(root, menu);
+        BoxesPanelBuilder.Build(root, menu, camera, BoxesLoader.Load(catalogue));
         menu.sidebar = MenuHud.Sidebar(root, menu);
         menu.languageSelect_Panel = FirstRunPanels.Language(root, menu);
         menu.firstSettings_Panel = FirstRunPanels.FirstSettings(root, menu);

@@ -45,6 +45,12 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>Six hexadecimal digits of the saturated colour, for rich-text colour tags.</summary>
     public string ToHexRgb() => $"{Byte(r):X2}{Byte(g):X2}{Byte(b):X2}";
 
+    /// <summary>
+    /// The channels as numbers. Written out by hand: the generated text would print the gamma and linear views,
+    /// which are colours themselves, and recurse until the stack overflows.
+    /// </summary>
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
+
     /// <summary>The colour converted from linear to gamma (sRGB) space; alpha is kept.</summary>
     public Color gamma => new(LinearToGammaSpace(r), LinearToGammaSpace(g), LinearToGammaSpace(b), a);
 

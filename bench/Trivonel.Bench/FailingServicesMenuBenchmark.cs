@@ -29,6 +29,7 @@ public class FailingServicesMenuBenchmark
     private GameHost host = null!;
     private TcpListener? listener;
     private string folder = "";
+    private int accepted;
 
     [Params(Failure.None, Failure.Hang, Failure.Refused, Failure.Garbage)]
     public Failure failure;
@@ -60,13 +61,28 @@ public class FailingServicesMenuBenchmark
             register = GameScenes.Register,
         });
         host.Start();
-        // Past the scene's first frames, so only steady menu frames are measured while the fetch goes on.
-        for (var i = 0; i < 30; i++)
+        // Past the scene's first frames and the first answer (or its absence), so steady menu frames are
+        // measured while the fetch goes on.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!Reached())
         {
+            if (clock.Elapsed.TotalSeconds > 10 || GameObject.Find("menuManager") is null)
+            {
+                throw new InvalidOperationException($"The menu did not start or the service was never asked ({failure}).");
+            }
             host.RunFrame();
         }
-        Log.Info("Benchmark frames start with the world-time fetch running.");
     }
+
+    private bool Reached() => failure switch
+    {
+        Failure.None => Logged("Current UTC time: "),
+        Failure.Hang => Volatile.Read(ref accepted) > 0,
+        Failure.Refused => Logged("Error when receiving time from "),
+        _ => Logged("Failed to parse time from API response: "),
+    };
+
+    private static bool Logged(string text) => Log.Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 
     [GlobalCleanup]
     public void Cleanup()
@@ -80,7 +96,7 @@ public class FailingServicesMenuBenchmark
     public void MenuFrame() => host.RunFrame();
 
     /// <summary>Accepts every connection; answers a time or garbage, or keeps the connection open without a word.</summary>
-    private static async Task Serve(TcpListener server, Failure failure)
+    private async Task Serve(TcpListener server, Failure failure)
     {
         var held = new List<TcpClient>();
         while (true)
@@ -94,6 +110,7 @@ public class FailingServicesMenuBenchmark
             {
                 return;
             }
+            Interlocked.Increment(ref accepted);
             if (failure == Failure.Hang)
             {
                 held.Add(client);

@@ -40,7 +40,7 @@ internal static class RatePromptBuilder
         open.window = card.transform;
         var top = new Vector2(0.5f, 1f);
         Localized(Widgets.Label("title_Text", card.transform, "", Theme.HeadingSize, top, new Vector2(0f, -80f), new Vector2(880f, 80f), bold: true), "Title");
-        var body = Widgets.Label("message_Text", card.transform, "", Theme.BodySize, top, new Vector2(0f, reward ? -180f : -210f), new Vector2(860f, 140f), color: Theme.textSecondary);
+        var body = Widgets.Label("message_Text", card.transform, "", Theme.BodySize, top, new Vector2(0f, reward ? -180f : -240f), new Vector2(860f, 140f), color: Theme.textSecondary);
         Localized(body, message);
         if (reward)
         {

@@ -68,8 +68,9 @@ public sealed class WorldTimeRequest
         {
             Finish(false, "", $"Request timeout after {timeout.TotalSeconds:0.##} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the request must end, or the fetch routine would wait for it for ever.
             Finish(false, "", e.Message);
         }
     }

@@ -29,13 +29,27 @@ public sealed class RaylibPlatform : IPlatform
     private bool captureWanted;
     private RaylibAudioDevice? audio;
 
+    private static bool windowOpened;
+
     private RaylibPlatform(int width, int height, string title)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
-        RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(640, 360);
+        if (windowOpened && RL.IsWindowReady())
+        {
+            RL.SetWindowSize(width, height);
+            RL.SetWindowTitle(title);
+        }
+        else
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RL.InitWindow(width, height, title);
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(320, 180);
+            windowOpened = true;
+            // The window lives as long as the process: closing and opening the library's window again in one
+            // process (as a run of window tests does) has been seen to crash the software OpenGL driver.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseWindowAtExit();
+        }
         fonts = new FontCache();
         scene = new SceneDrawer();
         ui = new UIDrawer(fonts);
@@ -159,7 +173,14 @@ public sealed class RaylibPlatform : IPlatform
         CameraDrawHooks.beforeScene = null;
         CameraDrawHooks.afterScene = null;
         fonts.Dispose();
-        RL.CloseWindow();
+    }
+
+    private static void CloseWindowAtExit()
+    {
+        if (RL.IsWindowReady())
+        {
+            RL.CloseWindow();
+        }
     }
 
     private unsafe void Capture()

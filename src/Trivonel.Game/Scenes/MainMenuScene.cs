@@ -12,6 +12,8 @@ using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Scenes.Hub;
+using Trivonel.Game.Services.RatePrompt;
+using Trivonel.Game.Services.WorldTime;
 using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Scenes;
@@ -91,6 +93,19 @@ public static class MainMenuScene
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = DialogBuilder.Contents();
         menu.loadGame_Panel = FirstRunPanels.Loading(root);
+        BuildServices(menu);
+    }
+
+    /// <summary>The world-time client and the rating prompt, each on its own object beside the menu.</summary>
+    private static void BuildServices(MenuManager menu)
+    {
+        var worldTime = new GameObject("worldTimeManager").AddComponent<WorldTimeManager>();
+        worldTime.menuManager = menu;
+        worldTime.LoadSettings();
+        var rate = new GameObject("ratePromptManager").AddComponent<RatePromptManager>();
+        rate.menuManager = menu;
+        rate.links = RateLinks.FromSettings();
+        RatePromptBuilder.Build(rate);
     }
 
     private static CharacterMeshSO? LoadCatalogue()

@@ -19,6 +19,9 @@ public static class Theme
     public static readonly Color textSecondary = Color.Hex("#B9B3D9");
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");
+    public static readonly Color rarityUsual = Color.Hex("#9AA4B2");
+    public static readonly Color rarityEpic = Color.Hex("#B05CFF");
+    public static readonly Color rarityLegendary = Color.Hex("#FFB020");
 
     public const float TitleSize = 72f;
     public const float HeadingSize = 48f;

@@ -1,0 +1,39 @@
+using Trivonel.Game.Hub.Catalogue;
+
+namespace Trivonel.Game.Hub.RenderCache;
+
+/// <summary>
+/// Where a preview camera looks: a point of the display model (which stands at the render set's origin facing +Z,
+/// its right hand toward −X), how much of it shows (half the view's height) and the turn and tilt of the view.
+/// </summary>
+public readonly record struct PreviewFraming(Vector3 target, float halfHeight, float yaw, float pitch)
+{
+    /// <summary>Vertical field of view of the preview cameras; narrow, so parts keep their proportions.</summary>
+    public const float FieldOfView = 30f;
+
+    /// <summary>The framing of each camera angle, by the angle's value.</summary>
+    public static PreviewFraming For(CameraAngle angle) => angle switch
+    {
+        CameraAngle.head => new(new Vector3(0f, 1.4f, 0f), 0.36f, 25f, 8f),
+        CameraAngle.front => new(new Vector3(0f, 0.95f, 0f), 0.4f, 18f, 4f),
+        CameraAngle.back => new(new Vector3(0f, 0.98f, 0f), 0.42f, 160f, 4f),
+        CameraAngle.legs => new(new Vector3(0f, 0.36f, 0f), 0.38f, 18f, 4f),
+        CameraAngle.fullBody => new(new Vector3(0f, 0.82f, 0f), 0.86f, 20f, 4f),
+        CameraAngle.rightHand => new(new Vector3(-0.3f, 0.62f, 0f), 0.26f, -40f, 6f),
+        CameraAngle.leftHand => new(new Vector3(0.3f, 0.62f, 0f), 0.26f, 40f, 6f),
+        CameraAngle.shoes => new(new Vector3(0f, 0.1f, 0.02f), 0.22f, 30f, 16f),
+        CameraAngle.face => new(new Vector3(0f, 1.38f, 0.1f), 0.24f, 12f, 2f),
+        CameraAngle.weapon => new(Vector3.Zero, 0.42f, 90f, 6f),
+        _ => new(new Vector3(0f, 0.82f, 0f), 0.86f, 20f, 4f),
+    };
+
+    /// <summary>The camera's position, looking at <see cref="target"/> from far enough that the framed height fits.</summary>
+    public Vector3 CameraPosition()
+    {
+        var distance = halfHeight / MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        var yawRad = yaw * MathF.PI / 180f;
+        var pitchRad = pitch * MathF.PI / 180f;
+        var dir = new Vector3(MathF.Sin(yawRad) * MathF.Cos(pitchRad), MathF.Sin(pitchRad), MathF.Cos(yawRad) * MathF.Cos(pitchRad));
+        return target + dir * distance;
+    }
+}

@@ -14,15 +14,15 @@ public readonly record struct PreviewFraming(Vector3 target, float halfHeight, f
     /// <summary>The framing of each camera angle, by the angle's value.</summary>
     public static PreviewFraming For(CameraAngle angle) => angle switch
     {
-        CameraAngle.head => new(new Vector3(0f, 1.4f, 0f), 0.36f, 25f, 8f),
+        CameraAngle.head => new(new Vector3(0f, 1.45f, 0f), 0.42f, 25f, 8f),
         CameraAngle.front => new(new Vector3(0f, 0.95f, 0f), 0.4f, 18f, 4f),
         CameraAngle.back => new(new Vector3(0f, 0.98f, 0f), 0.42f, 160f, 4f),
         CameraAngle.legs => new(new Vector3(0f, 0.36f, 0f), 0.38f, 18f, 4f),
         CameraAngle.fullBody => new(new Vector3(0f, 0.82f, 0f), 0.86f, 20f, 4f),
-        CameraAngle.rightHand => new(new Vector3(-0.3f, 0.62f, 0f), 0.26f, -40f, 6f),
-        CameraAngle.leftHand => new(new Vector3(0.3f, 0.62f, 0f), 0.26f, 40f, 6f),
+        CameraAngle.rightHand => new(new Vector3(-0.36f, 0.76f, 0f), 0.3f, -30f, 6f),
+        CameraAngle.leftHand => new(new Vector3(0.36f, 0.76f, 0f), 0.3f, 30f, 6f),
         CameraAngle.shoes => new(new Vector3(0f, 0.1f, 0.02f), 0.22f, 30f, 16f),
-        CameraAngle.face => new(new Vector3(0f, 1.38f, 0.1f), 0.24f, 12f, 2f),
+        CameraAngle.face => new(new Vector3(0f, 1.38f, 0.05f), 0.3f, 0f, 2f),
         CameraAngle.weapon => new(Vector3.Zero, 0.42f, 90f, 6f),
         _ => new(new Vector3(0f, 0.82f, 0f), 0.86f, 20f, 4f),
     };

@@ -9,6 +9,9 @@ namespace Trivonel.Game.Hub.RenderCache;
 /// <summary>Rendering the missing types: dressing the display model, one item per frame, and saving the pictures.</summary>
 public sealed partial class RenderCacheManager
 {
+    /// <summary>Room left around a weapon, as a share of its half size.</summary>
+    private const float WeaponMargin = 1.15f;
+
     private IEnumerator RenderRoutine()
     {
         var categories = characterMeshSO!.categories;
@@ -19,6 +22,7 @@ public sealed partial class RenderCacheManager
             {
                 continue;
             }
+            saveDirectory = System.IO.Path.Combine(Engine.Storage.DataFolder.Path, categoryNames[categoryId]);
             if (categoryId == CharacterMeshSO.WeaponCategory)
             {
                 Log.Info("Weapones!");
@@ -42,9 +46,15 @@ public sealed partial class RenderCacheManager
                     var item = type.meshList[productId];
                     TellShop();
                     Dress(type, item);
+                    var backdrop = BackgroundOf(item.backgroundColor);
                     if (background_Image is not null)
                     {
-                        background_Image.color = BackgroundOf(item.backgroundColor);
+                        background_Image.color = backdrop;
+                    }
+                    if (activeCamera)
+                    {
+                        // Under the backdrop and in a read-back that draws nothing, the clear colour is the rarity's too.
+                        activeCamera!.backgroundColor = backdrop;
                     }
                     displayModelAnimator?.SetTrigger(HumanoidControllers.IdleShopTrigger);
                     yield return new WaitForEndOfFrame();
@@ -195,8 +205,22 @@ public sealed partial class RenderCacheManager
         if (Renderer.CombinedBounds(go) is { } bounds)
         {
             go.transform.position += go.transform.position - bounds.center;
+            FitWeaponCamera(bounds.extents);
         }
         spawnedObject = go;
+    }
+
+    /// <summary>Weapons run from fists to rifles: the side view moves in or out until the weapon fills the frame.</summary>
+    private void FitWeaponCamera(Vector3 extents)
+    {
+        if (!activeCamera || render_Object is null)
+        {
+            return;
+        }
+        var framing = PreviewFraming.For(CameraAngle.weapon);
+        var fit = framing with { halfHeight = MathF.Max(extents.Y, extents.Z) * WeaponMargin };
+        activeCamera!.transform.localPosition = fit.CameraPosition();
+        activeCamera.transform.LookAt(render_Object.transform.position + fit.target);
     }
 
     private void SavePicture(string itemName)

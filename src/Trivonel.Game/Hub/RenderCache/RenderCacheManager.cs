@@ -95,6 +95,7 @@ public sealed partial class RenderCacheManager : Behaviour
     public bool ready { get; private set; }
 
     private readonly List<Dictionary<string, Texture2D>> byName = [];
+    private readonly System.Diagnostics.Stopwatch renderClock = new();
     private Camera? activeCamera;
 
     /// <summary>The picture of the item named <paramref name="name"/> in a category, or null when it has none.</summary>
@@ -210,6 +211,7 @@ public sealed partial class RenderCacheManager : Behaviour
             return;
         }
         rendering = true;
+        renderClock.Restart();
         ShowProgress();
         load_Panel?.SetActive(true);
         character_Canvas?.SetActive(false);
@@ -251,6 +253,10 @@ public sealed partial class RenderCacheManager : Behaviour
 
     private void Finish()
     {
+        if (rendering)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Previews: {countRenderTexture} rendered in {renderClock.Elapsed.TotalSeconds:0.00} s."));
+        }
         rendering = false;
         ShowProgress();
         UseCamera(null);

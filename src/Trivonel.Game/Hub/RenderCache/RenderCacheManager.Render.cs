@@ -57,6 +57,7 @@ public sealed partial class RenderCacheManager
                         activeCamera!.backgroundColor = backdrop;
                     }
                     displayModelAnimator?.SetTrigger(HumanoidControllers.IdleShopTrigger);
+                    FollowBone(type.cameraAngle);
                     yield return new WaitForEndOfFrame();
                     if (spawnedObject)
                     {
@@ -208,6 +209,36 @@ public sealed partial class RenderCacheManager
             FitWeaponCamera(bounds.extents);
         }
         spawnedObject = go;
+    }
+
+    /// <summary>Hands move with the pose, so their cameras aim at the hand where the last frame's pose left it.</summary>
+    private void FollowBone(CameraAngle angle)
+    {
+        var framing = PreviewFraming.For(angle);
+        if (framing.bone is not { } bone || !activeCamera || displyModel is null || FindPart(displyModel.transform, bone) is not { } part)
+        {
+            return;
+        }
+        var point = part.position + framing.target;
+        // The render set is never turned, so the framing's directions are world directions.
+        activeCamera!.transform.position = framing.CameraPosition(point);
+        activeCamera.transform.LookAt(point);
+    }
+
+    private static Transform? FindPart(Transform root, string name)
+    {
+        if (root.name == name)
+        {
+            return root;
+        }
+        foreach (var child in root.children)
+        {
+            if (FindPart(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     /// <summary>Weapons run from fists to rifles: the side view moves in or out until the weapon fills the frame.</summary>

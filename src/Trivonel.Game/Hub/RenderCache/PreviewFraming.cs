@@ -18,15 +18,15 @@ public readonly record struct PreviewFraming(Vector3 target, float halfHeight, f
     {
         CameraAngle.head => new(new Vector3(0f, 1.45f, 0f), 0.42f, 25f, 8f),
         CameraAngle.front => new(new Vector3(0f, 0.95f, 0f), 0.4f, 18f, 4f),
-        CameraAngle.back => new(new Vector3(0f, 0.98f, 0f), 0.42f, 160f, 4f),
+        CameraAngle.back => new(new Vector3(0f, 0.95f, 0f), 0.46f, 160f, 4f),
         CameraAngle.legs => new(new Vector3(0f, 0.36f, 0f), 0.38f, 18f, 4f),
-        CameraAngle.fullBody => new(new Vector3(0f, 0.82f, 0f), 0.86f, 20f, 4f),
+        CameraAngle.fullBody => new(new Vector3(0f, 0.86f, 0f), 0.92f, 20f, 4f),
         CameraAngle.rightHand => new(Vector3.Zero, 0.24f, -35f, 8f, HumanoidRig.HandR),
         CameraAngle.leftHand => new(Vector3.Zero, 0.24f, 35f, 8f, HumanoidRig.HandL),
         CameraAngle.shoes => new(new Vector3(0f, 0.1f, 0.02f), 0.22f, 30f, 16f),
         CameraAngle.face => new(new Vector3(0f, 1.38f, 0.05f), 0.3f, 0f, 2f),
         CameraAngle.weapon => new(Vector3.Zero, 0.42f, 90f, 6f),
-        _ => new(new Vector3(0f, 0.82f, 0f), 0.86f, 20f, 4f),
+        _ => new(new Vector3(0f, 0.86f, 0f), 0.92f, 20f, 4f),
     };
 
     /// <summary>The camera's position, looking at <paramref name="point"/> from far enough that the framed height fits.</summary>

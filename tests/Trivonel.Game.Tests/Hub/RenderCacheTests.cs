@@ -91,6 +91,26 @@ public class RenderCacheTests : IDisposable
     }
 
     [Fact]
+    public void Weapons_are_centred_on_the_render_set_with_the_model_hidden_and_nothing_shows_to_the_menu_camera()
+    {
+        using var host = Start();
+        host.RunUntil(() => Cache.categoryId == CharacterMeshSO.WeaponCategory && Cache.spawnedObject != null, seconds: 30f);
+        var set = Cache.render_Object!;
+        var weapon = Cache.spawnedObject!;
+        var bounds = Renderer.CombinedBounds(weapon)!.Value;
+        Assert.True(Vector3.Distance(set.transform.position, bounds.center) < 1e-3f, $"{bounds.center} for {set.transform.position}");
+        Assert.False(Cache.displyModel!.gameObject.activeInHierarchy);
+        Assert.All(set.GetComponentsInChildren<Renderer>(), r => Assert.Equal(set.layer, r.gameObject.layer));
+        Assert.Equal(0, Camera.main!.cullingMask & (1 << set.layer));
+        Assert.Single(Cache.renderCameras, c => c.enabled);
+        Assert.Same(Cache.renderCameras[(int)CameraAngle.weapon], Cache.renderBG_Canvas!.worldCamera);
+        RunUntilReady(host);
+        Assert.All(Cache.renderCameras, c => Assert.False(c.enabled));
+        Assert.False(Cache.renderBG_Canvas.gameObject.activeSelf);
+        Assert.Null(GameObject.Find(weapon.name));
+    }
+
+    [Fact]
     public void The_second_start_only_loads_and_shows_the_first_panel_at_once()
     {
         RenderedOnce();

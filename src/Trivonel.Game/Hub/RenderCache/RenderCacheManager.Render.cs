@@ -269,11 +269,7 @@ public sealed partial class RenderCacheManager
         {
             File.WriteAllBytes(path, picture.EncodeToJPG(JpegQuality));
         }
-        catch (IOException e)
-        {
-            Log.Error($"Preview '{path}' could not be written: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preview '{path}' could not be written: {e.Message}");
         }

@@ -134,6 +134,12 @@ public sealed partial class RenderCacheManager : Behaviour
     /// <summary>Deletes every picture and renders them all again.</summary>
     public void ReRenderTexture()
     {
+        if (characterMeshSO is null)
+        {
+            Log.Warning("The preview cache has no catalogue to render.");
+            Finish();
+            return;
+        }
         Log.Info("re-Render");
         StopRoutine(nameof(RenderRoutine));
         ready = false;
@@ -148,11 +154,7 @@ public sealed partial class RenderCacheManager : Behaviour
                     Directory.Delete(path, true);
                 }
             }
-            catch (IOException e)
-            {
-                Log.Warning($"Preview folder '{path}' could not be deleted, its pictures are overwritten: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Preview folder '{path}' could not be deleted, its pictures are overwritten: {e.Message}");
             }
@@ -229,9 +231,9 @@ public sealed partial class RenderCacheManager : Behaviour
         {
             return Texture2D.FromImage(File.ReadAllBytes(path), itemName);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preview '{path}' could not be read: {e.Message}");
+            Log.Warning($"Preview '{path}' could not be read, so its type is rendered again: {e.Message}");
             return null;
         }
     }

@@ -52,7 +52,8 @@ public class ScriptRunnerTests
     public void A_drag_moves_the_pressed_pointer_by_the_given_pixels()
     {
         using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
-        host.Step();
+        // The language step shows once the shop previews of a fresh data folder are rendered.
+        host.RunUntil(() => GameObject.Find("en_Button") is not null, seconds: 30f);
         var start = Engine.UI.EventSystem.ScreenCenterOf(GameObject.Find("en_Button")!)!.Value;
         Run(host, "drag en_Button 120 -40");
         Assert.Equal(start + new Vector2(120f, -40f), Engine.Input.GameInput.mousePosition);

@@ -3,6 +3,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
+using Trivonel.Game.Hub.RenderCache;
 using Trivonel.Game.Scenes;
 using Trivonel.Testing;
 
@@ -18,6 +19,8 @@ public class MainMenuSceneTests : IDisposable
     {
         var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
         host.Step(2);
+        // The first start renders the shop previews before any panel shows.
+        host.RunUntil(() => GameObject.FindObjectOfType<RenderCacheManager>() is { ready: true }, seconds: 30f);
         return host;
     }
 

@@ -34,7 +34,7 @@ public sealed class TestHost : IDisposable
     /// <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs.
     /// </summary>
     public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
-        float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null)
+        float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0")
     {
         var owns = dataDir is null;
         var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
@@ -47,6 +47,7 @@ public sealed class TestHost : IDisposable
             startScene = startScene,
             seed = seed,
             automated = true,
+            version = version,
             settingOverrides = settings ?? [],
             register = () =>
             {

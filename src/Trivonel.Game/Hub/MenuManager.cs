@@ -10,6 +10,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
+using Trivonel.Game.Hub.RenderCache;
 using Trivonel.Game.Hub.Settings;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Services.GiftCodes;
@@ -45,6 +46,8 @@ public partial class MenuManager : ISettings
     public CharacterCustom? characterCustom { get; set; }
 
     public ProductController? productController { get; set; }
+
+    public RenderCacheManager? renderCacheManager { get; set; }
 
     public SettingsCanvas? settingsCanvas { get; set; }
 
@@ -162,8 +165,11 @@ public partial class MenuManager : ISettings
         settingsCanvas?.InitilSettings(this);
         RenewalBoxInfo();
         RenewalSocial();
-        // The preview cache decides when the first panel shows; until it exists the menu starts at once.
-        StartGame();
+        // The preview cache shows the first panel once every picture is there; without one the menu starts at once.
+        if (renderCacheManager is null)
+        {
+            StartGame();
+        }
     }
 
     // ---- panel decisions ----

@@ -93,6 +93,10 @@ public static class MainMenuScene
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = DialogBuilder.Contents();
         menu.loadGame_Panel = FirstRunPanels.Loading(root);
+        if (catalogue is not null)
+        {
+            PreviewStudio.Build(menu, catalogue, camera);
+        }
         BuildServices(menu);
     }
 

@@ -22,6 +22,9 @@ public static class Theme
     public static readonly Color card = Color.white.WithAlpha(0.06f);
     public static readonly Color field = Color.white.WithAlpha(0.14f);
     public static readonly Color fieldOutline = Color.white.WithAlpha(0.22f);
+    public static readonly Color rarityUsual = Color.Hex("#9AA4B2");
+    public static readonly Color rarityEpic = Color.Hex("#B05CFF");
+    public static readonly Color rarityLegendary = Color.Hex("#FFB020");
 
     public const float TitleSize = 72f;
     public const float HeadingSize = 48f;

@@ -138,6 +138,8 @@ public sealed class SlotRenderer : Behaviour
         {
             if (renderer)
             {
+                // Destroying waits for the end of the frame; the old shape must not show in this frame's drawing.
+                renderer.gameObject.SetActive(false);
                 Destroy(renderer.gameObject);
             }
         }

@@ -26,6 +26,7 @@ internal static class FirstRunPanels
         ring.rectTransform.anchoredPosition = new Vector2(0f, -40f);
         ring.gameObject.AddComponent<Spinner>();
         Text("loading_Text", panel.transform, "Loading", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(800f, 60f), color: Theme.textSecondary);
+        LoadingProgress(panel.transform);
         return panel;
     }
 
@@ -88,6 +89,20 @@ internal static class FirstRunPanels
         field.onSubmit.AddListener(_ => menu.SetNickname(field));
         confirm.onClick.AddListener(() => menu.SetNickname(field));
         return panel;
+    }
+
+    /// <summary>The preview cache's bar and "n / total" count, shown only while it renders.</summary>
+    private static void LoadingProgress(Transform panel)
+    {
+        var bar = UIFactory.Slider("loadTextureCount_Slider", panel, Theme.uiStyle, new Vector2(900f, 40f));
+        bar.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -240f);
+        bar.interactable = false;
+        bar.handleRect?.gameObject.SetActive(false);
+        bar.gameObject.SetActive(false);
+        var count = UIFactory.Label("loadTextureCount_Text", panel, "", Theme.BodySize, Theme.text, TextAnchor.MiddleCenter);
+        count.rectTransform.sizeDelta = new Vector2(600f, 50f);
+        count.rectTransform.anchoredPosition = new Vector2(0f, -300f);
+        count.gameObject.SetActive(false);
     }
 
     /// <summary>Turns the loading ring.</summary>

@@ -41,6 +41,10 @@ public sealed class ProductCard : Behaviour
     /// <summary>One label per <see cref="OtherCurrencyPrice"/> value.</summary>
     public List<LocalizedString> otherCurrencyRef { get; set; } = [];
 
+    public Color ownedLabelColor { get; set; } = Color.white;
+
+    public Color priceLabelColor { get; set; } = Color.white;
+
     /// <summary>Tile colours by <see cref="BackgroundColor"/> value.</summary>
     public List<Color> tileColors { get; set; } = [];
 
@@ -58,6 +62,8 @@ public sealed class ProductCard : Behaviour
     public void LoadRenderCard(CharacterMeshClass item, Texture2D? picture, int typeLocalId, int productLocalId, int renderTypeId, bool owned)
     {
         characterMeshClass = item;
+        // Named after the item so that a review script can press it.
+        gameObject.name = item.name + "_Card";
         typeId = typeLocalId;
         productId = productLocalId;
         if (productName is not null)
@@ -81,7 +87,7 @@ public sealed class ProductCard : Behaviour
             }
             else
             {
-                ShowPricePanel(1);
+                ShowPricePanel(1, priceLabelColor);
                 var label = (int)item.otherCurrencyPrice;
                 if (otherCurrencyLocal is not null && label >= 0 && label < otherCurrencyRef.Count)
                 {
@@ -97,7 +103,7 @@ public sealed class ProductCard : Behaviour
     /// <summary>Switches the card to the owned-item label (after a purchase).</summary>
     public void ShowOwned()
     {
-        ShowPricePanel(1);
+        ShowPricePanel(1, ownedLabelColor);
         if (otherCurrencyLocal is not null)
         {
             otherCurrencyLocal.stringReference = productPurchaseRef;
@@ -139,8 +145,12 @@ public sealed class ProductCard : Behaviour
         }
     }
 
-    private void ShowPricePanel(int id)
+    private void ShowPricePanel(int id, Color? labelColor = null)
     {
+        if (labelColor is { } color && id < pricePanels.Count && pricePanels[id].GetComponent<Image>() is { } pill)
+        {
+            pill.color = color;
+        }
         for (var i = 0; i < pricePanels.Count; i++)
         {
             pricePanels[i].SetActive(i == id);

@@ -93,6 +93,8 @@ internal static class ProductCardBuilder
         card.productPurchaseRef = new LocalizedString(Table, "Owned");
         card.otherCurrencyRef = OtherCurrencyEntries.Select(e => new LocalizedString(Table, e)).ToList();
         card.tileColors = TileColors.ToList();
+        card.ownedLabelColor = Theme.success;
+        card.priceLabelColor = Theme.info;
         return card;
     }
 

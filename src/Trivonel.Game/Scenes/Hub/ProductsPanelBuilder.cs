@@ -24,7 +24,10 @@ internal static class ProductsPanelBuilder
     private static readonly Vector2 PanelSize = new(1080f, 900f);
     private static readonly Vector2 PanelAt = new(-380f, -70f);
     private static readonly string[] CategoryEntries = ["Body", "Accessories", "SkinColors", "Bundles", "Weapons"];
-    private static readonly Color TabColor = Color.Hex("#3A3360");
+    private static readonly Color TabColor = ProductsLayout.IdleTab;
+    private const float GridTop = -252f;
+    private const float GridTopWithoutTabs = -112f;
+    private const float GridHeight = 520f;
 
     public static GameObject Build(Transform root, MenuManager menu, ProductController shop)
     {
@@ -37,9 +40,11 @@ internal static class ProductsPanelBuilder
             Glyph(t, ImageShape.TriangleLeft, new Vector2(32f, 36f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(menu.CloseProducts_Panel);
 
-        CategoryTabs(card.transform, shop);
-        TypeTabs(card.transform, shop);
-        Grid(card.transform, shop);
+        var layout = card.gameObject.AddComponent<ProductsLayout>();
+        layout.shop = shop;
+        CategoryTabs(card.transform, shop, layout);
+        TypeTabs(card.transform, shop, layout);
+        Grid(card.transform, shop, layout);
         BuyPanel(card.transform, shop);
         ColorPanel(card.transform, shop);
         return panel;
@@ -66,7 +71,7 @@ internal static class ProductsPanelBuilder
         },
     ];
 
-    private static void CategoryTabs(Transform card, ProductController shop)
+    private static void CategoryTabs(Transform card, ProductController shop, ProductsLayout layout)
     {
         var left = -PanelSize.X / 2f + 24f + BackSide + 12f;
         var width = (PanelSize.X / 2f - 24f - left - 4f * 12f) / CategoryEntries.Length;
@@ -80,16 +85,19 @@ internal static class ProductsPanelBuilder
             caption.resizeTextMinSize = 22f;
             Widgets.Localize(caption, Table, CategoryEntries[i]);
             tab.onClick.AddListener(() => shop.ProductCategorySelected(id));
+            layout.categoryTabs.Add(tab.GetComponent<Image>()!);
         }
     }
 
     /// <summary>One row of type tabs per category, wrapping to a second row; the bundles have one list and no row.</summary>
-    private static void TypeTabs(Transform card, ProductController shop)
+    private static void TypeTabs(Transform card, ProductController shop, ProductsLayout layout)
     {
         var rows = new List<GameObject?>();
         for (var c = 0; c < shop.categoryList.Count; c++)
         {
             var types = shop.categoryList[c];
+            var tabs = new List<Image>();
+            layout.typeTabs.Add(tabs);
             if (c == CharacterMeshSO.BundleCategory || types.Count < 2)
             {
                 rows.Add(null);
@@ -105,36 +113,45 @@ internal static class ProductsPanelBuilder
             {
                 var id = t;
                 var tab = Button("type" + t + "_Button", row.transform, "", new Vector2(0f, 1f), Vector2.Zero, new Vector2(140f, 54f), TabColor, null, Theme.CaptionSize);
-                Widgets.Localize(Widgets.Caption(tab), Table, types[t].typeMeshName);
+                var caption = Widgets.Caption(tab);
+                caption.horizontalOverflow = HorizontalWrapMode.Overflow;
+                caption.resizeTextMinSize = 22f;
+                Widgets.Localize(caption, Table, types[t].typeMeshName);
                 tab.onClick.AddListener(() => shop.ProductTypeSelect(id));
+                tabs.Add(tab.GetComponent<Image>()!);
             }
             row.gameObject.SetActive(false);
             rows.Add(row.gameObject);
         }
         shop.productCategoryButtons = rows;
+        layout.rows = rows;
     }
 
-    private static void Grid(Transform card, ProductController shop)
+    private static void Grid(Transform card, ProductController shop, ProductsLayout layout)
     {
-        var size = new Vector2(Columns * ProductCardBuilder.CardSize.X + (Columns - 1) * 16f + 40f, 520f);
+        var size = new Vector2(Columns * ProductCardBuilder.CardSize.X + (Columns - 1) * 16f + 40f, GridHeight);
         var scroll = UIFactory.ScrollView("productList_ScrollView", card, size, Color.black.WithAlpha(0.18f));
         var rt = scroll.GetComponent<RectTransform>()!;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
         rt.pivot = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(0f, -252f);
-        var layout = scroll.content!.gameObject.AddComponent<GridLayoutGroup>();
-        layout.cellSize = ProductCardBuilder.CardSize;
-        layout.cellSpacing = new Vector2(16f, 16f);
-        layout.padding = RectPadding.All(12f);
-        layout.constraint = GridConstraint.FixedColumnCount;
-        layout.constraintCount = Columns;
+        rt.anchoredPosition = new Vector2(0f, GridTop);
+        layout.grid = rt;
+        layout.topWithTabs = GridTop;
+        layout.topWithoutTabs = GridTopWithoutTabs;
+        layout.bottom = GridTop - GridHeight;
+        var cells = scroll.content!.gameObject.AddComponent<GridLayoutGroup>();
+        cells.cellSize = ProductCardBuilder.CardSize;
+        cells.cellSpacing = new Vector2(16f, 16f);
+        cells.padding = RectPadding.All(12f);
+        cells.constraint = GridConstraint.FixedColumnCount;
+        cells.constraintCount = Columns;
         scroll.content.gameObject.AddComponent<ContentSizeFitter>();
         var pool = scroll.content.gameObject.AddComponent<ProductCardPool>();
         pool.parent = scroll.content.transform;
         pool.cardTemplate = ProductCardBuilder.Build;
         shop.cardPool = pool;
         shop.productList = scroll.gameObject;
-        var empty = Text("emptyIventMessage_Text", rt.transform, "Empty", Theme.BodySize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 120f), color: Theme.textSecondary);
+        var empty = Text("emptyIventMessage_Text", rt.transform, "", Theme.BodySize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 120f), color: Theme.textSecondary);
         empty.raycastTarget = false;
         Widgets.Localize(empty, Table, "Empty");
         empty.gameObject.SetActive(false);
@@ -172,7 +189,8 @@ internal static class ProductsPanelBuilder
         back.shape = ImageShape.RoundedRectangle;
         back.cornerRadius = 24f;
         back.color = Color.black.WithAlpha(0.18f);
-        Text("title_Text", panel.transform, "ChooseColour", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 70f), bold: true);
+        var title = Text("title_Text", panel.transform, "", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 70f), bold: true);
+        Widgets.Localize(title, Table, "ChooseColour");
         var sample = UIFactory.Box("customColor_Image", panel.transform, new Vector2(150f, 150f), Color.white, ImageShape.Circle);
         sample.rectTransform.anchoredPosition = new Vector2(0f, 80f);
         sample.outlineWidth = 6f;

@@ -7,8 +7,8 @@ using Trivonel.Game.Ui;
 namespace Trivonel.Game.Scenes.Hub;
 
 /// <summary>
-/// Follows the shop's selection on the panel: marks the chosen category and type tabs, and lets the card grid
-/// take the room of the type tabs in categories that have none.
+/// Follows the shop's selection on the panel: marks the chosen category and type tabs and the previewed card, and lets the card grid
+/// take the room that the type tabs leave.
 /// </summary>
 internal sealed class ProductsLayout : Behaviour
 {
@@ -27,7 +27,11 @@ internal sealed class ProductsLayout : Behaviour
 
     public float topWithTabs { get; set; }
 
+    public float topWithOneRow { get; set; }
+
     public float topWithoutTabs { get; set; }
+
+    public int tabsPerRow { get; set; } = int.MaxValue;
 
     public float bottom { get; set; }
 
@@ -42,7 +46,17 @@ internal sealed class ProductsLayout : Behaviour
         {
             Mark(typeTabs[c], c == shop.categoryId ? shop.typeMeshId : -1);
         }
-        var top = rows.Any(r => r is { activeSelf: true }) ? topWithTabs : topWithoutTabs;
+        if (shop.cardPool is { } pool)
+        {
+            foreach (var card in pool.cardPool)
+            {
+                var image = card.GetComponent<Image>()!;
+                image.outlineWidth = shop.currentProduct.Length > 0 && card == shop.currentProductCard ? 4f : 0f;
+                image.outlineColor = Theme.accent;
+            }
+        }
+        var row = rows.FirstOrDefault(r => r is { activeSelf: true });
+        var top = row is null ? topWithoutTabs : row.transform.children.Count > tabsPerRow ? topWithTabs : topWithOneRow;
         if (grid.anchoredPosition.Y != top)
         {
             grid.anchoredPosition = new Vector2(grid.anchoredPosition.X, top);

@@ -26,7 +26,9 @@ internal static class ProductsPanelBuilder
     private static readonly string[] CategoryEntries = ["Body", "Accessories", "SkinColors", "Bundles", "Weapons"];
     private static readonly Color TabColor = ProductsLayout.IdleTab;
     private const float GridTop = -252f;
+    private const float GridTopWithOneRow = -186f;
     private const float GridTopWithoutTabs = -112f;
+    private const int TabsPerRow = 7;
     private const float GridHeight = 520f;
 
     public static GameObject Build(Transform root, MenuManager menu, ProductController shop)
@@ -108,7 +110,7 @@ internal static class ProductsPanelBuilder
             grid.cellSize = new Vector2(140f, 54f);
             grid.cellSpacing = new Vector2(8f, 10f);
             grid.constraint = GridConstraint.FixedColumnCount;
-            grid.constraintCount = 7;
+            grid.constraintCount = TabsPerRow;
             for (var t = 0; t < types.Count; t++)
             {
                 var id = t;
@@ -137,7 +139,9 @@ internal static class ProductsPanelBuilder
         rt.anchoredPosition = new Vector2(0f, GridTop);
         layout.grid = rt;
         layout.topWithTabs = GridTop;
+        layout.topWithOneRow = GridTopWithOneRow;
         layout.topWithoutTabs = GridTopWithoutTabs;
+        layout.tabsPerRow = TabsPerRow;
         layout.bottom = GridTop - GridHeight;
         var cells = scroll.content!.gameObject.AddComponent<GridLayoutGroup>();
         cells.cellSize = ProductCardBuilder.CardSize;

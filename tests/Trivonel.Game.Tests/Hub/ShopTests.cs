@@ -148,6 +148,39 @@ public class ShopTests : IDisposable
         Assert.Equal("0", GameObject.Find("character_Panel/balance_Pill/currency_Text")!.GetComponent<Text>()!.text);
     }
 
+    [Theory]
+    [InlineData("Zerevu_Bundle", true)]
+    [InlineData("Friday_bundle", false)]
+    [InlineData("Pirate_bundle", false)]
+    public void A_free_item_is_taken_without_a_dialog_and_other_price_labels_do_nothing(string name, bool taken)
+    {
+        MenuManager.dataManager!.productInventory[name] = false;
+        var torso = catalogue.typeMeshList[1].typeMeshName;
+        Preferences.SetInt(torso, 0);
+        var bundle = catalogue.characterBundleSkinsList[0].meshList.Single(b => b.name == name).characterSkinSO!;
+        var balance = MenuManager.GetDidazazo();
+        Open(true, CharacterMeshSO.BundleCategory, 0);
+        Press(name);
+        host.Click("buyPut_Button");
+        Assert.False(Shown("message_Panel"));
+        Assert.Equal(taken, MenuManager.GetProductInventory(name));
+        Assert.Equal(balance, MenuManager.GetDidazazo());
+        Assert.Equal(taken ? shop.GetIdSOMesh(0, 1, bundle.meshList[0].meshList[1].name) : 0, Preferences.GetInt(torso));
+    }
+
+    [Fact]
+    public void In_the_wardrobe_an_owned_item_is_put_on_without_prices()
+    {
+        var (type, item) = Find(0, i => i.productStatus == Status.single);
+        MenuManager.SetProductInventory(item.name);
+        Assert.Contains(item.name, Open(false, 0, type));
+        Assert.Equal(-1, Card(item.name).idPriceType);
+        Press(item.name);
+        host.Click("buyPut_Button");
+        Assert.Equal(shop.GetIdSOMesh(0, type, item.name), Preferences.GetInt(catalogue.typeMeshList[type].typeMeshName));
+        Assert.False(shop.buyButtonPanel!.activeSelf);
+    }
+
     [Fact]
     public void Short_of_Didazazo_nothing_is_bought_and_the_way_out_says_soon_until_there_is_a_currency_panel()
     {

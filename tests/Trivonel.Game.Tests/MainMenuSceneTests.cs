@@ -122,7 +122,7 @@ public class MainMenuSceneTests : IDisposable
         host.RunFor(0.3f);
         Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
 
-        host.Click("shop_Button");
+        host.Click("skeboxes_Button");
         Assert.True(Shown("message_Panel"));
         host.Click("message_Panel/message_Card/button0");
         Assert.False(Shown("message_Panel"));

@@ -287,6 +287,7 @@ public partial class MenuManager : ISettings
         SetBackground(false);
         Hide(products_Panel, kartonka_Object);
         Show(mainMenu_Panel);
+        productController?.ResetWeapon();
         characterCustom?.InitialPlayerSkin();
         characterPositioner?.CameraMove(0);
         SoundEffect(1);
@@ -524,6 +525,7 @@ public partial class MenuManager : ISettings
             productController.inventoryHas = n => dataManager.productInventory.ContainsKey(n);
             productController.markOwned = n => dataManager.productInventory[n] = true;
             productController.saveRecord = dataManager.SaveGame;
+            productController.InitialProductContoller();
         }
     }
 

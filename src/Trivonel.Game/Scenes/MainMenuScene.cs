@@ -67,6 +67,9 @@ public static class MainMenuScene
             shop.characterMeshSO = catalogue;
             shop.playerModel = model;
             shop.characterCustom = custom;
+            shop.displayCharacter_Animator = model.gameObject.GetComponent<Animator>();
+            shop.displayCharacter_CharacterWeapones = new GameObject("weapon_Slot", model.transform).AddComponent<SlotRenderer>();
+            shop.displayCharacter_CharacterWeapones.rig = model.transform;
             menu.characterCustom = custom;
             menu.productController = shop;
             var positioner = managerObject.AddComponent<CharacterPositioner>();
@@ -82,6 +85,11 @@ public static class MainMenuScene
         var root = canvas.transform;
         menu.character_Panel = MenuHud.CharacterPanel(root, menu);
         menu.mainMenu_Panel = MenuHud.MainMenuPanel(root, menu);
+        if (menu.productController is { } products)
+        {
+            menu.products_Panel = ProductsPanelBuilder.Build(root, menu, products);
+            menu.productOpened = products.SwapTypeCond;
+        }
         menu.gameMode_Panel = GameModePanel.Build(root, menu);
         menu.profile_MainMenu_Panel = MenuHud.Profile(root, menu);
         BoxesPanelBuilder.Build(root, menu, camera, BoxesLoader.Load(catalogue));
@@ -92,6 +100,11 @@ public static class MainMenuScene
         menu.settingsCanvas = SettingsPanelBuilder.Build(root);
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = DialogBuilder.Contents();
+        if (menu.productController is { } shopDialogs)
+        {
+            shopDialogs.message = menu.message;
+            shopDialogs.messageClasses = ProductsPanelBuilder.Dialogs(shopDialogs);
+        }
         menu.loadGame_Panel = FirstRunPanels.Loading(root);
         if (catalogue is not null)
         {

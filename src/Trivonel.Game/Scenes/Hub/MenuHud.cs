@@ -72,7 +72,13 @@ internal static class MenuHud
             var (name, entry, color, icon) = entries[i];
             var button = Button(name, panel.transform, entry, new Vector2(0f, 0.5f), new Vector2(230f, 150f - i * 132f), new Vector2(400f, 112f), color, ImageShape.Circle);
             MenuIcons.Replace(button, icon);
-            button.onClick.AddListener(name == "skeboxes_Button" ? () => menu.OpenSkeboxes_Panel(true) : menu.SoonPanel);
+            button.onClick.AddListener(name switch
+            {
+                "shop_Button" => () => menu.OpenProducts_Panel(true),
+                "wardrobe_Button" => () => menu.OpenProducts_Panel(false),
+                "skeboxes_Button" => () => menu.OpenSkeboxes_Panel(true),
+                _ => menu.SoonPanel,
+            });
         }
         var play = Button("play_Button", panel.transform, "Play", new Vector2(1f, 0f), new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
         play.onClick.AddListener(() => menu.OpenGameMode_Panel(true));

@@ -88,6 +88,9 @@ public static class MainMenuScene
         menu.settingsCanvas = SettingsPanelBuilder.Build(root);
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = DialogBuilder.Contents();
+        var adPanel = AdPanelWidgets.Build(managerObject, menu, CurrencyPanelBuilder.Videos, CurrencyPanelBuilder.Values, PacksPanelBuilder.Videos, PacksPanelBuilder.Packs);
+        menu.Currency_Panel = CurrencyPanelBuilder.Build(root, menu, adPanel);
+        menu.packs_Panel = PacksPanelBuilder.Build(root, menu, adPanel);
         menu.loadGame_Panel = FirstRunPanels.Loading(root);
     }
 

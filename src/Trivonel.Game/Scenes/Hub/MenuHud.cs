@@ -47,7 +47,7 @@ internal static class MenuHud
             Glyph(t, ImageShape.RoundedRectangle, new Vector2(34f, 9f), Vector2.Zero);
             Glyph(t, ImageShape.RoundedRectangle, new Vector2(9f, 34f), Vector2.Zero);
         });
-        plus.onClick.AddListener(menu.SoonPanel);
+        plus.onClick.AddListener(() => menu.OpenCurrency_Panel(true));
 
         var settings = IconButton("settings_Button", panel.transform, TopRight, new Vector2(-184f, -84f), TopBarHeight, Theme.primary, MenuIcons.Gear);
         settings.onClick.AddListener(menu.OpenSettings_Panel);
@@ -72,7 +72,7 @@ internal static class MenuHud
             var (name, entry, color, icon) = entries[i];
             var button = Button(name, panel.transform, entry, new Vector2(0f, 0.5f), new Vector2(230f, 150f - i * 132f), new Vector2(400f, 112f), color, ImageShape.Circle);
             MenuIcons.Replace(button, icon);
-            button.onClick.AddListener(menu.SoonPanel);
+            button.onClick.AddListener(name == "packs_Button" ? () => menu.OpenPacks_Panel(true) : menu.SoonPanel);
         }
         var play = Button("play_Button", panel.transform, "Play", new Vector2(1f, 0f), new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
         play.onClick.AddListener(() => menu.OpenGameMode_Panel(true));

@@ -7,7 +7,7 @@ namespace Trivonel.Engine.Services;
 /// <summary>A banner strip: its background colour behind a test creative, placed at one of the banner positions.</summary>
 internal sealed class AdBanner : Behaviour
 {
-    public static readonly Vector2 Size = new(640f, 100f);
+    public static readonly Vector2 Size = new(600f, 96f);
 
     private Image? background;
 

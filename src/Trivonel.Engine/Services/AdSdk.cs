@@ -204,6 +204,7 @@ public static class AdSdk
 
     private static void Load(Dictionary<string, AdUnitState> units, string unit, string kind)
     {
+        Overlay();
         if (!units.TryGetValue(unit, out var s))
         {
             s = units[unit] = new AdUnitState();
@@ -301,7 +302,14 @@ public static class AdSdk
         }
         if (offThread)
         {
-            Task.Run(Run).Wait();
+            // Queued rather than a task, which a wait could run inline on this very thread.
+            using var done = new ManualResetEventSlim();
+            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            {
+                Run();
+                done.Set();
+            }, null);
+            done.Wait();
         }
         else
         {

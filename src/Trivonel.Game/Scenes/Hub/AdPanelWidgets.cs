@@ -1,5 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Services.Ads;
@@ -85,6 +86,8 @@ internal static class AdPanelWidgets
     {
         var manager = owner.AddComponent<RewardAdManager>();
         manager.menu = menu;
+        // The menu buttons fill the left edge; the top bar leaves its middle free for the strip.
+        manager.bannerPosition = BannerPosition.TopCenter;
         menu.rewardAdManager = manager;
         menu.adRewards = values.ToList();
         var panel = owner.AddComponent<AdPanel>();

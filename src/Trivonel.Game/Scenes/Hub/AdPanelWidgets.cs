@@ -70,6 +70,7 @@ internal static class AdPanelWidgets
         dots.raycastTarget = false;
         Localized("loading_Text", loading.transform, "Loading", Theme.CaptionSize + 2f, Vector2.Zero, new Vector2(320f, 50f), false, Theme.textSecondary);
         loading.gameObject.SetActive(false);
+        ad.loadingPanel = loading.gameObject;
         return ad;
     }
 

@@ -55,10 +55,13 @@ internal static class AdPanelWidgets
         video.raycastTarget = false;
         var play = UIFactory.Box("play_Image", video.transform, new Vector2(18f, 20f), color, ImageShape.TriangleRight);
         play.raycastTarget = false;
-        var watch = Localized("watch_Text", count.transform, "Watch", Theme.CaptionSize + 4f, new Vector2(10f, 0f), new Vector2(150f, 50f), true);
+        var watch = Localized("watch_Text", count.transform, "Watch", Theme.CaptionSize + 4f, new Vector2(-8f, 0f), new Vector2(136f, 50f), true);
         watch.alignment = TextAnchor.MiddleLeft;
-        watch.rectTransform.anchoredPosition = new Vector2(60f, 0f);
-        ad.counterText = Widgets.Label("counter_Text", count.transform, "0/1", Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(110f, 56f), bold: true, color: Theme.accent);
+        watch.resizeTextForBestFit = true;
+        watch.resizeTextMinSize = Theme.CaptionSize - 2f;
+        watch.resizeTextMaxSize = Theme.CaptionSize + 4f;
+        ad.counterText = Widgets.Label("counter_Text", count.transform, "0/1", Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(104f, 56f), bold: true, color: Theme.accent);
+        ad.counterText.alignment = TextAnchor.MiddleRight;
         ad.counterText.raycastTarget = false;
         ad.countPanel = count.gameObject;
 

@@ -121,6 +121,9 @@ public class HubAdsTests : AdsFixture
         Menu.StartScene(ActionScene);
         host.RunUntil(() => GameObject.FindObjectOfType<InterstitialAdManager>() != null, 3f);
         Assert.True(host.Logged("RewardAdManager: unsubscribed from the rewarded-video events."));
+        // The action scene made its own banner, at its own position: the menu's did not survive.
+        host.Step();
+        Assert.Equal(new Vector2(1f, 0.5f), GameObject.Find("adBanner_Image")!.GetComponent<RectTransform>()!.anchorMin);
         Assert.DoesNotContain(host.log, e => e.Level == LogLevel.Error);
     }
 

@@ -122,11 +122,12 @@ public class MainMenuSceneTests : IDisposable
         host.RunFor(0.3f);
         Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
 
-        host.Click("skeboxes_Button");
+        host.Click("play_Button");
+        host.Click("teamBattle_Button");
         Assert.True(Shown("message_Panel"));
         host.Click("message_Panel/message_Card/button0");
         Assert.False(Shown("message_Panel"));
-        Assert.True(Shown("mainMenu_Panel"));
+        Assert.True(Shown("gameMode_Panel"));
     }
 
     [Fact]

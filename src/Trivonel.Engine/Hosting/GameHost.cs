@@ -78,6 +78,7 @@ public sealed class GameHost : IDisposable
         LayoutRebuilder.Reset();
         AudioSystem.Reset();
         DeviceServices.Reset();
+        AdSdk.Reset();
         LocalizationSettings.Initialize(options.contentPath);
         Tweens.Reset();
         RenderSettings.Reset();

@@ -13,6 +13,7 @@ using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.RenderCache;
 using Trivonel.Game.Hub.Settings;
 using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Services.GiftCodes;
 
 namespace Trivonel.Game.Hub;
@@ -377,6 +378,7 @@ public partial class MenuManager : ISettings
 
     public void StartScene(string nameScene)
     {
+        rewardAdManager?.DestroyBanner();
         Show(loadGame_Panel);
         SoundEffect(0);
         SceneManager.LoadSceneAsync(nameScene);
@@ -471,6 +473,14 @@ public partial class MenuManager : ISettings
 
     /// <summary>Refreshes the loot-box counters (the loot-box panel listens).</summary>
     public Action? boxInfoChanged { get; set; }
+
+    /// <summary>The loot-box panel calls this when a box starts (true) and finishes (false) opening; the menu banner steps aside.</summary>
+    public void BoxOpening(bool opening) => boxOpening?.Invoke(opening);
+
+    public event Action<bool>? boxOpening;
+
+    /// <summary>The menu's rewarded videos and banner.</summary>
+    public RewardAdManager? rewardAdManager { get; set; }
 
     // ---- settings receiver ----
 

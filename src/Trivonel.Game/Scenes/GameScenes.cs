@@ -11,6 +11,7 @@ public static class GameScenes
     public const string CharacterLineup = "CharacterLineup";
     public const string RenderGallery = "RenderGallery";
     public const string SettingsPreview = "SettingsPreview";
+    public const string AdGallery = "AdGallery";
 
     public static void Register()
     {
@@ -19,5 +20,6 @@ public static class GameScenes
         SceneManager.Register(CharacterLineup, CharacterLineupScene.Build);
         SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
+        SceneManager.Register(AdGallery, AdGalleryScene.Build);
     }
 }

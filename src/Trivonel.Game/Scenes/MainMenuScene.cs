@@ -92,7 +92,10 @@ public static class MainMenuScene
         }
         menu.gameMode_Panel = GameModePanel.Build(root, menu);
         menu.profile_MainMenu_Panel = MenuHud.Profile(root, menu);
-        BoxesPanelBuilder.Build(root, menu, camera, BoxesLoader.Load(catalogue));
+        var box = BoxesPanelBuilder.Build(root, menu, camera, BoxesLoader.Load(catalogue));
+        var adPanel = AdPanelWidgets.Build(managerObject, menu, CurrencyPanelBuilder.Videos, CurrencyPanelBuilder.Values, PacksPanelBuilder.Videos, PacksPanelBuilder.Packs);
+        menu.Currency_Panel = CurrencyPanelBuilder.Build(root, menu, adPanel);
+        menu.packs_Panel = PacksPanelBuilder.Build(root, menu, adPanel);
         menu.sidebar = MenuHud.Sidebar(root, menu);
         menu.languageSelect_Panel = FirstRunPanels.Language(root, menu);
         menu.firstSettings_Panel = FirstRunPanels.FirstSettings(root, menu);
@@ -109,8 +112,23 @@ public static class MainMenuScene
         if (catalogue is not null)
         {
             PreviewStudio.Build(menu, catalogue, camera);
+            LinkPictures(menu, box);
         }
         BuildServices(menu);
+    }
+
+    /// <summary>The shop cards and the loot-box reveal show the preview cache's pictures.</summary>
+    private static void LinkPictures(MenuManager menu, Box box)
+    {
+        if (menu.renderCacheManager is not { } cache)
+        {
+            return;
+        }
+        if (menu.productController is { } shop)
+        {
+            shop.pictures = cache.GetTexture;
+        }
+        box.dropPicture = (folder, name) => cache.GetTexture((int)folder, name);
     }
 
     /// <summary>The world-time client and the rating prompt, each on its own object beside the menu.</summary>

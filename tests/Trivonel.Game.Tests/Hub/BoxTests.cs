@@ -108,13 +108,13 @@ public class BoxTests : IDisposable
     {
         using (var first = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu))
         {
-            first.Step(2);
+            first.WaitForMenu();
             Preferences.SetString("Language", "en");
             Preferences.SetInt("FirstSettings", 1);
             Preferences.SetString("Nickname", "Alex");
         }
         var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
-        host.Step(2);
+        host.WaitForMenu();
         host.Click("skeboxes_Button");
         box = GameObject.Find("skeboxes_Panel")!.GetComponent<Box>()!;
         box.dropPicture = (_, _) => null;

@@ -44,7 +44,7 @@ public class ShopTests : IDisposable
     private TestHost Start()
     {
         var started = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
-        started.Step(2);
+        started.WaitForMenu();
         return started;
     }
 
@@ -182,7 +182,7 @@ public class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Short_of_Didazazo_nothing_is_bought_and_the_way_out_says_soon_until_there_is_a_currency_panel()
+    public void Short_of_Didazazo_nothing_is_bought_and_the_way_out_leads_to_the_currency_panel()
     {
         var (type, item) = Find(0, i => i.productStatus == Status.single && i.priceType == PriceType.gameCurrency);
         Open(true, 0, type);
@@ -192,8 +192,8 @@ public class ShopTests : IDisposable
         var message = GameObject.FindObjectOfType<Message>()!;
         Assert.Equal("ShortOfDidazazo", message.messageTextEvent!.stringReference.entry);
         host.Click("message_Panel/message_Card/button0");
-        Assert.True(Shown("message_Panel"));
-        Assert.Equal("SoonMessage", message.messageTextEvent.stringReference.entry);
+        Assert.True(Shown("Currency_Panel"));
+        Assert.False(Shown("products_Panel"));
         Assert.Equal(item.price - 1, MenuManager.GetDidazazo());
         Assert.False(MenuManager.GetProductInventory(item.name));
         Assert.DoesNotContain(host.log, e => e.Level == LogLevel.Error);

@@ -11,7 +11,7 @@ public abstract class MainMenuServicesFixture : WorldTimeFixture
     protected TestHost StartMenu(params KeyValuePair<string, string>[] extra)
     {
         var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu, settings: Settings().Concat(extra).ToArray());
-        host.Step(2);
+        host.WaitForMenu();
         return host;
     }
 

@@ -22,7 +22,7 @@ public class RatePromptTests : MainMenuServicesFixture
             if (i > 0)
             {
                 host.LoadScene(GameScenes.MainMenu);
-                host.Step();
+                host.WaitForMenu();
             }
             shown.Add(Shown("rate_Canvas"));
         }

@@ -144,6 +144,7 @@ public sealed partial class Box : Behaviour
             go.SetActive(true);
         }
         box_Animator?.Play(BoxAnimations.ClosedState);
+        menuManager?.BoxOpening(true);
     }
 
     public void OpenBox()
@@ -164,6 +165,7 @@ public sealed partial class Box : Behaviour
             go.SetActive(true);
         }
         menuManager?.MenuSoundMute(false);
+        menuManager?.BoxOpening(false);
     }
 
     public void RenewalBoxInfo()

@@ -47,7 +47,7 @@ internal static class MenuHud
             Glyph(t, ImageShape.RoundedRectangle, new Vector2(34f, 9f), Vector2.Zero);
             Glyph(t, ImageShape.RoundedRectangle, new Vector2(9f, 34f), Vector2.Zero);
         });
-        plus.onClick.AddListener(menu.SoonPanel);
+        plus.onClick.AddListener(() => menu.OpenCurrency_Panel(true));
 
         var settings = IconButton("settings_Button", panel.transform, TopRight, new Vector2(-184f, -84f), TopBarHeight, Theme.primary, MenuIcons.Gear);
         settings.onClick.AddListener(menu.OpenSettings_Panel);
@@ -77,6 +77,7 @@ internal static class MenuHud
                 "shop_Button" => () => menu.OpenProducts_Panel(true),
                 "wardrobe_Button" => () => menu.OpenProducts_Panel(false),
                 "skeboxes_Button" => () => menu.OpenSkeboxes_Panel(true),
+                "packs_Button" => () => menu.OpenPacks_Panel(true),
                 _ => menu.SoonPanel,
             });
         }

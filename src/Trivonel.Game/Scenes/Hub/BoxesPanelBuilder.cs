@@ -43,7 +43,7 @@ internal static class BoxesPanelBuilder
 
         var list = Screen("boxList_Panel", panel.transform, active: true);
         Dim(list.transform, Color.Hex("#1E1A33").WithAlpha(0.78f));
-        Text("title_Text", list.transform, "BoxesTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(900f, 80f), bold: true);
+        Text("title_Text", list.transform, "BoxesTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
         var back = IconButton("back_Button", list.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(() => menu.OpenSkeboxes_Panel(false));
         var balance = Pill("balance_Pill", list.transform, new Vector2(1f, 1f), new Vector2(-40f, -38f), new Vector2(300f, 104f));

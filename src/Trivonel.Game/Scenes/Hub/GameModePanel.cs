@@ -24,11 +24,11 @@ internal static class GameModePanel
     {
         var panel = Screen("gameMode_Panel", root);
         Dim(panel.transform, Color.Hex("#1E1A33").WithAlpha(0.7f));
-        Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(900f, 80f), bold: true);
+        Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
         var back = IconButton("back_Button", panel.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));
 
-        var tabs = Widgets.Rect("tabs_Panel", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1200f, 90f));
+        var tabs = Widgets.Rect("tabs_Panel", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1200f, 90f));
         var indicator = UIFactory.Box("indicator_Image", tabs.transform, new Vector2(300f, 8f), Theme.accent, ImageShape.RoundedRectangle, 4f);
         indicator.rectTransform.anchoredPosition = new Vector2(0f, -50f);
         indicator.raycastTarget = false;
@@ -42,7 +42,7 @@ internal static class GameModePanel
             var tab = Button(tabEntry + "_Tab", tabs.transform, tabEntry, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(360f, 84f), Color.Hex("#3A3360"), null, Theme.BodySize);
             tab.GetComponent<Image>()!.bottomEdge = 0f;
             controller.tabButtons.Add(tab);
-            var page = Widgets.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1760f, CardSize.Y));
+            var page = Widgets.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1760f, CardSize.Y));
             var row = page.gameObject.AddComponent<HorizontalLayoutGroup>();
             row.spacing = 24f;
             row.childAlignment = TextAnchor.MiddleCenter;

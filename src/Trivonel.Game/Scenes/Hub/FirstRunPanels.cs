@@ -32,11 +32,7 @@ internal static class FirstRunPanels
 
     public static GameObject Language(Transform root, MenuManager menu)
     {
-        var panel = Screen("languageSelect_Panel", root);
-        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
-        var card = Card("language_Card", panel.transform, new Vector2(900f, 620f));
-        Text("title_Text", card.transform, "ChooseLanguage", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(820f, 70f), bold: true);
-        Text("hint_Text", card.transform, "LanguageHint", Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(820f, 50f), color: Theme.textSecondary);
+        var (panel, card) = Step(root, "languageSelect_Panel", "language_Card", new Vector2(900f, 620f), "ChooseLanguage", "LanguageHint");
         var locales = LocalizationSettings.availableLocales;
         for (var i = 0; i < locales.Count; i++)
         {
@@ -49,11 +45,7 @@ internal static class FirstRunPanels
 
     public static GameObject FirstSettings(Transform root, MenuManager menu)
     {
-        var panel = Screen("firstSettings_Panel", root);
-        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
-        var card = Card("firstSettings_Card", panel.transform, new Vector2(1000f, 640f));
-        Text("title_Text", card.transform, "FirstSettingsTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 70f), bold: true);
-        Text("hint_Text", card.transform, "FirstSettingsHint", Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 80f), color: Theme.textSecondary);
+        var (panel, card) = Step(root, "firstSettings_Panel", "firstSettings_Card", new Vector2(1000f, 640f), "FirstSettingsTitle", "FirstSettingsHint");
         var music = UIFactory.Toggle("music_Toggle", card.transform, "", Theme.uiStyle, new Vector2(640f, 64f));
         music.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, 30f);
         Widgets.Localize(music.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "MenuMusic");
@@ -71,11 +63,7 @@ internal static class FirstRunPanels
 
     public static GameObject Nickname(Transform root, MenuManager menu)
     {
-        var panel = Screen("enterNickname_Panel", root);
-        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
-        var card = Card("nickname_Card", panel.transform, new Vector2(1000f, 600f));
-        Text("title_Text", card.transform, "NicknameTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 70f), bold: true);
-        Text("hint_Text", card.transform, "NicknameHint", Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(860f, 60f), color: Theme.textSecondary);
+        var (panel, card) = Step(root, "enterNickname_Panel", "nickname_Card", new Vector2(1000f, 600f), "NicknameTitle", "NicknameHint");
         var field = UIFactory.InputField("nickname_InputField", card.transform, Theme.uiStyle, new Vector2(720f, 100f), "");
         field.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 10f);
         field.characterLimit = NicknameLimit;
@@ -105,7 +93,18 @@ internal static class FirstRunPanels
         count.gameObject.SetActive(false);
     }
 
-    /// <summary>Turns the loading ring.</summary>
+    /// <summary>A first-run step: a tinted full-screen panel with a centred card, its title and a hint under it.</summary>
+    private static (GameObject panel, Image card) Step(Transform root, string name, string cardName, Vector2 size, string title, string hint)
+    {
+        var panel = Screen(name, root);
+        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
+        var card = Card(cardName, panel.transform, size);
+        Text("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(size.X - 100f, 70f), bold: true);
+        Text("hint_Text", card.transform, hint, Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(size.X - 140f, 70f), color: Theme.textSecondary);
+        return (panel, card);
+    }
+
+    /// <summary>Makes the loading ring breathe, so a long first render visibly goes on.</summary>
     private sealed class Spinner : Behaviour
     {
         private float t;

@@ -83,9 +83,9 @@ internal static class LitShader
                     float fall = clamp(1.0 - length(d) / pointLights[i].w, 0.0, 1.0);
                     light += pointColors[i] * max(dot(n, normalize(d)), 0.0) * fall * fall;
                 }
-                float spec = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.10 * step(0.0, ndl);
+                float shine = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.10 * step(0.0, ndl);
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-                colour = albedo.rgb * light + lightColor * spec + ambientSky * rim;
+                colour = albedo.rgb * light + lightColor * shine + ambientSky * rim;
             }
             colour += emission;
             if (fogParams.z > 0.5)

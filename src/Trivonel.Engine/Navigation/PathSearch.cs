@@ -1,0 +1,272 @@
+namespace Trivonel.Engine.Navigation;
+
+/// <summary>
+/// A* over the polygons (and links) that can be run in slices: <see cref="Begin"/>, then <see cref="Step"/>
+/// until it is no longer running. Each polygon is reached at the middle of the portal it is entered by; the
+/// search gives up after a budget of expanded polygons and then ends at the polygon nearest the goal.
+/// Its storage grows with the mesh and is reused, so a warm search allocates nothing.
+/// </summary>
+internal sealed class PathSearch
+{
+    private float[] g = [];
+    private float[] f = [];
+    private float[] h = [];
+    private int[] parent = [];
+    private int[] via = [];
+    private Vector3[] pos = [];
+    private int[] seen = [];
+    private bool[] closed = [];
+    private int[] heap = [];
+    private int[] heapIndex = [];
+    private int heapCount;
+    private int mark;
+    private NavGraph? graph;
+    private IReadOnlyList<NavLinkEnd> links = [];
+    private int[] linkHead = [];
+    private int[] linkNext = [];
+    private int goalRect;
+    private Vector3 goal;
+    private int budget;
+    private int best;
+
+    public SearchState state { get; private set; } = SearchState.Failed;
+
+    public int expanded { get; private set; }
+
+    /// <summary>The polygon the path ends in.</summary>
+    public int endRect { get; private set; } = -1;
+
+    public int startRect { get; private set; } = -1;
+
+    public Vector3 startPoint { get; private set; }
+
+    public Vector3 goalPoint => goal;
+
+    public int graphVersion { get; private set; }
+
+    /// <summary>Starts a search; links are given with a per-polygon chain (head per polygon, next per link end).</summary>
+    public void Begin(NavGraph mesh, IReadOnlyList<NavLinkEnd> linkEnds, int[] heads, int[] next, int fromRect, Vector3 from, int toRect, Vector3 to, int maxNodes)
+    {
+        graph = mesh;
+        graphVersion = mesh.version;
+        links = linkEnds;
+        linkHead = heads;
+        linkNext = next;
+        Grow(mesh.rectCount);
+        if (++mark == int.MaxValue)
+        {
+            Array.Clear(seen);
+            mark = 1;
+        }
+        heapCount = 0;
+        expanded = 0;
+        budget = Math.Max(1, maxNodes);
+        goalRect = toRect;
+        goal = to;
+        startRect = fromRect;
+        startPoint = from;
+        endRect = -1;
+        state = SearchState.Running;
+        best = fromRect;
+        Visit(fromRect, -1, -1, from, 0f);
+    }
+
+    /// <summary>Expands up to <paramref name="iterations"/> polygons; returns the state.</summary>
+    public SearchState Step(int iterations)
+    {
+        if (state != SearchState.Running || graph is null)
+        {
+            return state;
+        }
+        if (graph.version != graphVersion)
+        {
+            state = SearchState.Failed;
+            return state;
+        }
+        for (var i = 0; i < iterations; i++)
+        {
+            if (heapCount == 0)
+            {
+                return Finish(SearchState.Partial, best);
+            }
+            var r = Pop();
+            if (r == goalRect)
+            {
+                return Finish(SearchState.Complete, r);
+            }
+            if (expanded >= budget)
+            {
+                return Finish(SearchState.Partial, best);
+            }
+            expanded++;
+            closed[r] = true;
+            for (var e = graph.EdgeStart(r); e < graph.EdgeEnd(r); e++)
+            {
+                var edge = graph.Edge(e);
+                var p = edge.to == goalRect ? Nearer(edge, goal) : edge.middle;
+                Relax(edge.to, r, e, p, Vector3.Distance(pos[r], p));
+            }
+            for (var k = r < linkHead.Length ? linkHead[r] : -1; k >= 0; k = linkNext[k])
+            {
+                var link = links[k >> 1];
+                var forward = (k & 1) == 0;
+                var to = forward ? link.endRect : link.startRect;
+                var p = forward ? link.end : link.start;
+                var from = forward ? link.start : link.end;
+                var cost = link.cost >= 0f ? link.cost : Vector3.Distance(from, p);
+                Relax(to, r, -2 - k, p, Vector3.Distance(pos[r], from) + cost);
+            }
+        }
+        return state;
+    }
+
+    /// <summary>Writes the polygons from start to end, with how each was entered (edge index, or -2 - link end).</summary>
+    public void Corridor(List<int> rects, List<int> entries)
+    {
+        rects.Clear();
+        entries.Clear();
+        for (var r = endRect; r >= 0; r = parent[r])
+        {
+            rects.Add(r);
+            entries.Add(via[r]);
+        }
+        rects.Reverse();
+        entries.Reverse();
+    }
+
+    private SearchState Finish(SearchState result, int end)
+    {
+        endRect = end;
+        state = result;
+        return state;
+    }
+
+    private static Vector3 Nearer(NavEdge edge, Vector3 target)
+    {
+        var ab = edge.b - edge.a;
+        var t = Math.Clamp(Vector3.Dot(target - edge.a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);
+        return edge.a + ab * t;
+    }
+
+    private void Relax(int to, int from, int how, Vector3 p, float step)
+    {
+        if (to < 0)
+        {
+            return;
+        }
+        var cost = g[from] + step;
+        if (seen[to] == mark && (closed[to] || cost >= g[to]))
+        {
+            return;
+        }
+        Visit(to, from, how, p, cost);
+    }
+
+    private void Visit(int r, int from, int how, Vector3 p, float cost)
+    {
+        var fresh = seen[r] != mark;
+        seen[r] = mark;
+        closed[r] = false;
+        g[r] = cost;
+        h[r] = Vector3.Distance(p, goal);
+        f[r] = cost + h[r];
+        parent[r] = from;
+        via[r] = how;
+        pos[r] = p;
+        if (r == best || h[r] < h[best])
+        {
+            best = r;
+        }
+        if (fresh)
+        {
+            Push(r);
+        }
+        else
+        {
+            Up(heapIndex[r]);
+        }
+    }
+
+    private void Grow(int n)
+    {
+        if (g.Length >= n)
+        {
+            return;
+        }
+        var size = Math.Max(n, g.Length * 2);
+        g = new float[size];
+        f = new float[size];
+        h = new float[size];
+        parent = new int[size];
+        via = new int[size];
+        pos = new Vector3[size];
+        seen = new int[size];
+        closed = new bool[size];
+        heap = new int[size];
+        heapIndex = new int[size];
+        mark = 0;
+    }
+
+    private void Push(int r)
+    {
+        heap[heapCount] = r;
+        Up(heapCount++);
+    }
+
+    private int Pop()
+    {
+        var top = heap[0];
+        heap[0] = heap[--heapCount];
+        heapIndex[heap[0]] = 0;
+        Down(0);
+        return top;
+    }
+
+    private void Up(int i)
+    {
+        var item = heap[i];
+        while (i > 0)
+        {
+            var p = (i - 1) >> 1;
+            if (f[heap[p]] <= f[item])
+            {
+                break;
+            }
+            heap[i] = heap[p];
+            heapIndex[heap[i]] = i;
+            i = p;
+        }
+        heap[i] = item;
+        heapIndex[item] = i;
+    }
+
+    private void Down(int i)
+    {
+        if (heapCount == 0)
+        {
+            return;
+        }
+        var item = heap[i];
+        while (true)
+        {
+            var c = 2 * i + 1;
+            if (c >= heapCount)
+            {
+                break;
+            }
+            if (c + 1 < heapCount && f[heap[c + 1]] < f[heap[c]])
+            {
+                c++;
+            }
+            if (f[heap[c]] >= f[item])
+            {
+                break;
+            }
+            heap[i] = heap[c];
+            heapIndex[heap[i]] = i;
+            i = c;
+        }
+        heap[i] = item;
+        heapIndex[item] = i;
+    }
+}

@@ -137,9 +137,9 @@ internal sealed partial class NavigationSystem
         var exitCorner = a.linkCorner + 1;
         var exit = a.route.cornerList[exitCorner];
         a.linkCorner = -1;
-        a.rect = -1;
+        a.rect = graph?.Nearest(exit, SnapDistance, out exit) ?? -1;
+        a.rectVersion = graph?.version ?? 0;
         a.meshPosition = exit;
-        EnsurePlaced(a);
         a.nextCorner = Math.Min(exitCorner + 1, a.route.cornerCount - 1);
         a.moveVelocity = Vector3.Zero;
         Write(a, a.meshPosition);

@@ -11,33 +11,61 @@ namespace Trivonel.Engine.Navigation;
 public sealed class OffMeshLink : Behaviour
 {
     private bool activatedValue = true;
+    private bool biDirectionalValue = true;
+    private float costValue = -1f;
+    private float snapValue = 1f;
+    private Transform? startTransformValue;
+    private Transform? endTransformValue;
+    private Vector3 startPointValue;
+    private Vector3 endPointValue = new(0f, 0f, 2f);
 
-    public Transform? startTransform { get; set; }
+    public Transform? startTransform
+    {
+        get => startTransformValue;
+        set => Set(ref startTransformValue, value);
+    }
 
-    public Transform? endTransform { get; set; }
+    public Transform? endTransform
+    {
+        get => endTransformValue;
+        set => Set(ref endTransformValue, value);
+    }
 
-    public Vector3 startPoint { get; set; }
+    public Vector3 startPoint
+    {
+        get => startPointValue;
+        set => Set(ref startPointValue, value);
+    }
 
-    public Vector3 endPoint { get; set; } = new(0f, 0f, 2f);
+    public Vector3 endPoint
+    {
+        get => endPointValue;
+        set => Set(ref endPointValue, value);
+    }
 
-    public bool biDirectional { get; set; } = true;
+    public bool biDirectional
+    {
+        get => biDirectionalValue;
+        set => Set(ref biDirectionalValue, value);
+    }
 
     /// <summary>The path cost of taking the link; negative means its length.</summary>
-    public float costOverride { get; set; } = -1f;
+    public float costOverride
+    {
+        get => costValue;
+        set => Set(ref costValue, value);
+    }
 
-    public float snapDistance { get; set; } = 1f;
+    public float snapDistance
+    {
+        get => snapValue;
+        set => Set(ref snapValue, MathF.Max(0f, value));
+    }
 
     public bool activated
     {
         get => activatedValue;
-        set
-        {
-            if (activatedValue != value)
-            {
-                activatedValue = value;
-                World.Current.navigation.LinksChanged();
-            }
-        }
+        set => Set(ref activatedValue, value);
     }
 
     internal Vector3 startWorld => startTransform != null ? startTransform.position : transform.TransformPoint(startPoint);
@@ -51,4 +79,17 @@ public sealed class OffMeshLink : Behaviour
     protected internal override void OnEnable() => World.Current.navigation.AddLink(this);
 
     protected internal override void OnDisable() => World.Current.navigation.RemoveLink(this);
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        if (isActiveAndEnabled)
+        {
+            World.Current.navigation.LinksChanged();
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Trivonel.Engine.Navigation;
 
 /// <summary>
@@ -46,6 +48,9 @@ internal sealed partial class NavGraph
     public int EdgeEnd(int r) => edgeStartList[r + 1];
 
     public NavEdge Edge(int e) => edgeList[e];
+
+    /// <summary>The portals of polygon r, read in place.</summary>
+    public ReadOnlySpan<NavEdge> Edges(int r) => CollectionsMarshal.AsSpan(edgeList)[edgeStartList[r]..edgeStartList[r + 1]];
 
     public float Height(int r, float x, float z) => field.HeightOnPlane(rectList[r].plane, x, z);
 

@@ -8,16 +8,14 @@ namespace Trivonel.Engine.Navigation;
 /// </summary>
 internal sealed class PathSearch
 {
-    private float[] g = [];
-    private float[] f = [];
-    private float[] h = [];
-    private int[] parent = [];
-    private int[] via = [];
-    private Vector3[] pos = [];
-    private int[] seen = [];
-    private bool[] closed = [];
+    /// <summary>
+    /// Steps between portal middles overstate the walked length, so the straight-line estimate is scaled up to
+    /// match; this expands far fewer polygons for paths a fraction of a percent longer.
+    /// </summary>
+    private const float HeuristicWeight = 1.5f;
+
+    private SearchNode[] nodes = [];
     private int[] heap = [];
-    private int[] heapIndex = [];
     private int heapCount;
     private int mark;
     private NavGraph? graph;
@@ -55,7 +53,7 @@ internal sealed class PathSearch
         Grow(mesh.rectCount);
         if (++mark == int.MaxValue)
         {
-            Array.Clear(seen);
+            Array.Clear(nodes);
             mark = 1;
         }
         heapCount = 0;
@@ -99,12 +97,21 @@ internal sealed class PathSearch
                 return Finish(SearchState.Partial, best);
             }
             expanded++;
-            closed[r] = true;
-            for (var e = graph.EdgeStart(r); e < graph.EdgeEnd(r); e++)
+            nodes[r].closed = true;
+            var first = graph.EdgeStart(r);
+            var edges = graph.Edges(r);
+            var here = nodes[r].pos;
+            var g0 = nodes[r].g;
+            for (var e = 0; e < edges.Length; e++)
             {
-                var edge = graph.Edge(e);
+                ref readonly var edge = ref edges[e];
+                ref var n = ref nodes[edge.to];
+                if (n.mark == mark && n.closed)
+                {
+                    continue;
+                }
                 var p = edge.to == goalRect ? Nearer(edge, goal) : edge.middle;
-                Relax(edge.to, r, e, p, Vector3.Distance(pos[r], p));
+                Relax(edge.to, r, first + e, p, g0 + Vector3.Distance(here, p));
             }
             for (var k = r < linkHead.Length ? linkHead[r] : -1; k >= 0; k = linkNext[k])
             {
@@ -114,7 +121,7 @@ internal sealed class PathSearch
                 var p = forward ? link.end : link.start;
                 var from = forward ? link.start : link.end;
                 var cost = link.cost >= 0f ? link.cost : Vector3.Distance(from, p);
-                Relax(to, r, -2 - k, p, Vector3.Distance(pos[r], from) + cost);
+                Relax(to, r, -2 - k, p, g0 + Vector3.Distance(here, from) + cost);
             }
         }
         return state;
@@ -125,10 +132,10 @@ internal sealed class PathSearch
     {
         rects.Clear();
         entries.Clear();
-        for (var r = endRect; r >= 0; r = parent[r])
+        for (var r = endRect; r >= 0; r = nodes[r].parent)
         {
             rects.Add(r);
-            entries.Add(via[r]);
+            entries.Add(nodes[r].via);
         }
         rects.Reverse();
         entries.Reverse();
@@ -148,14 +155,14 @@ internal sealed class PathSearch
         return edge.a + ab * t;
     }
 
-    private void Relax(int to, int from, int how, Vector3 p, float step)
+    private void Relax(int to, int from, int how, Vector3 p, float cost)
     {
         if (to < 0)
         {
             return;
         }
-        var cost = g[from] + step;
-        if (seen[to] == mark && (closed[to] || cost >= g[to]))
+        ref var n = ref nodes[to];
+        if (n.mark == mark && (n.closed || cost >= n.g))
         {
             return;
         }
@@ -164,16 +171,17 @@ internal sealed class PathSearch
 
     private void Visit(int r, int from, int how, Vector3 p, float cost)
     {
-        var fresh = seen[r] != mark;
-        seen[r] = mark;
-        closed[r] = false;
-        g[r] = cost;
-        h[r] = Vector3.Distance(p, goal);
-        f[r] = cost + h[r];
-        parent[r] = from;
-        via[r] = how;
-        pos[r] = p;
-        if (r == best || h[r] < h[best])
+        ref var n = ref nodes[r];
+        var fresh = n.mark != mark;
+        n.mark = mark;
+        n.closed = false;
+        n.g = cost;
+        n.h = Vector3.Distance(p, goal);
+        n.f = cost + HeuristicWeight * n.h;
+        n.parent = from;
+        n.via = how;
+        n.pos = p;
+        if (r == best || n.h < nodes[best].h)
         {
             best = r;
         }
@@ -183,27 +191,19 @@ internal sealed class PathSearch
         }
         else
         {
-            Up(heapIndex[r]);
+            Up(n.heapIndex);
         }
     }
 
     private void Grow(int n)
     {
-        if (g.Length >= n)
+        if (nodes.Length >= n)
         {
             return;
         }
-        var size = Math.Max(n, g.Length * 2);
-        g = new float[size];
-        f = new float[size];
-        h = new float[size];
-        parent = new int[size];
-        via = new int[size];
-        pos = new Vector3[size];
-        seen = new int[size];
-        closed = new bool[size];
+        var size = Math.Max(n, nodes.Length * 2);
+        nodes = new SearchNode[size];
         heap = new int[size];
-        heapIndex = new int[size];
         mark = 0;
     }
 
@@ -217,7 +217,7 @@ internal sealed class PathSearch
     {
         var top = heap[0];
         heap[0] = heap[--heapCount];
-        heapIndex[heap[0]] = 0;
+        nodes[heap[0]].heapIndex = 0;
         Down(0);
         return top;
     }
@@ -228,16 +228,16 @@ internal sealed class PathSearch
         while (i > 0)
         {
             var p = (i - 1) >> 1;
-            if (f[heap[p]] <= f[item])
+            if (nodes[heap[p]].f <= nodes[item].f)
             {
                 break;
             }
             heap[i] = heap[p];
-            heapIndex[heap[i]] = i;
+            nodes[heap[i]].heapIndex = i;
             i = p;
         }
         heap[i] = item;
-        heapIndex[item] = i;
+        nodes[item].heapIndex = i;
     }
 
     private void Down(int i)
@@ -254,19 +254,19 @@ internal sealed class PathSearch
             {
                 break;
             }
-            if (c + 1 < heapCount && f[heap[c + 1]] < f[heap[c]])
+            if (c + 1 < heapCount && nodes[heap[c + 1]].f < nodes[heap[c]].f)
             {
                 c++;
             }
-            if (f[heap[c]] >= f[item])
+            if (nodes[heap[c]].f >= nodes[item].f)
             {
                 break;
             }
             heap[i] = heap[c];
-            heapIndex[heap[i]] = i;
+            nodes[heap[i]].heapIndex = i;
             i = c;
         }
         heap[i] = item;
-        heapIndex[item] = i;
+        nodes[item].heapIndex = i;
     }
 }

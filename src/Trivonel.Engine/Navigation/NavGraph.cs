@@ -45,8 +45,6 @@ internal sealed partial class NavGraph
 
     public int EdgeStart(int r) => edgeStartList[r];
 
-    public int EdgeEnd(int r) => edgeStartList[r + 1];
-
     public NavEdge Edge(int e) => edgeList[e];
 
     /// <summary>The portals of polygon r, read in place.</summary>

@@ -2,17 +2,18 @@ namespace Trivonel.Engine.Navigation;
 
 /// <summary>
 /// A* over the polygons (and links) that can be run in slices: <see cref="Begin"/>, then <see cref="Step"/>
-/// until it is no longer running. Each polygon is reached at the middle of the portal it is entered by; the
+/// until it is no longer running. Each polygon is reached where the straight line from the previous point to
+/// the goal crosses its portal (kept within the portal), so costs follow the way a walker would go; the
 /// search gives up after a budget of expanded polygons and then ends at the polygon nearest the goal.
 /// Its storage grows with the mesh and is reused, so a warm search allocates nothing.
 /// </summary>
 internal sealed class PathSearch
 {
     /// <summary>
-    /// Steps between portal middles overstate the walked length, so the straight-line estimate is scaled up to
-    /// match; this expands far fewer polygons for paths a fraction of a percent longer.
+    /// The straight-line estimate is scaled up a little: the search then expands about a third fewer polygons
+    /// for paths about one percent longer.
     /// </summary>
-    private const float HeuristicWeight = 1.5f;
+    private const float HeuristicWeight = 1.2f;
 
     private SearchNode[] nodes = [];
     private int[] heap = [];
@@ -110,7 +111,7 @@ internal sealed class PathSearch
                 {
                     continue;
                 }
-                var p = edge.to == goalRect ? Nearer(edge, goal) : edge.middle;
+                var p = Toward(edge, here, goal);
                 Relax(edge.to, r, first + e, p, g0 + Vector3.Distance(here, p));
             }
             for (var k = r < linkHead.Length ? linkHead[r] : -1; k >= 0; k = linkNext[k])
@@ -148,7 +149,27 @@ internal sealed class PathSearch
         return state;
     }
 
-    private static Vector3 Nearer(NavEdge edge, Vector3 target)
+    /// <summary>Where the straight line from here to the goal crosses the portal, kept within it.</summary>
+    private static Vector3 Toward(in NavEdge edge, Vector3 here, Vector3 target)
+    {
+        var acrossX = edge.dir is 0 or 2;
+        var line = acrossX ? edge.a.X : edge.a.Z;
+        var from = acrossX ? here.X : here.Z;
+        var to = acrossX ? target.X : target.Z;
+        var span = to - from;
+        if (MathF.Abs(span) < 1e-6f)
+        {
+            return Nearer(edge, target);
+        }
+        var t = Math.Clamp((line - from) / span, 0f, 1f);
+        var along = acrossX ? here.Z + (target.Z - here.Z) * t : here.X + (target.X - here.X) * t;
+        var lo = acrossX ? edge.a.Z : edge.a.X;
+        var hi = acrossX ? edge.b.Z : edge.b.X;
+        var u = Math.Clamp((along - lo) / MathF.Max(hi - lo, 1e-6f), 0f, 1f);
+        return Vector3.Lerp(edge.a, edge.b, u);
+    }
+
+    private static Vector3 Nearer(in NavEdge edge, Vector3 target)
     {
         var ab = edge.b - edge.a;
         var t = Math.Clamp(Vector3.Dot(target - edge.a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);

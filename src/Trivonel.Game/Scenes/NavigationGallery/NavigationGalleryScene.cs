@@ -15,8 +15,8 @@ public static class NavigationGalleryScene
     private const int Walkers = 24;
     private const float GateSeconds = 3f;
 
-    private static readonly Vector3 CameraPosition = new(2f, 21f, 19f);
-    private static readonly Vector3 LookTarget = new(-0.5f, 0f, -0.5f);
+    private static readonly Vector3 CameraPosition = new(1.5f, 17f, 15.5f);
+    private static readonly Vector3 LookTarget = new(-0.5f, 0f, -0.2f);
     private static readonly Color Stone = Color.Hex("#9AA4B2");
     private static readonly Color Sand = Color.Hex("#F2D7A6");
     private static readonly Color Water = Color.Hex("#3DA5FF");

@@ -4,12 +4,13 @@ namespace Trivonel.Engine.Navigation;
 
 /// <summary>
 /// The polygons of the mesh over a <see cref="Heightfield"/>: open floors merged greedily into blocks on one
-/// plane (at most <see cref="MaxSide"/> cells a side), the portals between neighbouring blocks, and a bucket grid
-/// for finding blocks near a point. Rebuilt whole when carving changes; the lists keep their storage.
+/// plane (at most <see cref="MaxSide"/> cells a side: big blocks mean few polygons to search), the portals
+/// between neighbouring blocks, and a bucket grid for finding blocks near a point. Rebuilt whole when carving
+/// changes; the lists keep their storage.
 /// </summary>
 internal sealed partial class NavGraph
 {
-    public const int MaxSide = 40;
+    public const int MaxSide = 256;
     private const int BucketCells = 16;
 
     private readonly List<NavRect> rectList = new();

@@ -67,6 +67,9 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool pathPending => pending;
 
+    /// <summary>The end of the current path, or the agent's position with no path.</summary>
+    public Vector3 pathEndPosition => route.cornerCount > 0 ? route.end : meshPosition;
+
     public bool hasPath => route.cornerCount > 0;
 
     public NavMeshPathStatus pathStatus => route.status;

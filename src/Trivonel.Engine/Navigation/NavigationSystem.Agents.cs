@@ -298,7 +298,7 @@ internal sealed partial class NavigationSystem
         var remaining = a.remainingDistance;
         var last = a.nextCorner == corners.Count - 1;
         var wanted = a.speed;
-        if (remaining <= a.stoppingDistance && last || distance < 1e-5f)
+        if ((remaining <= a.stoppingDistance && last) || distance < 1e-5f)
         {
             wanted = 0f;
         }

@@ -42,7 +42,7 @@ public class NavMeshPendingTests : IDisposable
         host.RunUntil(() => !agent.pathPending, seconds: 2f);
 
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
-        Assert.Equal(31f, agent.path.end.Z, 0.01f);
+        Assert.Equal(31f, agent.pathEndPosition.Z, 0.01f);
         Assert.True(agent.remainingDistance > 200f, $"the serpentine is long, not {agent.remainingDistance}");
     }
 }

@@ -52,7 +52,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Stops moving along the path (keeping it) while set.</summary>
     public bool isStopped { get; set; }
 
-    public bool isOnNavMesh => isActiveAndEnabled && rect >= 0;
+    public bool isOnNavMesh => isActiveAndEnabled && World.Current.navigation.EnsurePlaced(this);
 
     public bool isOnOffMeshLink => linkCorner >= 0;
 

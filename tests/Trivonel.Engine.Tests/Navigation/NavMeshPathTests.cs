@@ -114,4 +114,24 @@ public class NavMeshPathTests(ITestOutputHelper output) : IDisposable
         Assert.True(NavMesh.SamplePosition(new Vector3(3f, 0f, 3f), out var under, 0.1f, NavMesh.AllAreas), "the ignored block and the agent leave the floor open");
         Assert.Equal(0f, under.position.Y, 0.01f);
     }
+
+    [Fact]
+    public void A_glass_panel_bridges_a_gap_until_its_obstacle_carves_it_away()
+    {
+        NavLevel.Surface();
+        NavLevel.Floor("near", new Vector3(-5f, 0f, 0f), new Vector2(6f, 6f));
+        NavLevel.Floor("far", new Vector3(5f, 0f, 0f), new Vector2(6f, 6f));
+        var panel = NavLevel.Block("panel", new Vector3(0f, -0.05f, 0f), new Vector3(4.2f, 0.1f, 2f));
+        var obstacle = panel.AddComponent<NavMeshObstacle>();
+        obstacle.size = new Vector3(4.2f, 0.1f, 2f);
+        var path = new NavMeshPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(-6f, 0f, 0f), new Vector3(6f, 0f, 0f), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+
+        obstacle.carving = true;
+        Assert.True(NavMesh.CalculatePath(new Vector3(-6f, 0f, 0f), new Vector3(6f, 0f, 0f), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.True(path.end.X < -1.5f, $"the path stops before the panel, not at {path.end}");
+    }
 }

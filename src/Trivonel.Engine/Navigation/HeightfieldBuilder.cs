@@ -14,6 +14,9 @@ internal static class HeightfieldBuilder
     private const float Margin = 1e-4f;
     private const float TopTolerance = 0.02f;
 
+    /// <summary>Open patches smaller than this (square units) are closed: scraps on crate tops and ledges.</summary>
+    private const float MinRegionArea = 0.25f;
+
     public static Heightfield? Build(ReadOnlySpan<Vector3> triangles, NavMeshBuildSettings settings)
     {
         if (triangles.Length < 3)
@@ -47,6 +50,7 @@ internal static class HeightfieldBuilder
         BuildFloors(field, raws, settings);
         Link(field, settings);
         Erode(field, (int)MathF.Ceiling(settings.agentRadius / cs - 1e-3f));
+        DropScraps(field, (int)MathF.Ceiling(MinRegionArea / (cs * cs)));
         return field;
     }
 
@@ -302,6 +306,45 @@ internal static class HeightfieldBuilder
         for (var s = 0; s < n; s++)
         {
             field.open[s] = dist[s] >= threshold;
+        }
+    }
+
+    /// <summary>Closes connected open patches of fewer than <paramref name="minCells"/> floors.</summary>
+    private static void DropScraps(Heightfield field, int minCells)
+    {
+        var seen = new bool[field.spanCount];
+        var patch = new List<int>();
+        var stack = new Stack<int>();
+        for (var s = 0; s < field.spanCount; s++)
+        {
+            if (seen[s] || !field.open[s])
+            {
+                continue;
+            }
+            patch.Clear();
+            seen[s] = true;
+            stack.Push(s);
+            while (stack.Count > 0)
+            {
+                var t = stack.Pop();
+                patch.Add(t);
+                for (var dir = 0; dir < 4; dir++)
+                {
+                    var n = field.links[t * 4 + dir];
+                    if (n >= 0 && !seen[n] && field.open[n])
+                    {
+                        seen[n] = true;
+                        stack.Push(n);
+                    }
+                }
+            }
+            if (patch.Count < minCells)
+            {
+                foreach (var t in patch)
+                {
+                    field.open[t] = false;
+                }
+            }
         }
     }
 

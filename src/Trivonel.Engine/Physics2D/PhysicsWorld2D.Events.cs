@@ -154,7 +154,10 @@ internal sealed partial class PhysicsWorld2D
             foreach (var d in triggers.Count < drivers.Count ? triggers : drivers)
             {
                 driver = d;
-                d.fixture!.GetAABB(out var box, 0);
+                // The fixture's own box is not kept up to date by the library; work it out from the body.
+                var f = d.fixture!;
+                f.Body.GetTransform(out var at);
+                f.Shape.ComputeAABB(out var box, ref at, 0);
                 aether!.QueryAABB(overlapReport, ref box);
             }
             driver = null;

@@ -24,6 +24,7 @@ internal sealed partial class PhysicsWorld2D
     private List<PhysicsEvent2D> pending = new();
     private List<PhysicsEvent2D> dispatching = new();
     private readonly List<Collider2D> drivers = new();
+    private readonly List<ColliderPair> changed = new();
     private readonly List<Collider2D> triggers = new();
     private QueryReportFixtureDelegate? overlapReport;
     private Collider2D? driver;
@@ -99,17 +100,29 @@ internal sealed partial class PhysicsWorld2D
             pending.Add(new(PhysicsEventKind2D.CollisionEnter, pair.a, pair.b, Contact(pair.b, pair.a, vb - va, towardsA, points, count)));
             pending.Add(new(PhysicsEventKind2D.CollisionEnter, pair.b, pair.a, Contact(pair.a, pair.b, va - vb, -towardsA, points, count)));
         }
-        foreach (var pair in touching)
+        foreach (var pair in Changes(touching, touchingNext))
         {
-            if (!touchingNext.Contains(pair))
-            {
-                var va = VelocityOf(pair.a);
-                var vb = VelocityOf(pair.b);
-                pending.Add(new(PhysicsEventKind2D.CollisionExit, pair.a, pair.b, new Collision2D(pair.b, pair.a, vb - va, [])));
-                pending.Add(new(PhysicsEventKind2D.CollisionExit, pair.b, pair.a, new Collision2D(pair.a, pair.b, va - vb, [])));
-            }
+            var va = VelocityOf(pair.a);
+            var vb = VelocityOf(pair.b);
+            pending.Add(new(PhysicsEventKind2D.CollisionExit, pair.a, pair.b, new Collision2D(pair.b, pair.a, vb - va, [])));
+            pending.Add(new(PhysicsEventKind2D.CollisionExit, pair.b, pair.a, new Collision2D(pair.a, pair.b, va - vb, [])));
         }
         (touching, touchingNext) = (touchingNext, touching);
+    }
+
+    /// <summary>The pairs of <paramref name="now"/> missing from <paramref name="before"/>, in rising ids so the order never depends on hashing.</summary>
+    private List<ColliderPair> Changes(HashSet<ColliderPair> now, HashSet<ColliderPair> before)
+    {
+        changed.Clear();
+        foreach (var pair in now)
+        {
+            if (!before.Contains(pair))
+            {
+                changed.Add(pair);
+            }
+        }
+        changed.Sort(static (x, y) => x.a.instanceId != y.a.instanceId ? x.a.instanceId.CompareTo(y.a.instanceId) : x.b.instanceId.CompareTo(y.b.instanceId));
+        return changed;
     }
 
     private static Collision2D Contact(Collider2D other, Collider2D self, Vector2 relative, Vector2 normal, FixedArray2<AVector2> points, int count)
@@ -162,21 +175,15 @@ internal sealed partial class PhysicsWorld2D
             }
             driver = null;
         }
-        foreach (var pair in overlappingNext)
+        foreach (var pair in Changes(overlappingNext, overlapping))
         {
-            if (!overlapping.Contains(pair))
-            {
-                pending.Add(new(PhysicsEventKind2D.TriggerEnter, pair.a, pair.b, null));
-                pending.Add(new(PhysicsEventKind2D.TriggerEnter, pair.b, pair.a, null));
-            }
+            pending.Add(new(PhysicsEventKind2D.TriggerEnter, pair.a, pair.b, null));
+            pending.Add(new(PhysicsEventKind2D.TriggerEnter, pair.b, pair.a, null));
         }
-        foreach (var pair in overlapping)
+        foreach (var pair in Changes(overlapping, overlappingNext))
         {
-            if (!overlappingNext.Contains(pair))
-            {
-                pending.Add(new(PhysicsEventKind2D.TriggerExit, pair.a, pair.b, null));
-                pending.Add(new(PhysicsEventKind2D.TriggerExit, pair.b, pair.a, null));
-            }
+            pending.Add(new(PhysicsEventKind2D.TriggerExit, pair.a, pair.b, null));
+            pending.Add(new(PhysicsEventKind2D.TriggerExit, pair.b, pair.a, null));
         }
         (overlapping, overlappingNext) = (overlappingNext, overlapping);
     }

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
@@ -64,6 +65,7 @@ public abstract class Collider2D : Behaviour
 
     // Set by the physics world while the collider is live.
     internal Fixture? fixture;
+    internal DistanceProxy proxy;
     internal Body? ownBody;
     internal Vector2 builtScale;
     internal Vector2 lastPosition;

@@ -33,9 +33,10 @@ internal sealed partial class PhysicsWorld2D
         box.ComputeAABB(out var to, ref end, 0);
         from.Combine(ref to);
         var best = default(RaycastHit2D);
+        var proxy = new DistanceProxy(box, 0);
         foreach (var f in Candidates(from, layerMask))
         {
-            if (ShapeQueries.Cast(box, origin, radians, dir, reach, f, out var hit) && (!best || hit.distance < best.distance - 1e-6f))
+            if (ShapeQueries.Cast(proxy, origin, radians, dir, reach, f, out var hit) && (!best || hit.distance < best.distance - 1e-6f))
             {
                 best = hit;
             }
@@ -102,9 +103,11 @@ internal sealed partial class PhysicsWorld2D
             return result;
         }
         shape.ComputeAABB(out var box, ref at, 0);
+        var proxy = new DistanceProxy(shape, 0);
+        var pad = ShapeQueries.Padding(shape);
         foreach (var f in Candidates(box, layerMask))
         {
-            if (ShapeQueries.Overlap(shape, at, f))
+            if (ShapeQueries.Overlap(proxy, pad, at, f))
             {
                 result.Add((Collider2D)f.Tag);
             }

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Trivonel.Engine.Core;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -220,6 +221,8 @@ internal sealed partial class PhysicsWorld2D
             rb.colliders.Add(c);
         }
         var fixture = body.CreateFixture(c.BuildShape(scale, position, angle));
+        // Made once per shape: queries compare against it often, and making it allocates.
+        c.proxy = new DistanceProxy(fixture.Shape, 0);
         fixture.IsSensor = c.isTrigger;
         fixture.Tag = c;
         fixture.Friction = c.sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction;

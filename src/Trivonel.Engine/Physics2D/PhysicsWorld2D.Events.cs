@@ -25,6 +25,7 @@ internal sealed partial class PhysicsWorld2D
     private List<PhysicsEvent2D> dispatching = new();
     private readonly List<Collider2D> drivers = new();
     private readonly List<ColliderPair> changed = new();
+    private readonly List<(ColliderPair pair, Collision2D forA, Collision2D forB)> began = new();
     private readonly List<Collider2D> triggers = new();
     private QueryReportFixtureDelegate? overlapReport;
     private Collider2D? driver;
@@ -97,9 +98,15 @@ internal sealed partial class PhysicsWorld2D
             var (va, vb) = velocitiesAtStart.TryGetValue(pair, out var v) ? v : (VelocityOf(pair.a), VelocityOf(pair.b));
             // The library's normal points from fixture A to fixture B; each side wants it pointing at itself.
             var towardsA = ReferenceEquals(ca, pair.a) ? -n : n;
-            pending.Add(new(PhysicsEventKind2D.CollisionEnter, pair.a, pair.b, Contact(pair.b, pair.a, vb - va, towardsA, points, count)));
-            pending.Add(new(PhysicsEventKind2D.CollisionEnter, pair.b, pair.a, Contact(pair.a, pair.b, va - vb, -towardsA, points, count)));
+            began.Add((pair, Contact(pair.b, pair.a, vb - va, towardsA, points, count), Contact(pair.a, pair.b, va - vb, -towardsA, points, count)));
         }
+        began.Sort(static (x, y) => ById(x.pair, y.pair));
+        foreach (var (pair, forA, forB) in began)
+        {
+            pending.Add(new(PhysicsEventKind2D.CollisionEnter, pair.a, pair.b, forA));
+            pending.Add(new(PhysicsEventKind2D.CollisionEnter, pair.b, pair.a, forB));
+        }
+        began.Clear();
         foreach (var pair in Changes(touching, touchingNext))
         {
             var va = VelocityOf(pair.a);
@@ -121,9 +128,12 @@ internal sealed partial class PhysicsWorld2D
                 changed.Add(pair);
             }
         }
-        changed.Sort(static (x, y) => x.a.instanceId != y.a.instanceId ? x.a.instanceId.CompareTo(y.a.instanceId) : x.b.instanceId.CompareTo(y.b.instanceId));
+        changed.Sort(ById);
         return changed;
     }
+
+    private static int ById(ColliderPair x, ColliderPair y) =>
+        x.a.instanceId != y.a.instanceId ? x.a.instanceId.CompareTo(y.a.instanceId) : x.b.instanceId.CompareTo(y.b.instanceId);
 
     private static Collision2D Contact(Collider2D other, Collider2D self, Vector2 relative, Vector2 normal, FixedArray2<AVector2> points, int count)
     {

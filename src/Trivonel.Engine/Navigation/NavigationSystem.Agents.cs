@@ -51,6 +51,13 @@ internal sealed partial class NavigationSystem
             a.rect = -1;
             return false;
         }
+        if (a.linkCorner < 0 && Vector3.DistanceSquared(a.transform.position, a.lastWritten) > 1e-6f)
+        {
+            // Moved from outside: start again from where it now stands.
+            a.rect = -1;
+            a.meshPosition = a.transform.position;
+            a.lastWritten = a.meshPosition;
+        }
         if (a.rect >= 0 && a.rectVersion == g.version)
         {
             return true;
@@ -275,12 +282,6 @@ internal sealed partial class NavigationSystem
         if (a.linkCorner >= 0)
         {
             return;
-        }
-        var at = a.transform.position;
-        if (Vector3.DistanceSquared(at, a.lastWritten) > 1e-6f)
-        {
-            a.rect = -1;
-            a.meshPosition = at;
         }
         if (!EnsurePlaced(a) || a.route.cornerCount == 0 || a.isStopped)
         {

@@ -40,6 +40,39 @@ public class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_brakes_and_keeps_the_path_resuming_walks_on_and_a_warp_drops_the_path()
+    {
+        NavLevel.Surface();
+        NavLevel.Floor("floor", Vector3.Zero, new Vector2(30f, 10f));
+        var agent = NavLevel.Agent("agent", new Vector3(-12f, 0f, 0f));
+        agent.SetDestination(new Vector3(12f, 0f, 0f));
+        host.RunFor(1f);
+        Assert.Equal(agent.speed, agent.velocity.Length(), 0.01f);
+
+        agent.isStopped = true;
+        host.Step();
+        Assert.InRange(agent.velocity.Length(), 0.1f, agent.speed - 0.1f);
+        host.RunFor(1f);
+        Assert.Equal(0f, agent.velocity.Length());
+        var halted = agent.transform.position;
+        host.RunFor(0.5f);
+        Assert.Equal(halted, agent.transform.position);
+        Assert.True(agent.hasPath);
+
+        agent.isStopped = false;
+        host.RunUntil(() => agent.remainingDistance < 0.05f, seconds: 10f);
+        Assert.Equal(12f, agent.transform.position.X, 0.05f);
+
+        agent.SetDestination(new Vector3(-12f, 0f, 0f));
+        Assert.True(agent.Warp(new Vector3(0f, 0.5f, 3f)));
+        Assert.False(agent.hasPath);
+        Assert.Equal(new Vector3(0f, 0f, 3f), agent.transform.position);
+        agent.transform.position = new Vector3(5f, 0f, -3f);
+        Assert.True(agent.SetDestination(new Vector3(5f, 0f, 3f)));
+        Assert.Equal(6f, agent.remainingDistance, 0.05f);
+    }
+
+    [Fact]
     public void A_link_is_crossed_by_hand_then_completed_and_the_path_goes_on()
     {
         NavLevel.Surface();

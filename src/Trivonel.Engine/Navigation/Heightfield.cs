@@ -46,9 +46,9 @@ internal sealed class Heightfield
     /// <summary>False where the floor is too close to an edge or a wall for an agent's centre.</summary>
     public bool[] open { get; private set; } = [];
 
-    public short[] cellX { get; private set; } = [];
+    public int[] cellX { get; private set; } = [];
 
-    public short[] cellZ { get; private set; } = [];
+    public int[] cellZ { get; private set; } = [];
 
     /// <summary>Surface planes (normal xyz, offset w: n · p = w) the floors lie on.</summary>
     public Vector4[] planes { get; set; } = [];
@@ -65,8 +65,8 @@ internal sealed class Heightfield
         plane = new int[spans];
         links = new int[spans * 4];
         open = new bool[spans];
-        cellX = new short[spans];
-        cellZ = new short[spans];
+        cellX = new int[spans];
+        cellZ = new int[spans];
         Array.Fill(links, NoLink);
     }
 

@@ -242,8 +242,8 @@ internal static class HeightfieldBuilder
                 field.floor[k] = floors[k].floor;
                 field.ceiling[k] = floors[k].ceiling;
                 field.plane[k] = floors[k].plane;
-                field.cellX[k] = (short)(c % field.width);
-                field.cellZ[k] = (short)(c / field.width);
+                field.cellX[k] = c % field.width;
+                field.cellZ[k] = c / field.width;
             }
         }
         field.columnStart[columns] = k;

@@ -35,9 +35,15 @@ internal static class NavMeshSources
                     var tris = mesh.SubMeshSpan(s);
                     for (var i = 0; i + 2 < tris.Length; i += 3)
                     {
-                        triangles.Add(Vector3.Transform(positions[tris[i]], m));
-                        triangles.Add(Vector3.Transform(positions[tris[mirrored ? i + 2 : i + 1]], m));
-                        triangles.Add(Vector3.Transform(positions[tris[mirrored ? i + 1 : i + 2]], m));
+                        var a = Vector3.Transform(positions[tris[i]], m);
+                        var b = Vector3.Transform(positions[tris[mirrored ? i + 2 : i + 1]], m);
+                        var c = Vector3.Transform(positions[tris[mirrored ? i + 1 : i + 2]], m);
+                        if (Finite(a) && Finite(b) && Finite(c))
+                        {
+                            triangles.Add(a);
+                            triangles.Add(b);
+                            triangles.Add(c);
+                        }
                     }
                 }
             }
@@ -45,6 +51,8 @@ internal static class NavMeshSources
         key = hash.ToHashCode();
         return triangles;
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static bool Included(MeshRenderer r, int layerMask)
     {

@@ -41,6 +41,8 @@ public class NavMeshPathTests(ITestOutputHelper output) : IDisposable
     [InlineData(13f, 0f, 0f, 3f, false, 0f, 0f, 0f)]
     [InlineData(0f, -3f, 0f, 10f, true, 0f, 0f, 0f)]
     [InlineData(3f, 0.2f, -2f, 0f, false, 0f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 0f, 5f, false, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 0f, float.NaN, false, 0f, 0f, 0f)]
     public void Sampling_finds_the_nearest_mesh_point_only_within_the_radius(float x, float y, float z, float radius, bool found, float ex, float ey, float ez)
     {
         NavLevel.Surface();

@@ -90,6 +90,7 @@ public sealed class GameHost : IDisposable
         AddSystem(HostPhase.FixedStep, () => world.physics2D.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
+        AddSystem(HostPhase.BeforeLateUpdate, world.navigation.Step);
         AddSystem(HostPhase.BeforeLateUpdate, AnimatorSystem.Advance);
         AddSystem(HostPhase.AfterLateUpdate, Tweens.Update);
         AddSystem(HostPhase.AfterLateUpdate, LayoutRebuilder.RebuildAll);

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
+using Trivonel.Game.Scenes.NavigationGallery;
 
 namespace Trivonel.Game.Scenes;
 
@@ -14,6 +15,7 @@ public static class GameScenes
     public const string SettingsPreview = "SettingsPreview";
     public const string AdGallery = "AdGallery";
     public const string Physics2DGallery = "Physics2DGallery";
+    public const string NavigationGallery = "NavigationGallery";
 
     public static void Register()
     {
@@ -24,5 +26,6 @@ public static class GameScenes
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
+        SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
     }
 }

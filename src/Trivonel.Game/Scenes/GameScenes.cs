@@ -1,4 +1,6 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.Arcade.Loading;
+using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Scenes.Hub;
 
 namespace Trivonel.Game.Scenes;
@@ -12,6 +14,8 @@ public static class GameScenes
     public const string RenderGallery = "RenderGallery";
     public const string SettingsPreview = "SettingsPreview";
     public const string AdGallery = "AdGallery";
+    public const string TarnoMainMenu = "Tarno_MainMenu";
+    public const string LoadingScreen = "LoadingScreen";
 
     public static void Register()
     {
@@ -21,5 +25,7 @@ public static class GameScenes
         SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
+        SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
+        SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
     }
 }

@@ -100,6 +100,8 @@ public sealed class Chest : Behaviour
             animationCase.CaseOpen = false;
         }
         view_Panel?.SetActive(true);
+        // The banner steps aside while a case opens, as it does for the hub's boxes.
+        allScript?.rewardAdManager?.HideBanner();
         case_Object?.SetActive(true);
         coinDrop_Panel?.SetActive(false);
         fighterDrop_Panel?.SetActive(false);
@@ -179,6 +181,7 @@ public sealed class Chest : Behaviour
         coinDrop_Panel?.SetActive(false);
         fighterDrop_Panel?.SetActive(true);
         view_Panel?.SetActive(true);
+        allScript?.rewardAdManager?.HideBanner();
         OnBG();
         SetButton(true);
     }
@@ -217,6 +220,7 @@ public sealed class Chest : Behaviour
     {
         animationCase?.Stop();
         view_Panel?.SetActive(false);
+        allScript?.rewardAdManager?.ShowBanner();
         allScript?.SetMusicVolume(AllScript.MusicVolume);
     }
 

@@ -17,21 +17,21 @@ internal static class ShopPanelBuilder
 
     public static GameObject Build(Transform root, AllScript all, Chest chest)
     {
-        var card = Frame("shop_Panel", root, "ShopTitle", new Vector2(1600f, 960f), () => all.Shop(false), out var panel);
+        var card = Frame("shop_Panel", root, "ShopTitle", new Vector2(1600f, 900f), () => all.Shop(false), out var panel);
         var kinds = all.catalogue.fightersListSO.fighterChest;
         for (var i = 0; i < kinds.Count; i++)
         {
             var x = (i - (kinds.Count - 1) / 2f) * (CaseTile.X + 40f);
             all.chestPanels.Add(CaseCard(card.transform, i, kinds[i], x, all, chest));
         }
-        Exchange(card.transform, "exchange_Button", new Vector2(-360f, -370f), "ExchangeOffer", AllScript.ExchangeDidazazo, AllScript.ExchangeGems, t => MenuWidgets.Coin(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 60f).color = Theme.primary, all.Exchange);
-        Exchange(card.transform, "buyGems_Button", new Vector2(360f, -370f), "BuyGemsOffer", AllScript.GemsPriceCoins, AllScript.GemsForCoins, t => CoinIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), all.BuyGems);
+        Exchange(card.transform, "exchange_Button", new Vector2(-360f, -330f), "ExchangeOffer", AllScript.ExchangeDidazazo, AllScript.ExchangeGems, t => MenuWidgets.Coin(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 60f).color = Theme.primary, all.Exchange);
+        Exchange(card.transform, "buyGems_Button", new Vector2(360f, -330f), "BuyGemsOffer", AllScript.GemsPriceCoins, AllScript.GemsForCoins, t => CoinIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), all.BuyGems);
         return panel;
     }
 
     private static ChestPanel CaseCard(Transform card, int index, FighterChest kind, float x, AllScript all, Chest chest)
     {
-        var tileImage = MenuWidgets.Card("case" + index + "_Card", card, CaseTile, new Vector2(x, 110f), Art.FighterArt.Parse(kind.bodyColor, "#7B5CFF").WithAlpha(0.22f));
+        var tileImage = MenuWidgets.Card("case" + index + "_Card", card, CaseTile, new Vector2(x, 90f), Art.FighterArt.Parse(kind.bodyColor, "#7B5CFF").WithAlpha(0.22f));
         Picture("case_Image", tileImage.transform, kind.chestClose, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(250f, 250f));
         Text("name_Text", tileImage.transform, kind.chestName, Theme.BodySize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -312f), new Vector2(400f, 50f), bold: true);
         var panel = tileImage.gameObject.AddComponent<ChestPanel>();

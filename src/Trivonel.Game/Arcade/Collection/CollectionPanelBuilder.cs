@@ -18,9 +18,9 @@ internal static class CollectionPanelBuilder
 
     public static FightersInitial Build(Transform root, AllScript all, out GameObject panel)
     {
-        var card = Frame("fighters_Panel", root, "FightersTitle", new Vector2(1600f, 960f), all.ClosedFighters, out panel);
-        var scroll = UIFactory.ScrollView("fighters_Scroll", card.transform, new Vector2(1480f, 800f), Color.black.WithAlpha(0.18f));
-        scroll.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -60f);
+        var card = Frame("fighters_Panel", root, "FightersTitle", new Vector2(1600f, 900f), all.ClosedFighters, out panel);
+        var scroll = UIFactory.ScrollView("fighters_Scroll", card.transform, new Vector2(1480f, 740f), Color.black.WithAlpha(0.18f));
+        scroll.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -55f);
         var content = scroll.content!;
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = CardSize;

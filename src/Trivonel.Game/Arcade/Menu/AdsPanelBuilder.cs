@@ -26,7 +26,8 @@ internal static class AdsPanelBuilder
     public static GameObject Build(GameObject owner, Transform root, AllScript all)
     {
         var manager = owner.AddComponent<RewardAdManager>();
-        manager.bannerPosition = BannerPosition.TopCenter;
+        // The balances fill the top bar; the bottom edge below the game card is free.
+        manager.bannerPosition = BannerPosition.BottomCenter;
         var adPanel = owner.AddComponent<AdPanel>();
         adPanel.adStr = ArcadeKeys.AdCounterPrefix;
         adPanel.adStrPack = ArcadeKeys.AdPackPrefix;

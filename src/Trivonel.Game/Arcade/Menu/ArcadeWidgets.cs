@@ -17,6 +17,8 @@ internal static class ArcadeWidgets
     public static readonly Color dark = Color.Hex("#3A3360");
     public static readonly Color tile = Color.Hex("#2A2447");
 
+    public const float FrameRaise = 44f;
+
     public static Text Text(string name, Transform parent, string entry, float size, Vector2 anchor, Vector2 position, Vector2 box, bool bold = false, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = Widgets.Label(name, parent, "", size, anchor, position, box, bold, color);
@@ -73,6 +75,7 @@ internal static class ArcadeWidgets
         var iconHolder = Widgets.Rect("icon", pill.transform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(70f, 70f));
         icon(iconHolder.transform);
         var amount = Value("amount_Text", pill.transform, Theme.BodySize + 4f, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(130f, 70f), alignment: TextAnchor.MiddleLeft);
+        amount.text = "–";
         if (plus is not null)
         {
             var add = MenuWidgets.IconButton("plus_Button", pill.transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), 64f, Theme.success, t =>
@@ -90,7 +93,8 @@ internal static class ArcadeWidgets
     {
         panel = MenuWidgets.Screen(name, root);
         MenuWidgets.Dim(panel.transform, Color.Hex("#140F26").WithAlpha(0.72f));
-        var card = MenuWidgets.Card("card_Image", panel.transform, size);
+        // Raised a little, so the bottom banner covers none of it.
+        var card = MenuWidgets.Card("card_Image", panel.transform, size, new Vector2(0f, FrameRaise));
         Text("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(size.X - 320f, 70f), bold: true);
         var close = MenuWidgets.IconButton("back_Button", card.transform, new Vector2(0f, 1f), new Vector2(76f, -62f), 88f, dark, t => MenuWidgets.Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
         close.onClick.AddListener(back);

@@ -37,30 +37,41 @@ internal static class MainPanelBuilder
         all.nickname_Text.Add(nickname);
         Text("profileHint_Text", profile.transform, "ProfileHint", Theme.CaptionSize, new Vector2(0f, 0.5f), new Vector2(330f, -28f), new Vector2(330f, 36f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
 
-        all.gems_Text.Add(CurrencyPill("gems_Pill", panel, new Vector2(-620f, -40f), t => GemIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), () => all.AdsMenu(true)));
-        all.coins_Text.Add(CurrencyPill("coins_Pill", panel, new Vector2(-330f, -40f), t => CoinIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), () => all.Shop(true)));
-        all.vivozad_Text.Add(CurrencyPill("vivozad_Pill", panel, new Vector2(-910f, -40f), t => MenuWidgets.Coin(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 58f).color = Theme.primary, null));
+        all.gems_Text.Add(CurrencyPill("gems_Pill", panel, new Vector2(-560f, -40f), t => GemIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), () => all.AdsMenu(true)));
+        all.coins_Text.Add(CurrencyPill("coins_Pill", panel, new Vector2(-270f, -40f), t => CoinIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), () => all.Shop(true)));
+        all.vivozad_Text.Add(CurrencyPill("vivozad_Pill", panel, new Vector2(-850f, -40f), t => MenuWidgets.Coin(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 58f).color = Theme.primary, null));
 
         var back = MenuWidgets.IconButton("trivonelMenu_Button", panel, new Vector2(1f, 1f), new Vector2(-90f, -84f), 96f, dark, t => MenuWidgets.Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(all.TrivonelMenu);
-        var music = UIFactory.Toggle("music_Toggle", panel, "", Theme.uiStyle with { accent = pink }, new Vector2(96f, 96f));
-        var musicRt = music.GetComponent<RectTransform>()!;
-        musicRt.anchorMin = musicRt.anchorMax = new Vector2(1f, 1f);
-        musicRt.anchoredPosition = new Vector2(-90f, -200f);
-        MenuWidgets.Glyph(music.transform, ImageShape.Circle, new Vector2(22f, 22f), new Vector2(-6f, -10f));
-        MenuWidgets.Glyph(music.transform, ImageShape.Rectangle, new Vector2(6f, 40f), new Vector2(3f, 8f));
+        var music = MusicToggle(panel);
         music.SetIsOnWithoutNotify(Preferences.GetInt(SettingsCanvas.MenuMusicKey) == 0);
         music.onValueChanged.AddListener(_ => all.MusicOff());
         all.music_Toggle = music;
     }
 
+    /// <summary>A round button with a note: pink while the music plays, dark while it is off.</summary>
+    private static Toggle MusicToggle(Transform panel)
+    {
+        var face = UIFactory.Box("music_Toggle", panel, new Vector2(96f, 96f), dark, ImageShape.RoundedRectangle, 29f);
+        face.bottomEdge = Theme.ButtonEdge;
+        face.rectTransform.anchorMin = face.rectTransform.anchorMax = new Vector2(1f, 1f);
+        face.rectTransform.anchoredPosition = new Vector2(-206f, -84f);
+        var on = UIFactory.Box("on_Image", face.transform, Vector2.Zero, pink, ImageShape.RoundedRectangle, 29f);
+        on.rectTransform.Stretch();
+        on.raycastTarget = false;
+        MenuWidgets.Glyph(face.transform, ImageShape.Circle, new Vector2(24f, 22f), new Vector2(-8f, -14f));
+        MenuWidgets.Glyph(face.transform, ImageShape.Rectangle, new Vector2(6f, 42f), new Vector2(3f, 4f));
+        MenuWidgets.Glyph(face.transform, ImageShape.Rectangle, new Vector2(18f, 7f), new Vector2(10f, 23f));
+        var toggle = face.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = face;
+        toggle.graphic = on;
+        return toggle;
+    }
+
     private static void Fighter(Transform panel, AllScript all)
     {
-        var stage = UIFactory.Box("stage_Image", panel, new Vector2(520f, 80f), Color.black.WithAlpha(0.22f), ImageShape.Circle);
-        stage.rectTransform.anchoredPosition = new Vector2(0f, -150f);
-        stage.raycastTarget = false;
-        all.fighter_Image = Picture("fighter_Image", panel, null, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(460f, 460f));
-        var name = Value("fighterName_Text", panel, Theme.HeadingSize, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(600f, 70f));
+        all.fighter_Image = Picture("fighter_Image", panel, null, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(440f, 440f));
+        var name = Value("fighterName_Text", panel, Theme.HeadingSize, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(600f, 70f));
         all.fighterName_Text = name;
     }
 
@@ -111,7 +122,7 @@ internal static class MainPanelBuilder
 
     private static void Game(Transform panel, AllScript all)
     {
-        var card = MenuWidgets.Card("miniGame_Card", panel, new Vector2(760f, 230f), new Vector2(0f, -395f), tile.WithAlpha(0.94f));
+        var card = MenuWidgets.Card("miniGame_Card", panel, new Vector2(760f, 230f), new Vector2(0f, -320f), tile.WithAlpha(0.94f));
         var picture = UIFactory.Box("miniGame_Image", card.transform, new Vector2(300f, 170f), Color.white, ImageShape.RoundedRectangle, 20f);
         picture.rectTransform.anchorMin = picture.rectTransform.anchorMax = new Vector2(0f, 0.5f);
         picture.rectTransform.anchoredPosition = new Vector2(180f, 0f);

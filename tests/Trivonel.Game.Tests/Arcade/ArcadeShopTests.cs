@@ -180,6 +180,21 @@ public class ArcadeShopTests : ArcadeFixture
     }
 
     [Fact]
+    public void A_video_loaded_before_the_menu_opened_is_offered_at_once()
+    {
+        using var host = Host();
+        OpenArcade(host);
+        var button = all.adPanel!.adPanelButtons[0].button!;
+        host.RunUntil(() => button.interactable, seconds: 10f);
+
+        OpenArcade(host);
+        button = all.adPanel!.adPanelButtons[0].button!;
+        host.RunFor(0.2f);
+
+        Assert.True(button.interactable);
+    }
+
+    [Fact]
     public void A_rename_costs_150_coins_and_a_colour_recolours_every_nickname()
     {
         using var host = Host();

@@ -87,6 +87,11 @@ public partial class AllScript : Behaviour
             dataManager.allScript = this;
         }
         Application.targetFrameRate = MenuFrameRate;
+        // Opened straight from the command line, the section still speaks the player's language.
+        if (LocalizationSettings.GetLocale(Preferences.GetString(Hub.MenuManager.LanguageKey)) is { } locale)
+        {
+            LocalizationSettings.selectedLocale = locale;
+        }
     }
 
     protected override void Start() => StartMenu();

@@ -1,4 +1,6 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.Arcade.Loading;
+using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
 using Trivonel.Game.Scenes.NavigationGallery;
@@ -16,6 +18,8 @@ public static class GameScenes
     public const string AdGallery = "AdGallery";
     public const string Physics2DGallery = "Physics2DGallery";
     public const string NavigationGallery = "NavigationGallery";
+    public const string TarnoMainMenu = "Tarno_MainMenu";
+    public const string LoadingScreen = "LoadingScreen";
 
     public static void Register()
     {
@@ -27,5 +31,7 @@ public static class GameScenes
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
         SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
+        SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
+        SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
     }
 }

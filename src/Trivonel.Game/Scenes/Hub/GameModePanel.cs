@@ -13,6 +13,9 @@ internal static class GameModePanel
 {
     private static readonly Vector2 CardSize = new(400f, 460f);
 
+    /// <summary>The card that opens the arcade section; every mode not built yet shows the coming-soon dialog.</summary>
+    private const string ArcadeMode = "arcade";
+
     private static readonly (string tab, (string name, string entry, string color)[] modes)[] Tabs =
     [
         ("Offline", [("teamBattle", "ModeTeamBattle", "#FF5234"), ("glassBridge", "ModeGlassBridge", "#3DA5FF"), ("redLight", "ModeRedLight", "#36D399"), ("quiz", "ModeQuiz", "#FFC83D"), ("parkour", "ModeParkour", "#B05CFF"), ("sandbox", "ModeSandbox", "#2EE6D6")]),
@@ -83,6 +86,7 @@ internal static class GameModePanel
         label.resizeTextForBestFit = true;
         label.resizeTextMaxSize = Theme.BodySize;
         label.raycastTarget = false;
-        card.gameObject.AddComponent<Button>().onClick.AddListener(menu.SoonPanel);
+        Action open = name == ArcadeMode ? () => menu.StartScene(GameScenes.TarnoMainMenu) : menu.SoonPanel;
+        card.gameObject.AddComponent<Button>().onClick.AddListener(open);
     }
 }

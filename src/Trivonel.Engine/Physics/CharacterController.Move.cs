@@ -1,0 +1,200 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Trivonel.Engine.Core;
+
+namespace Trivonel.Engine.Physics;
+
+/// <summary>The move itself: out of overlaps, up by the step, along with sliding, then down onto the ground.</summary>
+public sealed partial class CharacterController
+{
+    private const int SlideIterations = 4;
+    private Collider? ground;
+    private Vector3 groundLocal;
+
+    /// <summary>Moves by <paramref name="motion"/> (world units, this frame), stopping at and sliding along solids.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        if (world is null || body is null)
+        {
+            Log.Warning($"Move on the disabled mover of '{name}' is ignored.");
+            return CollisionFlags.None;
+        }
+        if (!float.IsFinite(motion.X + motion.Y + motion.Z))
+        {
+            Log.Warning($"Move of '{name}' by {motion} is ignored.");
+            return CollisionFlags.None;
+        }
+        world.SyncTransforms();
+        var start = transform.position;
+        var flags = Attempt(start, motion, isGrounded, out var end, out var hitGround, out var groundNormal);
+        if (hitGround is not null && !Walkable(groundNormal) && isGrounded)
+        {
+            // Stepping up onto a steep face would creep up it; walk that frame without the step.
+            flags = Attempt(start, motion, false, out end, out hitGround, out groundNormal);
+        }
+        Place(end);
+        isGrounded = (flags & CollisionFlags.Below) != 0;
+        collisionFlags = flags;
+        ground = isGrounded ? hitGround : null;
+        if (ground is not null)
+        {
+            groundLocal = ground.transform.InverseTransformPoint(end);
+        }
+        var dt = Time.deltaTime;
+        velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        return flags;
+    }
+
+    /// <summary>Follows the ground it stands on when that moved during the step.</summary>
+    internal void Carry()
+    {
+        if (ground is null || world is null)
+        {
+            return;
+        }
+        if (ground.world != world)
+        {
+            ground = null;
+            return;
+        }
+        var target = ground.transform.TransformPoint(groundLocal);
+        if (Vector3.DistanceSquared(target, transform.position) > 1e-12f)
+        {
+            Place(target);
+        }
+    }
+
+    private void Place(Vector3 position)
+    {
+        transform.position = position;
+        body!.Position = position;
+        syncedPosition = position;
+    }
+
+    private bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * MathUtil.Deg2Rad) - 1e-4f;
+
+    private CollisionFlags Attempt(Vector3 start, Vector3 motion, bool mayStep, out Vector3 end, out Collider? hitGround, out Vector3 groundNormal)
+    {
+        var flags = CollisionFlags.None;
+        var pos = start;
+        Depenetrate(ref pos);
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        var rise = Math.Max(motion.Y, 0f);
+        var step = mayStep && horizontal.LengthSquared() > 1e-12f ? Math.Max(stepOffset, 0f) : 0f;
+        var climbed = 0f;
+        if (rise + step > 0f)
+        {
+            climbed = Sweep(ref pos, Vector3.UnitY, rise + step, out _, out var above);
+            if (above is not null)
+            {
+                flags |= CollisionFlags.Above;
+            }
+        }
+        var remaining = horizontal;
+        for (var i = 0; i < SlideIterations && remaining.LengthSquared() > 1e-12f; i++)
+        {
+            var distance = remaining.Length();
+            var dir = remaining / distance;
+            var moved = Sweep(ref pos, dir, distance, out var normal, out var hit);
+            if (hit is null)
+            {
+                break;
+            }
+            flags |= CollisionFlags.Sides;
+            remaining = dir * (distance - moved);
+            if (Walkable(normal))
+            {
+                remaining -= normal * Vector3.Dot(remaining, normal);
+            }
+            else
+            {
+                var wall = new Vector3(normal.X, 0f, normal.Z);
+                wall = wall.LengthSquared() > 1e-12f ? Vector3.Normalize(wall) : -dir;
+                remaining -= wall * Vector3.Dot(remaining, wall);
+                remaining.Y = Math.Min(remaining.Y, 0f);
+            }
+        }
+        var stepBack = Math.Max(0f, climbed - rise);
+        var fall = Math.Max(-motion.Y, 0f) + stepBack;
+        var snap = isGrounded && motion.Y <= 0f ? Math.Max(stepOffset, 0f) : 0f;
+        hitGround = null;
+        groundNormal = Vector3.UnitY;
+        if (fall + snap > 0f)
+        {
+            var probe = pos;
+            var down = Sweep(ref probe, -Vector3.UnitY, fall + snap, out var n, out var below);
+            if (below is not null)
+            {
+                pos = probe;
+                hitGround = below;
+                groundNormal = n;
+                if (Walkable(n))
+                {
+                    flags |= CollisionFlags.Below;
+                }
+                else
+                {
+                    flags |= CollisionFlags.Sides;
+                    SlideDown(ref pos, n, fall - down);
+                }
+            }
+            else
+            {
+                pos -= Vector3.UnitY * fall;
+            }
+        }
+        end = pos;
+        return flags;
+    }
+
+    private void SlideDown(ref Vector3 pos, Vector3 normal, float left)
+    {
+        if (left <= 0f)
+        {
+            return;
+        }
+        var along = -Vector3.UnitY - normal * Vector3.Dot(-Vector3.UnitY, normal);
+        if (along.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+        Sweep(ref pos, Vector3.Normalize(along), left, out _, out _);
+    }
+
+    /// <summary>Moves the capsule up to <paramref name="distance"/> along a unit direction; the distance actually moved.</summary>
+    private float Sweep(ref Vector3 pos, Vector3 dir, float distance, out Vector3 normal, out Collider? hit)
+    {
+        var (r, half) = Dimensions(transform.lossyScale);
+        var skin = Math.Max(skinWidth, 1e-4f);
+        JVector from = pos + centerValue * transform.lossyScale;
+        JVector d = dir;
+        var q = JQuaternion.Identity;
+        if (world!.SweepMover(this, r, half, q, from, d, distance + skin, out var proxy, out var n, out var lambda) && world.TryOwner(proxy!, out var c))
+        {
+            var moved = Math.Clamp(lambda - skin, 0f, distance);
+            pos += dir * moved;
+            var surface = -(Vector3)n;
+            normal = surface.LengthSquared() > 1e-12f ? Vector3.Normalize(surface) : -dir;
+            hit = c;
+            return moved;
+        }
+        pos += dir * distance;
+        normal = Vector3.Zero;
+        hit = null;
+        return distance;
+    }
+
+    private void Depenetrate(ref Vector3 pos)
+    {
+        var (r, half) = Dimensions(transform.lossyScale);
+        for (var i = 0; i < 3; i++)
+        {
+            if (!world!.Penetration(this, r, half, pos + centerValue * transform.lossyScale, out var push))
+            {
+                return;
+            }
+            pos += push;
+        }
+    }
+}

@@ -47,6 +47,7 @@ internal sealed partial class PhysicsWorld
             }
             candidates.Clear();
             tree.Query(candidates, box);
+            var first = overlapOrder.Count;
             foreach (var proxy in candidates)
             {
                 if (!TryOwner(proxy, out var o) || o == t || o.body == t.body || !(t.moving || o.moving) || !LayersCollide(t, o))
@@ -61,6 +62,8 @@ internal sealed partial class PhysicsWorld
                 overlaps[key] = new PhysicsPair(t, o, default, 0, Vector3.Zero);
                 overlapOrder.Add(key);
             }
+            // For one trigger the key grows with the other side's id, so this puts its pairs in enabling order.
+            overlapOrder.Sort(first, overlapOrder.Count - first, null);
         }
         foreach (var key in overlapOrder)
         {

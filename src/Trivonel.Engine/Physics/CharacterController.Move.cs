@@ -11,6 +11,7 @@ public sealed partial class CharacterController
     private const int SlideIterations = 4;
     private Collider? ground;
     private Vector3 groundLocal;
+    private Vector3 placed;
 
     /// <summary>Moves by <paramref name="motion"/> (world units, this frame), stopping at and sliding along solids.</summary>
     public CollisionFlags Move(Vector3 motion)
@@ -46,14 +47,20 @@ public sealed partial class CharacterController
         return flags;
     }
 
-    /// <summary>Follows the ground it stands on when that moved during the step.</summary>
+    protected internal override void OnEnable()
+    {
+        ground = null;
+        base.OnEnable();
+    }
+
+    /// <summary>Follows the ground it stands on when that moved during the step; code moving the mover lets go.</summary>
     internal void Carry()
     {
         if (ground is null || world is null)
         {
             return;
         }
-        if (ground.world != world)
+        if (ground.world != world || transform.position != placed)
         {
             ground = null;
             return;
@@ -69,7 +76,8 @@ public sealed partial class CharacterController
     {
         transform.position = position;
         body!.Position = position;
-        syncedPosition = position;
+        placed = transform.position;
+        syncedPosition = placed;
     }
 
     private bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * MathUtil.Deg2Rad) - 1e-4f;
@@ -85,7 +93,7 @@ public sealed partial class CharacterController
         var climbed = 0f;
         if (rise + step > 0f)
         {
-            climbed = Sweep(ref pos, Vector3.UnitY, rise + step, out _, out var above);
+            climbed = Sweep(ref pos, Vector3.UnitY, rise + step, out _, out var above, out _);
             if (above is not null)
             {
                 flags |= CollisionFlags.Above;
@@ -96,7 +104,7 @@ public sealed partial class CharacterController
         {
             var distance = remaining.Length();
             var dir = remaining / distance;
-            var moved = Sweep(ref pos, dir, distance, out var normal, out var hit);
+            var moved = Sweep(ref pos, dir, distance, out var normal, out var hit, out _);
             if (hit is null)
             {
                 break;
@@ -123,7 +131,11 @@ public sealed partial class CharacterController
         if (fall + snap > 0f)
         {
             var probe = pos;
-            var down = Sweep(ref probe, -Vector3.UnitY, fall + snap, out var n, out var below);
+            var down = Sweep(ref probe, -Vector3.UnitY, fall + snap, out var n, out var below, out var touched);
+            if (below is not null && !Walkable(n) && touched.Y - Bottom(start) <= stepOffset + 1e-3f)
+            {
+                n = FaceUnder(probe, n);
+            }
             if (below is not null)
             {
                 pos = probe;
@@ -148,6 +160,29 @@ public sealed partial class CharacterController
         return flags;
     }
 
+    /// <summary>The lowest point of the capsule with its origin at <paramref name="pos"/>.</summary>
+    private float Bottom(Vector3 pos)
+    {
+        var (r, half) = Dimensions(transform.lossyScale);
+        return pos.Y + centerValue.Y * transform.lossyScale.Y - half - r;
+    }
+
+    /// <summary>
+    /// The normal of the face under the capsule's foot. A capsule resting on an edge meets it with a tilted
+    /// normal; the face itself tells whether the footing is walkable.
+    /// </summary>
+    private Vector3 FaceUnder(Vector3 pos, Vector3 contactNormal)
+    {
+        var (r, half) = Dimensions(transform.lossyScale);
+        var foot = pos + centerValue * transform.lossyScale - Vector3.UnitY * half;
+        var toward = -new Vector3(contactNormal.X, 0f, contactNormal.Z);
+        var reach = toward.LengthSquared() > 1e-12f ? Vector3.Normalize(toward) * (r * 0.9f) : Vector3.Zero;
+        var from = foot + reach;
+        var skin = Math.Max(skinWidth, 1e-4f);
+        return world!.Raycast(from, -Vector3.UnitY, out var hit, r + skin * 4f + stepOffset, world.MoverMask(this), QueryTriggerInteraction.Ignore)
+            && hit.collider != this && Walkable(hit.normal) ? hit.normal : contactNormal;
+    }
+
     private void SlideDown(ref Vector3 pos, Vector3 normal, float left)
     {
         if (left <= 0f)
@@ -159,19 +194,20 @@ public sealed partial class CharacterController
         {
             return;
         }
-        Sweep(ref pos, Vector3.Normalize(along), left, out _, out _);
+        Sweep(ref pos, Vector3.Normalize(along), left, out _, out _, out _);
     }
 
     /// <summary>Moves the capsule up to <paramref name="distance"/> along a unit direction; the distance actually moved.</summary>
-    private float Sweep(ref Vector3 pos, Vector3 dir, float distance, out Vector3 normal, out Collider? hit)
+    private float Sweep(ref Vector3 pos, Vector3 dir, float distance, out Vector3 normal, out Collider? hit, out Vector3 point)
     {
         var (r, half) = Dimensions(transform.lossyScale);
         var skin = Math.Max(skinWidth, 1e-4f);
         JVector from = pos + centerValue * transform.lossyScale;
         JVector d = dir;
         var q = JQuaternion.Identity;
-        if (world!.SweepMover(this, r, half, q, from, d, distance + skin, out var proxy, out var n, out var lambda) && world.TryOwner(proxy!, out var c))
+        if (world!.SweepMover(this, r, half, q, from, d, distance + skin, out var proxy, out var onOther, out var n, out var lambda) && world.TryOwner(proxy!, out var c))
         {
+            point = onOther;
             var moved = Math.Clamp(lambda - skin, 0f, distance);
             pos += dir * moved;
             var surface = -(Vector3)n;
@@ -182,6 +218,7 @@ public sealed partial class CharacterController
         pos += dir * distance;
         normal = Vector3.Zero;
         hit = null;
+        point = pos;
         return distance;
     }
 
@@ -190,7 +227,7 @@ public sealed partial class CharacterController
         var (r, half) = Dimensions(transform.lossyScale);
         for (var i = 0; i < 3; i++)
         {
-            if (!world!.Penetration(this, r, half, pos + centerValue * transform.lossyScale, out var push))
+            if (!world!.Penetration(this, r, half, pos + centerValue * transform.lossyScale, Math.Max(skinWidth, 1e-4f), out var push))
             {
                 return;
             }

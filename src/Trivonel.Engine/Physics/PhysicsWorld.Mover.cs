@@ -8,18 +8,30 @@ namespace Trivonel.Engine.Physics;
 internal sealed partial class PhysicsWorld
 {
     private readonly CapsuleShape probeCapsule = new(0.5f, 1f);
+    private readonly DynamicTree.SweepCastFilterPost moverPost;
+    private JVector moverDirection;
+
+    /// <summary>The layers a mover's layer collides with.</summary>
+    internal int MoverMask(CharacterController mover) => collides[mover.gameObject.layer];
 
     internal bool SweepMover(CharacterController mover, float radius, float halfLength, JQuaternion q, JVector from, JVector dir, float distance,
-        out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        out IDynamicTreeProxy? proxy, out JVector point, out JVector normal, out float lambda)
     {
         queryMask = collides[mover.gameObject.layer];
         queryTriggers = false;
         queryIgnore = mover;
-        return sim!.DynamicTree.SweepCastCapsule(radius, halfLength, q, from, dir, distance, sweepPre, null, out proxy, out _, out _, out normal, out lambda);
+        moverDirection = dir;
+        return sim!.DynamicTree.SweepCastCapsule(radius, halfLength, q, from, dir, distance, sweepPre, moverPost, out proxy, out _, out point, out normal, out lambda);
     }
 
-    /// <summary>The push that takes the capsule out of the deepest solid it overlaps; false when it overlaps none.</summary>
-    internal bool Penetration(CharacterController mover, float radius, float halfLength, Vector3 center, out Vector3 push)
+    // A capsule resting against a surface may move away from it or along it; only moving into it is a hit.
+    private bool AcceptMoverHit(DynamicTree.SweepCastResult result) => JVector.Dot(result.Normal, moverDirection) > 1e-4f;
+
+    /// <summary>
+    /// The push that takes the capsule out of the deepest solid it overlaps or nearly touches, to a gap of
+    /// <paramref name="skin"/>; false when it is clear of everything by half that.
+    /// </summary>
+    internal bool Penetration(CharacterController mover, float radius, float halfLength, Vector3 center, float skin, out Vector3 push)
     {
         push = Vector3.Zero;
         queryMask = collides[mover.gameObject.layer];
@@ -27,12 +39,13 @@ internal sealed partial class PhysicsWorld
         queryIgnore = mover;
         probeCapsule.Radius = radius;
         probeCapsule.Length = halfLength * 2f;
-        var extent = new Vector3(radius, radius + halfLength, radius);
+        var extent = new Vector3(radius + skin, radius + halfLength + skin, radius + skin);
         candidates.Clear();
         sim!.DynamicTree.Query(candidates, new JBoundingBox(center - extent, center + extent));
         JVector at = center;
         var still = JQuaternion.Identity;
-        var deepest = 0f;
+        var deepest = -skin * 0.5f;
+        var any = false;
         foreach (var proxy in candidates)
         {
             if (!AcceptProxy(proxy))
@@ -46,9 +59,10 @@ internal sealed partial class PhysicsWorld
             if (NarrowPhase.Collision(probeCapsule, s, still, q, at, p, out _, out _, out var n, out var depth) && depth > deepest)
             {
                 deepest = depth;
-                push = -(Vector3)n * (depth + 1e-3f);
+                push = -(Vector3)n * (depth + skin);
+                any = true;
             }
         }
-        return deepest > 0f;
+        return any;
     }
 }

@@ -34,6 +34,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         rayPost = AcceptRay;
         rayCollect = CollectRay;
         sweepPost = AcceptSweep;
+        moverPost = AcceptMoverHit;
     }
 
     public Vector3 gravity

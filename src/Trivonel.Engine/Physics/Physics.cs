@@ -63,7 +63,7 @@ public static class Physics
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.Current.physics.BoxCast(center, halfExtents, direction, out hit, orientation, maxDistance, layerMask, triggers);
 
-    /// <summary>Colliders touching the ball, in the order they were enabled.</summary>
+    /// <summary>Colliders touching the ball, in the order they were first enabled.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {

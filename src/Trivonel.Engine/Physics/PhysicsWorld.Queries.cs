@@ -102,7 +102,7 @@ internal sealed partial class PhysicsWorld
             proxy, onHit, n, lambda, out hit);
     }
 
-    /// <summary>Colliders touching the ball, in enabling order; fills <paramref name="into"/> and returns the count.</summary>
+    /// <summary>Colliders touching the ball, in the order they were first enabled; fills <paramref name="into"/> and returns the count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> into, int mask, QueryTriggerInteraction triggers)
     {
         into.Clear();

@@ -153,7 +153,8 @@ internal sealed partial class PhysicsWorld
             return;
         }
         ref var data = ref arbiter.Handle.Data;
-        var valid = data.UsageMask & ContactData.MaskContactAll;
+        // A contact counts while it is valid or was used in the last solve (the kind that holds a fast body off a wall).
+        var valid = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
         if (valid == 0)
         {
             return;

@@ -169,8 +169,9 @@ internal sealed partial class PhysicsWorld : IDisposable
         {
             Detach(c);
         }
-        simulation.Remove(rb.body!);
+        var body = rb.body!;
         rb.Release();
+        simulation.Remove(body);
         rb.world = null;
         foreach (var c in attached)
         {

@@ -214,6 +214,8 @@ public sealed class Rigidbody : Component
         made.Orientation = transform.rotation;
         made.AffectedByGravity = gravity;
         made.EnableCcd = detection == CollisionDetectionMode.Continuous;
+        // No linear damping: a thrown or shot body keeps its speed as the numbers say.
+        made.Damping = (0f, 0.005f);
         if (!kinematic)
         {
             made.Velocity = velocityValue;

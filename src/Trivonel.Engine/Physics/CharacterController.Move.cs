@@ -12,6 +12,10 @@ public sealed partial class CharacterController
     private Collider? ground;
     private Vector3 groundLocal;
     private Vector3 placed;
+    private Vector3 groundNormal = Vector3.UnitY;
+
+    // Placed by its own last move against a world that has not moved since: no overlap to resolve against statics.
+    private bool clean;
 
     /// <summary>Moves by <paramref name="motion"/> (world units, this frame), stopping at and sliding along solids.</summary>
     public CollisionFlags Move(Vector3 motion)
@@ -28,16 +32,24 @@ public sealed partial class CharacterController
         }
         world.SyncTransforms();
         var start = transform.position;
-        var flags = Attempt(start, motion, isGrounded, out var end, out var hitGround, out var groundNormal);
-        if (hitGround is not null && !Walkable(groundNormal) && isGrounded)
+        clean &= start == placed;
+        var flags = Attempt(start, motion, false, out var end, out var hitGround, out var blocked);
+        if (blocked && isGrounded && stepOffset > 0f)
         {
-            // Stepping up onto a steep face would creep up it; walk that frame without the step.
-            flags = Attempt(start, motion, false, out end, out hitGround, out groundNormal);
+            // Blocked by something upright: try again lifted by the step, and keep that if it got further onto footing.
+            var stepped = Attempt(start, motion, true, out var steppedEnd, out var steppedGround, out _);
+            if ((stepped & CollisionFlags.Below) != 0 && Flat(steppedEnd - start).LengthSquared() > Flat(end - start).LengthSquared() + 1e-8f)
+            {
+                flags = stepped;
+                end = steppedEnd;
+                hitGround = steppedGround;
+            }
         }
         Place(end);
         isGrounded = (flags & CollisionFlags.Below) != 0;
         collisionFlags = flags;
         ground = isGrounded ? hitGround : null;
+        clean = true;
         if (ground is not null)
         {
             groundLocal = ground.transform.InverseTransformPoint(end);
@@ -50,6 +62,7 @@ public sealed partial class CharacterController
     protected internal override void OnEnable()
     {
         ground = null;
+        clean = false;
         base.OnEnable();
     }
 
@@ -69,27 +82,37 @@ public sealed partial class CharacterController
         if (Vector3.DistanceSquared(target, transform.position) > 1e-12f)
         {
             Place(target);
+            clean = false;
         }
     }
 
     private void Place(Vector3 position)
     {
+        var synced = world!.InSync;
         transform.position = position;
         body!.Position = position;
         placed = transform.position;
         syncedPosition = placed;
+        if (synced)
+        {
+            // The mover keeps its own body in line, so its move does not make the next query resync everything.
+            world.MarkSynced();
+        }
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * MathUtil.Deg2Rad) - 1e-4f;
 
-    private CollisionFlags Attempt(Vector3 start, Vector3 motion, bool mayStep, out Vector3 end, out Collider? hitGround, out Vector3 groundNormal)
+    private CollisionFlags Attempt(Vector3 start, Vector3 motion, bool lifted, out Vector3 end, out Collider? hitGround, out bool blocked)
     {
         var flags = CollisionFlags.None;
+        blocked = false;
         var pos = start;
         Depenetrate(ref pos);
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var rise = Math.Max(motion.Y, 0f);
-        var step = mayStep && horizontal.LengthSquared() > 1e-12f ? Math.Max(stepOffset, 0f) : 0f;
+        var step = lifted && horizontal.LengthSquared() > 1e-12f ? Math.Max(stepOffset, 0f) : 0f;
         var climbed = 0f;
         if (rise + step > 0f)
         {
@@ -100,6 +123,16 @@ public sealed partial class CharacterController
             }
         }
         var remaining = horizontal;
+        if (isGrounded && !lifted && Walkable(groundNormal))
+        {
+            // Along the ground it stands on, so the first sweep glides over it instead of running into it.
+            remaining -= groundNormal * Vector3.Dot(remaining, groundNormal);
+            var flat = Flat(remaining).Length();
+            if (flat > 1e-9f)
+            {
+                remaining *= horizontal.Length() / flat;
+            }
+        }
         for (var i = 0; i < SlideIterations && remaining.LengthSquared() > 1e-12f; i++)
         {
             var distance = remaining.Length();
@@ -109,7 +142,6 @@ public sealed partial class CharacterController
             {
                 break;
             }
-            flags |= CollisionFlags.Sides;
             remaining = dir * (distance - moved);
             if (Walkable(normal))
             {
@@ -117,6 +149,8 @@ public sealed partial class CharacterController
             }
             else
             {
+                blocked = true;
+                flags |= CollisionFlags.Sides;
                 var wall = new Vector3(normal.X, 0f, normal.Z);
                 wall = wall.LengthSquared() > 1e-12f ? Vector3.Normalize(wall) : -dir;
                 remaining -= wall * Vector3.Dot(remaining, wall);
@@ -127,7 +161,6 @@ public sealed partial class CharacterController
         var fall = Math.Max(-motion.Y, 0f) + stepBack;
         var snap = isGrounded && motion.Y <= 0f ? Math.Max(stepOffset, 0f) : 0f;
         hitGround = null;
-        groundNormal = Vector3.UnitY;
         if (fall + snap > 0f)
         {
             var probe = pos;
@@ -140,10 +173,13 @@ public sealed partial class CharacterController
             {
                 pos = probe;
                 hitGround = below;
-                groundNormal = n;
                 if (Walkable(n))
                 {
                     flags |= CollisionFlags.Below;
+                    if (!lifted)
+                    {
+                        groundNormal = n;
+                    }
                 }
                 else
                 {
@@ -227,7 +263,7 @@ public sealed partial class CharacterController
         var (r, half) = Dimensions(transform.lossyScale);
         for (var i = 0; i < 3; i++)
         {
-            if (!world!.Penetration(this, r, half, pos + centerValue * transform.lossyScale, Math.Max(skinWidth, 1e-4f), out var push))
+            if (!world!.Penetration(this, r, half, pos + centerValue * transform.lossyScale, Math.Max(skinWidth, 1e-4f), clean && i == 0, out var push))
             {
                 return;
             }

@@ -24,6 +24,18 @@ internal sealed partial class PhysicsWorld
         return sim!.DynamicTree.SweepCastCapsule(radius, halfLength, q, from, dir, distance, sweepPre, moverPost, out proxy, out _, out point, out normal, out lambda);
     }
 
+    private bool OnlyStatics()
+    {
+        foreach (var proxy in candidates)
+        {
+            if (proxy is RigidBodyShape s && s.RigidBody is { } b && b.MotionType != Jitter2.Dynamics.MotionType.Static && AcceptProxy(proxy))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     // A capsule resting against a surface may move away from it or along it; only moving into it is a hit.
     private bool AcceptMoverHit(DynamicTree.SweepCastResult result) => JVector.Dot(result.Normal, moverDirection) > 1e-4f;
 
@@ -31,7 +43,7 @@ internal sealed partial class PhysicsWorld
     /// The push that takes the capsule out of the deepest solid it overlaps or nearly touches, to a gap of
     /// <paramref name="skin"/>; false when it is clear of everything by half that.
     /// </summary>
-    internal bool Penetration(CharacterController mover, float radius, float halfLength, Vector3 center, float skin, out Vector3 push)
+    internal bool Penetration(CharacterController mover, float radius, float halfLength, Vector3 center, float skin, bool clean, out Vector3 push)
     {
         push = Vector3.Zero;
         queryMask = collides[mover.gameObject.layer];
@@ -42,6 +54,10 @@ internal sealed partial class PhysicsWorld
         var extent = new Vector3(radius + skin, radius + halfLength + skin, radius + skin);
         candidates.Clear();
         sim!.DynamicTree.Query(candidates, new JBoundingBox(center - extent, center + extent));
+        if (clean && OnlyStatics())
+        {
+            return false;
+        }
         JVector at = center;
         var still = JQuaternion.Identity;
         var deepest = -skin * 0.5f;

@@ -292,6 +292,11 @@ internal sealed partial class PhysicsWorld : IDisposable
         return false;
     }
 
+    /// <summary>Nothing moved by code since the last sync.</summary>
+    internal bool InSync => syncedStamp == ChangeStamp.value;
+
+    internal void MarkSynced() => syncedStamp = ChangeStamp.value;
+
     /// <summary>Brings the simulation in line with transforms moved by code since the last look.</summary>
     internal void SyncTransforms()
     {

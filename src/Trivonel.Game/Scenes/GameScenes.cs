@@ -12,6 +12,7 @@ public static class GameScenes
     public const string RenderGallery = "RenderGallery";
     public const string SettingsPreview = "SettingsPreview";
     public const string AdGallery = "AdGallery";
+    public const string PhysicsGallery = "PhysicsGallery";
 
     public static void Register()
     {
@@ -21,5 +22,6 @@ public static class GameScenes
         SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
+        SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
     }
 }

@@ -9,7 +9,13 @@ internal sealed partial class PhysicsWorld
 {
     private readonly CapsuleShape probeCapsule = new(0.5f, 1f);
     private readonly DynamicTree.SweepCastFilterPost moverPost;
+    private readonly DynamicTree.SweepCastFilterPre moverPre;
     private JVector moverDirection;
+    private JVector sweptMin;
+    private JVector sweptMax;
+    private bool skipTriangles;
+    private Vector2 footprintCenter;
+    private float footprintRadius;
 
     /// <summary>The layers a mover's layer collides with.</summary>
     internal int MoverMask(CharacterController mover) => collides[mover.gameObject.layer];
@@ -21,7 +27,63 @@ internal sealed partial class PhysicsWorld
         queryTriggers = false;
         queryIgnore = mover;
         moverDirection = dir;
-        return sim!.DynamicTree.SweepCastCapsule(radius, halfLength, q, from, dir, distance, sweepPre, moverPost, out proxy, out _, out point, out normal, out lambda);
+        var extent = new JVector(radius, radius + halfLength, radius);
+        var to = from + dir * distance;
+        sweptMin = JVector.Min(from, to) - extent;
+        sweptMax = JVector.Max(from, to) + extent;
+        // Seen from above an upright capsule's sweep stays within this disc.
+        footprintCenter = new Vector2((from.X + to.X) * 0.5f, (from.Z + to.Z) * 0.5f);
+        footprintRadius = radius + 0.5f * MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z) * distance + 1e-3f;
+        skipTriangles = true;
+        var hit = sim!.DynamicTree.SweepCastCapsule(radius, halfLength, q, from, dir, distance, moverPre, moverPost, out proxy, out _, out point, out normal, out lambda);
+        skipTriangles = false;
+        // Level meshes are met triangle by triangle with the exact capsule sweep, far cheaper than the general one.
+        Vector3 center = from;
+        var limit = hit ? lambda : distance;
+        candidates.Clear();
+        sim.DynamicTree.Query(candidates, new JBoundingBox(sweptMin, sweptMax));
+        foreach (var candidate in candidates)
+        {
+            if (candidate is not TriangleShape triangle || !AcceptMoverProxy(candidate))
+            {
+                continue;
+            }
+            triangle.GetWorldVertices(out var a, out var b, out var c);
+            if (SphereSweep.Capsule(center, halfLength, radius, dir, limit, a, b, c, out var t, out var touched) && t < limit)
+            {
+                limit = t;
+                hit = true;
+                proxy = triangle;
+                point = touched;
+                var axis = center + (Vector3)dir * t;
+                var nearest = new Vector3(axis.X, Math.Clamp(touched.Y, axis.Y - halfLength, axis.Y + halfLength), axis.Z);
+                var outward = nearest - touched;
+                normal = outward.LengthSquared() > 1e-12f ? -(JVector)Vector3.Normalize(outward) : dir;
+                lambda = t;
+            }
+        }
+        return hit;
+    }
+
+    // A capsule resting against a surface may move away from it or along it; only moving into it is a hit.
+    private bool AcceptMoverHit(DynamicTree.SweepCastResult result) => JVector.Dot(result.Normal, moverDirection) > 1e-4f;
+
+    // The tree keeps loose boxes; the shape's own box rules out most of the level before the exact sweep.
+    private bool AcceptMoverProxy(IDynamicTreeProxy proxy)
+    {
+        if (skipTriangles && proxy is TriangleShape)
+        {
+            return false;
+        }
+        var box = proxy.WorldBoundingBox;
+        if (box.Max.X < sweptMin.X || box.Min.X > sweptMax.X || box.Max.Y < sweptMin.Y || box.Min.Y > sweptMax.Y
+            || box.Max.Z < sweptMin.Z || box.Min.Z > sweptMax.Z)
+        {
+            return false;
+        }
+        var dx = Math.Max(Math.Max(box.Min.X - footprintCenter.X, footprintCenter.X - box.Max.X), 0f);
+        var dz = Math.Max(Math.Max(box.Min.Z - footprintCenter.Y, footprintCenter.Y - box.Max.Z), 0f);
+        return dx * dx + dz * dz <= footprintRadius * footprintRadius && AcceptProxy(proxy);
     }
 
     private bool OnlyStatics()
@@ -35,9 +97,6 @@ internal sealed partial class PhysicsWorld
         }
         return true;
     }
-
-    // A capsule resting against a surface may move away from it or along it; only moving into it is a hit.
-    private bool AcceptMoverHit(DynamicTree.SweepCastResult result) => JVector.Dot(result.Normal, moverDirection) > 1e-4f;
 
     /// <summary>
     /// The push that takes the capsule out of the deepest solid it overlaps or nearly touches, to a gap of
@@ -64,7 +123,9 @@ internal sealed partial class PhysicsWorld
         var any = false;
         foreach (var proxy in candidates)
         {
-            if (!AcceptProxy(proxy))
+            var box = proxy.WorldBoundingBox;
+            if (box.Max.X < at.X - extent.X || box.Min.X > at.X + extent.X || box.Max.Y < at.Y - extent.Y || box.Min.Y > at.Y + extent.Y
+                || box.Max.Z < at.Z - extent.Z || box.Min.Z > at.Z + extent.Z || !AcceptProxy(proxy))
             {
                 continue;
             }

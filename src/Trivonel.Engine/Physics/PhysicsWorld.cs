@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         rayCollect = CollectRay;
         sweepPost = AcceptSweep;
         moverPost = AcceptMoverHit;
+        moverPre = AcceptMoverProxy;
     }
 
     public Vector3 gravity

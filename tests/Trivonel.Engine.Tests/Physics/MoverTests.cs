@@ -22,12 +22,14 @@ public class MoverTests
         Assert.True(mover.velocity.Length() < 0.1f, $"standing still moved at {mover.velocity}");
     }
 
-    [Fact]
-    public void Walking_into_a_wall_stops_at_it_and_slides_along_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walking_into_a_wall_stops_at_it_and_slides_along_it(bool mesh)
     {
         using var host = PhysicsScene.Start();
         PhysicsScene.Ground();
-        PhysicsScene.Box("wall", new Vector3(2f, 1.5f, 0f), new Vector3(1f, 3f, 20f));
+        PhysicsScene.Solid("wall", new Vector3(2f, 1.5f, 0f), new Vector3(1f, 3f, 20f), mesh);
         var mover = PhysicsScene.Mover("player", Vector3.Zero);
         PhysicsScene.Walk(host, mover, new Vector3(4f, 0f, 4f), 50);
 
@@ -38,15 +40,17 @@ public class MoverTests
     }
 
     [Theory]
-    [InlineData(0.2f, true)]
-    [InlineData(0.29f, true)]
-    [InlineData(0.5f, false)]
-    [InlineData(1f, false)]
-    public void A_step_up_to_the_step_offset_is_climbed_and_a_higher_one_blocks(float rise, bool climbs)
+    [InlineData(0.2f, true, false)]
+    [InlineData(0.29f, true, false)]
+    [InlineData(0.5f, false, false)]
+    [InlineData(1f, false, false)]
+    [InlineData(0.25f, true, true)]
+    [InlineData(0.5f, false, true)]
+    public void A_step_up_to_the_step_offset_is_climbed_and_a_higher_one_blocks(float rise, bool climbs, bool mesh)
     {
         using var host = PhysicsScene.Start();
         PhysicsScene.Ground();
-        PhysicsScene.Box("step", new Vector3(3f, rise / 2f, 0f), new Vector3(2f, rise, 4f));
+        PhysicsScene.Solid("step", new Vector3(3f, rise / 2f, 0f), new Vector3(2f, rise, 4f), mesh);
         var mover = PhysicsScene.Mover("player", Vector3.Zero);
         PhysicsScene.Walk(host, mover, new Vector3(3f, 0f, 0f), 50);
 
@@ -83,15 +87,17 @@ public class MoverTests
     }
 
     [Theory]
-    [InlineData(30f, true)]
-    [InlineData(40f, true)]
-    [InlineData(55f, false)]
-    [InlineData(70f, false)]
-    public void A_slope_under_the_limit_is_walked_up_and_a_steeper_one_is_not(float degrees, bool climbs)
+    [InlineData(30f, true, false)]
+    [InlineData(40f, true, false)]
+    [InlineData(55f, false, false)]
+    [InlineData(70f, false, false)]
+    [InlineData(35f, true, true)]
+    [InlineData(60f, false, true)]
+    public void A_slope_under_the_limit_is_walked_up_and_a_steeper_one_is_not(float degrees, bool climbs, bool mesh)
     {
         using var host = PhysicsScene.Start();
         PhysicsScene.Ground();
-        var ramp = PhysicsScene.Box("ramp", Vector3.Zero, new Vector3(20f, 1f, 6f));
+        var ramp = PhysicsScene.Solid("ramp", Vector3.Zero, new Vector3(20f, 1f, 6f), mesh);
         ramp.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
         // The ramp's top face passes through x = 2 at ground height.
         var up = Vector3.Transform(new Vector3(0f, 0.5f, 0f), ramp.transform.rotation);

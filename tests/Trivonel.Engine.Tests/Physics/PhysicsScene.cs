@@ -1,5 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Physics;
+using Trivonel.Engine.Rendering;
 using Trivonel.Testing;
 
 namespace Trivonel.Engine.Tests.Physics;
@@ -24,6 +25,20 @@ public static class PhysicsScene
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         return box;
+    }
+
+    /// <summary>A static box as level geometry: a box collider, or a triangle mesh of the same box.</summary>
+    public static Collider Solid(string name, Vector3 position, Vector3 size, bool mesh)
+    {
+        if (!mesh)
+        {
+            return Box(name, position, size);
+        }
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var level = go.AddComponent<MeshCollider>();
+        level.sharedMesh = Meshes.Box(size);
+        return level;
     }
 
     public static BoxCollider Ground(float size = 40f) => Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size));

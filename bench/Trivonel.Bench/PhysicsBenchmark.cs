@@ -39,7 +39,7 @@ public class PhysicsBenchmark
         host.RunFrame();
     }
 
-    [GlobalSetup(Targets = [nameof(MoversAndBodiesStep), nameof(TmpMovers), nameof(TmpStep)])]
+    [GlobalSetup(Target = nameof(MoversAndBodiesStep))]
     public void SetupStep()
     {
         host = BenchHost.Start(out folder);
@@ -96,21 +96,6 @@ public class PhysicsBenchmark
         }
         World.Current.physics.Step(Step);
     }
-
-    [Benchmark]
-    public void TmpMovers()
-    {
-        clock += Step;
-        for (var i = 0; i < movers.Count; i++)
-        {
-            var angle = clock * 0.8f + i;
-            var walk = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 3f;
-            movers[i].Move((walk + new Vector3(0f, -2f, 0f)) * Step);
-        }
-    }
-
-    [Benchmark]
-    public void TmpStep() => World.Current.physics.Step(Step);
 
     private static float Spread(System.Random random) => ((float)random.NextDouble() - 0.5f) * (PhysicsLevel.Size - 4f);
 }

@@ -99,8 +99,8 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The push that takes the capsule out of the deepest solid it overlaps or nearly touches, to a gap of
-    /// <paramref name="skin"/>; false when it is clear of everything by half that.
+    /// The push that takes the capsule out of the deepest static or kinematic solid it overlaps or nearly touches,
+    /// to a gap of <paramref name="skin"/>; false when it is clear of everything by half that.
     /// </summary>
     internal bool Penetration(CharacterController mover, float radius, float halfLength, Vector3 center, float skin, bool clean, out Vector3 push)
     {
@@ -131,6 +131,11 @@ internal sealed partial class PhysicsWorld
             }
             var s = (RigidBodyShape)proxy;
             var body = s.RigidBody!;
+            if (body.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+            {
+                // A dynamic body overlapping the mover is the simulation's to push out, not the other way round.
+                continue;
+            }
             var q = body.Orientation;
             var p = body.Position;
             if (NarrowPhase.Collision(probeCapsule, s, still, q, at, p, out _, out _, out var n, out var depth) && depth > deepest)

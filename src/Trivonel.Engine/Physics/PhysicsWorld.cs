@@ -218,6 +218,7 @@ internal sealed partial class PhysicsWorld : IDisposable
             c.BuildShapes(t.lossyScale, Vector3.Zero, Quaternion.Identity, built);
             var body = simulation.CreateRigidBody();
             body.Tag = c;
+            body.Friction = Rigidbody.DefaultFriction;
             body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
             body.Position = t.position;
             body.Orientation = c.uprightOnly ? Quaternion.Identity : t.rotation;
@@ -284,10 +285,19 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     internal bool TryOwner(IDynamicTreeProxy? proxy, out Collider collider)
     {
-        if (proxy is RigidBodyShape s && owners.TryGetValue(s, out var c))
+        if (proxy is RigidBodyShape s)
         {
-            collider = c;
-            return true;
+            // A collider with a body of its own is that body's tag; only shapes of a Rigidbody need the table.
+            if (s.RigidBody?.Tag is Collider own && own.ownsBody)
+            {
+                collider = own;
+                return true;
+            }
+            if (owners.TryGetValue(s, out var c))
+            {
+                collider = c;
+                return true;
+            }
         }
         collider = null!;
         return false;

@@ -13,6 +13,9 @@ namespace Trivonel.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>The friction of every surface: enough that a crate rides a moving platform.</summary>
+    internal const float DefaultFriction = 0.6f;
+
     internal readonly List<Collider> colliders = new(2);
     internal JBody? body;
     internal PhysicsWorld? world;
@@ -216,6 +219,7 @@ public sealed class Rigidbody : Component
         made.EnableCcd = detection == CollisionDetectionMode.Continuous;
         // No linear damping: a thrown or shot body keeps its speed as the numbers say.
         made.Damping = (0f, 0.005f);
+        made.Friction = DefaultFriction;
         if (!kinematic)
         {
             made.Velocity = velocityValue;

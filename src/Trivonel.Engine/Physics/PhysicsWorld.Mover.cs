@@ -4,7 +4,10 @@ using Jitter2.LinearMath;
 
 namespace Trivonel.Engine.Physics;
 
-/// <summary>The sweeps and overlap checks the character mover is built on; they never see triggers or the mover itself.</summary>
+/// <summary>
+/// The sweeps and overlap checks the character mover is built on. They never see triggers, the mover itself or
+/// dynamic bodies (which the mover pushes through the simulation).
+/// </summary>
 internal sealed partial class PhysicsWorld
 {
     private readonly CapsuleShape probeCapsule = new(0.5f, 1f);
@@ -73,6 +76,11 @@ internal sealed partial class PhysicsWorld
     {
         if (skipTriangles && proxy is TriangleShape)
         {
+            return false;
+        }
+        if (proxy is RigidBodyShape { RigidBody.MotionType: Jitter2.Dynamics.MotionType.Dynamic })
+        {
+            // The mover walks into dynamic bodies and the simulation pushes them away.
             return false;
         }
         var box = proxy.WorldBoundingBox;

@@ -217,4 +217,24 @@ public class MoverTests
         Assert.InRange(PhysicsScene.Feet(mover), -0.01f, 0.05f);
         Assert.InRange(mover.transform.position.X, 1.5f, 1.7f);
     }
+
+    [Fact]
+    public void A_mover_pushes_a_crate_it_walks_into_and_a_crate_never_shoves_the_mover()
+    {
+        using var host = PhysicsScene.Start();
+        PhysicsScene.Ground();
+        var crate = PhysicsScene.Box("crate", new Vector3(2f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f));
+        crate.gameObject.AddComponent<Rigidbody>();
+        var mover = PhysicsScene.Mover("player", Vector3.Zero);
+        PhysicsScene.Walk(host, mover, new Vector3(2f, 0f, 0f), 60);
+        Assert.True(crate.transform.position.X > 2.2f, $"the crate stayed at {crate.transform.position}");
+
+        var ball = PhysicsScene.Ball("ball", new Vector3(mover.transform.position.X - 3f, 1f, 0f), 0.3f);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        rb.useGravity = false;
+        rb.velocity = new Vector3(8f, 0f, 0f);
+        var before = mover.transform.position;
+        PhysicsScene.Walk(host, mover, Vector3.Zero, 30);
+        Assert.Equal(before.X, mover.transform.position.X, 0.01f);
+    }
 }

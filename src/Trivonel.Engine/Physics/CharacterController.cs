@@ -1,5 +1,4 @@
 using Jitter2.Collision.Shapes;
-using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Physics;
 

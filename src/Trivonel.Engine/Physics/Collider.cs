@@ -52,8 +52,6 @@ public abstract class Collider : Behaviour
         }
     }
 
-    internal bool registered => world is not null;
-
     /// <summary>Has its own body whatever bodies are above it (level meshes, movers).</summary>
     internal virtual bool standalone => false;
 

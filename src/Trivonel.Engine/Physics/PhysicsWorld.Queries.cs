@@ -1,7 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Physics;
 

@@ -3,7 +3,6 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Trivonel.Engine.Core;
-using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
 namespace Trivonel.Engine.Physics;
@@ -60,8 +59,6 @@ internal sealed partial class PhysicsWorld : IDisposable
     public bool queriesHitTriggers { get; set; } = true;
 
     internal JWorld simulation => sim ??= Create();
-
-    internal bool hasSimulation => sim is not null;
 
     public void IgnoreLayerCollision(int a, int b, bool ignore)
     {

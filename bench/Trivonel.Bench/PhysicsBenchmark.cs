@@ -6,7 +6,8 @@ using Trivonel.Engine.Physics;
 namespace Trivonel.Bench;
 
 /// <summary>
-/// Ray casts against a 20,000-triangle level, and one fixed step of 51 walking movers and 200 dynamic boxes on it.
+/// Ray casts against a 20,000-triangle level, and one fixed step of 51 walking movers and 200 dynamic boxes on it,
+/// with 20 trigger volumes the movers walk through.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -15,6 +16,7 @@ public class PhysicsBenchmark
     private const int Rays = 10_000;
     private const int MoverCount = 51;
     private const int BodyCount = 200;
+    private const int VolumeCount = 20;
     private const float Step = 0.02f;
 
     private readonly Vector3[] origins = new Vector3[Rays];
@@ -59,6 +61,15 @@ public class PhysicsBenchmark
             go.transform.position = new Vector3(Spread(random) * 0.8f, 3f + i % 10 * 1.1f, Spread(random) * 0.8f);
             go.AddComponent<Rigidbody>();
             go.AddComponent<BoxCollider>().size = new Vector3(0.8f);
+        }
+        for (var i = 0; i < VolumeCount; i++)
+        {
+            var go = new GameObject("volume" + i);
+            go.transform.position = new Vector3((i % 5 - 2) * 16f, 1f, (i / 5 - 1.5f) * 16f);
+            var volume = go.AddComponent<BoxCollider>();
+            volume.size = new Vector3(6f, 4f, 6f);
+            volume.isTrigger = true;
+            go.AddComponent<TriggerCounter>();
         }
         for (var i = 0; i < 100; i++)
         {

@@ -1,3 +1,5 @@
+using Trivonel.Engine.Physics;
+
 namespace Trivonel.Engine.Core;
 
 /// <summary>
@@ -11,6 +13,7 @@ internal sealed partial class World
 
     internal readonly RoutineScheduler routines = new();
     internal readonly TimedCallScheduler timedCalls = new();
+    internal readonly PhysicsWorld physics = new();
     internal readonly Physics2D.PhysicsWorld2D physics2D = new();
     internal readonly Navigation.NavigationSystem navigation = new();
     private readonly CallList updates = new(CallKind.Update);

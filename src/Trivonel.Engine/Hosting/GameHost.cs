@@ -87,6 +87,7 @@ public sealed class GameHost : IDisposable
         {
             list.Clear();
         }
+        AddSystem(HostPhase.FixedStep, () => world.physics.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.FixedStep, () => world.physics2D.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
@@ -162,6 +163,7 @@ public sealed class GameHost : IDisposable
         }
         Application.RaiseQuitting();
         world.DestroyEverything();
+        world.physics.Dispose();
         Preferences.Save();
         Preferences.Close();
         running = false;

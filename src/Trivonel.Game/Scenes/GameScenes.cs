@@ -20,6 +20,7 @@ public static class GameScenes
     public const string NavigationGallery = "NavigationGallery";
     public const string TarnoMainMenu = "Tarno_MainMenu";
     public const string LoadingScreen = "LoadingScreen";
+    public const string PhysicsGallery = "PhysicsGallery";
 
     public static void Register()
     {
@@ -33,5 +34,6 @@ public static class GameScenes
         SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
         SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
+        SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
     }
 }

@@ -31,25 +31,8 @@ public sealed class RaylibPlatform : IPlatform
 
     private static bool windowOpened;
 
-    private RaylibPlatform(int width, int height, string title)
+    private RaylibPlatform()
     {
-        if (windowOpened && RL.IsWindowReady())
-        {
-            RL.SetWindowSize(width, height);
-            RL.SetWindowTitle(title);
-        }
-        else
-        {
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            RL.InitWindow(width, height, title);
-            RL.SetExitKey(KeyboardKey.Null);
-            RL.SetWindowMinSize(320, 180);
-            windowOpened = true;
-            // The window lives as long as the process: closing and opening the library's window again in one
-            // process (as a run of window tests does) has been seen to crash the software OpenGL driver.
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseWindowAtExit();
-        }
         fonts = new FontCache();
         scene = new SceneDrawer();
         ui = new UIDrawer(fonts);
@@ -65,17 +48,44 @@ public sealed class RaylibPlatform : IPlatform
         {
             return null;
         }
-        var platform = new RaylibPlatform(width, height, title);
-        if (!RL.IsWindowReady())
+        if (!OpenWindow(width, height, title))
         {
             reason = "the window could not be opened";
-            platform.Dispose();
             return null;
         }
+        var platform = new RaylibPlatform();
         platform.audio = RaylibAudioDevice.TryOpen();
         AudioSystem.device = platform.audio;
         DeviceServices.clipboard = new RaylibClipboard();
         return platform;
+    }
+
+    /// <summary>
+    /// The library goes on after a window that failed to open and crashes in the next call that needs it
+    /// (a display that answers but gives no OpenGL context does this), so nothing else is called until it is ready.
+    /// </summary>
+    private static bool OpenWindow(int width, int height, string title)
+    {
+        if (windowOpened && RL.IsWindowReady())
+        {
+            RL.SetWindowSize(width, height);
+            RL.SetWindowTitle(title);
+            return true;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+        {
+            return false;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 180);
+        windowOpened = true;
+        // The window lives as long as the process: closing and opening the library's window again in one
+        // process (as a run of window tests does) has been seen to crash the software OpenGL driver.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseWindowAtExit();
+        return true;
     }
 
     public double Clock => clock.Elapsed.TotalSeconds;

@@ -24,7 +24,7 @@ for i in $(seq 1 "$starts"); do
   case "$code" in
     0) ok=$((ok + 1)) ;;
     3) refused=$((refused + 1)); echo "start $i refused: $(tail -n 1 "$work/out.txt")" ;;
-    *) crashed=$((crashed + 1)); echo "start $i crashed with exit $code: $(tail -n 2 "$work/out.txt" | tr '\n' ' ')" ;;
+    *) crashed=$((crashed + 1)); echo "start $i crashed with exit $code: $(grep -E 'GLFW|Trivonel:|fault' "$work/out.txt" | tr '\n' ' ')" ;;
   esac
 done
 rm -rf "$work"

@@ -41,14 +41,19 @@ public sealed class RaylibPlatform : IPlatform
         CameraDrawHooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
     }
 
-    /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is no display.</summary>
-    public static RaylibPlatform? TryOpen(int width, int height, string title, out string reason)
+    /// <summary>
+    /// Opens the window, or explains in <paramref name="reason"/> why there is no display. When the library itself
+    /// fails to open it (the display went away after the check), it would crash at once, so
+    /// <paramref name="cannotOpen"/> is called with its message instead and must end the process; by default it
+    /// prints the message and exits with code 3.
+    /// </summary>
+    public static RaylibPlatform? TryOpen(int width, int height, string title, out string reason, Action<string>? cannotOpen = null)
     {
         if (!DisplayProbe.TryFind(out reason))
         {
             return null;
         }
-        if (!OpenWindow(width, height, title))
+        if (!OpenWindow(width, height, title, cannotOpen ?? ExitWithoutWindow))
         {
             reason = "the window could not be opened";
             return null;
@@ -64,7 +69,7 @@ public sealed class RaylibPlatform : IPlatform
     /// The library goes on after a window that failed to open and crashes in the next call that needs it
     /// (a display that answers but gives no OpenGL context does this), so nothing else is called until it is ready.
     /// </summary>
-    private static bool OpenWindow(int width, int height, string title)
+    private static bool OpenWindow(int width, int height, string title, Action<string> cannotOpen)
     {
         if (windowOpened && RL.IsWindowReady())
         {
@@ -74,7 +79,7 @@ public sealed class RaylibPlatform : IPlatform
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
+        WindowOpenWatch.Open(width, height, title, cannotOpen);
         if (!RL.IsWindowReady())
         {
             return false;
@@ -183,6 +188,12 @@ public sealed class RaylibPlatform : IPlatform
         CameraDrawHooks.beforeScene = null;
         CameraDrawHooks.afterScene = null;
         fonts.Dispose();
+    }
+
+    private static void ExitWithoutWindow(string message)
+    {
+        Console.Error.WriteLine($"cannot open a window: {message}");
+        Environment.Exit(3);
     }
 
     private static void CloseWindowAtExit()

@@ -62,6 +62,17 @@ public class DesktopProgramTests
         Assert.Equal([$"Trivonel: cannot open a window: the display ':{display.Number}' offers no OpenGL (no GLX extension)."], Lines(output));
     }
 
+    [XvfbFact]
+    public void A_window_that_fails_to_open_after_the_display_check_ends_the_game_with_one_line_and_code_3()
+    {
+        using var display = VirtualDisplay.Start("");
+        using var proxy = new FirstConnectionOnlyProxy(display.SocketPath);
+        var (code, output) = Launch("--frames 1", new() { ["DISPLAY"] = proxy.Display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(code == 3, output);
+        Assert.True(proxy.Connections >= 2, $"the window library never asked the display: {output}");
+        Assert.Equal("Trivonel: cannot open a window: the window could not be opened (GLFW: Failed to initialize GLFW).", Lines(output)[^1]);
+    }
+
     [Theory]
     [InlineData("--set novalue", "--set expects KEY=VALUE")]
     [InlineData("--script /no/such/file.txt", "does not exist")]

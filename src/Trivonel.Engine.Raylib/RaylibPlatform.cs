@@ -66,8 +66,9 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>
-    /// The library goes on after a window that failed to open and crashes in the next call that needs it
-    /// (a display that answers but gives no OpenGL context does this), so nothing else is called until it is ready.
+    /// Opens the library's window once per process. Nothing else is called on it until it reports ready: a call
+    /// that needs the window crashes when there is none. Failures inside the opening itself go to
+    /// <paramref name="cannotOpen"/> (see <see cref="WindowOpenWatch"/>).
     /// </summary>
     private static bool OpenWindow(int width, int height, string title, Action<string> cannotOpen)
     {

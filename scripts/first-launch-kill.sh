@@ -2,6 +2,8 @@
 # Kills the game with SIGKILL during its first launch, aimed at the moment the hub record is first written
 # (0-40 ms after its temporary file appears), then reads the record left behind and the one the next start
 # makes of it. Not part of the test suite: each kill is two starts of the real game.
+# A start that ends before its first save (a window refused on a loaded machine, exit 3) is not counted as a
+# kill, and a next start that is refused is tried again.
 # Usage: scripts/first-launch-kill.sh [KILLS]   (runs itself under Xvfb when there is no display)
 set -uo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -13,7 +15,12 @@ dotnet build "$root/src/Trivonel.Desktop" -c Release -v quiet -nologo >/dev/null
 dotnet build "$root/bench/Trivonel.Bench" -c Release -v quiet -nologo >/dev/null || exit 1
 game="$root/src/Trivonel.Desktop/bin/Release/net10.0/Trivonel.dll"
 check() { dotnet "$root/bench/Trivonel.Bench/bin/Release/net10.0/Trivonel.Bench.dll" record-check "$1"; }
-start() { dotnet "$game" --data-dir "$1" --screenshot "$1/../shot.png" --frames "$2" >/dev/null 2>&1; }
+start() {
+  for _ in 1 2 3; do
+    dotnet "$game" --data-dir "$1" --screenshot "$1/../shot.png" --frames "$2" >/dev/null 2>&1
+    [ $? -ne 3 ] && return
+  done
+}
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
@@ -22,24 +29,43 @@ start "$work/reference/data" 60
 reference="$(check "$work/reference/data")"
 echo "an uninterrupted first launch: $reference"
 
-none=0; complete=0; partial=0; unreadable=0; loadable=0; lost=0
-for i in $(seq 1 "$kills"); do
-  trial="$work/trial$i"
+none=0; complete=0; partial=0; unreadable=0; loadable=0; lost=0; ended=0; i=0
+while [ "$i" -lt "$kills" ]; do
+  trial="$work/trial$((i + 1))"
   mkdir -p "$trial/data"
   dotnet "$game" --data-dir "$trial/data" --screenshot "$trial/shot.png" --frames 600 >/dev/null 2>&1 &
   pid=$!
-  python3 - "$pid" "$trial/data" <<'PY'
+  aim="$(python3 - "$pid" "$trial/data" <<'PY'
 import glob, os, random, signal, sys, time
 pid, folder = int(sys.argv[1]), sys.argv[2]
+def running():
+    try:
+        with open(f"/proc/{pid}/stat") as stat:
+            return stat.read().rsplit(")", 1)[1].split()[0] != "Z"
+    except OSError:
+        return False
 deadline = time.monotonic() + 60
-while time.monotonic() < deadline:
+while running() and time.monotonic() < deadline:
     if glob.glob(os.path.join(folder, ".GameData.dat.*.tmp")) or os.path.exists(os.path.join(folder, "GameData.dat")):
+        time.sleep(random.uniform(0, 0.04))
+        try:
+            os.kill(pid, signal.SIGKILL)
+            print("killed")
+        except ProcessLookupError:
+            print("ended")
         break
     time.sleep(0.0005)
-time.sleep(random.uniform(0, 0.04))
-os.kill(pid, signal.SIGKILL)
+else:
+    print("ended")
 PY
+)"
   wait "$pid" 2>/dev/null
+  if [ "$aim" != killed ]; then
+    ended=$((ended + 1)); rm -rf "$trial"
+    [ "$ended" -gt "$kills" ] && { echo "the game keeps ending before its first save; stopping"; exit 1; }
+    continue
+  fi
+  i=$((i + 1))
   after="$(check "$trial/data")"
   case "$after" in
     none) none=$((none + 1)) ;;
@@ -56,6 +82,6 @@ PY
   fi
   rm -rf "$trial"
 done
-echo "$kills kills: records left: $none none, $complete complete, $partial partial, $unreadable unreadable;" \
+echo "$kills kills ($ended starts ended by themselves first, not counted): records left: $none none, $complete complete, $partial partial, $unreadable unreadable;" \
   "next start: $loadable with the complete starting profile, $lost lost"
 [ "$partial" -eq 0 ] && [ "$unreadable" -eq 0 ] && [ "$lost" -eq 0 ]

@@ -60,6 +60,11 @@ internal static unsafe class WindowOpenWatch
 
     private static string Format(sbyte* format, sbyte* args)
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            // The C library's formatter is only bound on Linux; elsewhere the line keeps its placeholders.
+            return Marshal.PtrToStringUTF8((nint)format) ?? "";
+        }
         var buffer = stackalloc byte[1024];
         var length = vsnprintf(buffer, 1024, format, args);
         return length < 0 ? Marshal.PtrToStringUTF8((nint)format) ?? "" : Marshal.PtrToStringUTF8((nint)buffer) ?? "";

@@ -8,6 +8,9 @@ namespace Trivonel.Engine.Raylib;
 /// </summary>
 public static class DisplayProbe
 {
+    /// <summary>A few percent of connections to a busy or virtual X server fail at once and the next one works.</summary>
+    private const int Attempts = 5;
+
     public static bool TryFind(out string reason)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
@@ -54,6 +57,11 @@ public static class DisplayProbe
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(lib, "XCloseDisplay");
             var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(lib, "XQueryExtension");
             var d = open(0);
+            for (var attempt = 1; d == 0 && attempt < Attempts; attempt++)
+            {
+                Thread.Sleep(50);
+                d = open(0);
+            }
             if (d == 0)
             {
                 return Answer.None;

@@ -54,5 +54,8 @@ internal sealed class VirtualDisplay : IDisposable
             server.WaitForExit(5000);
         }
         server.Dispose();
+        // A killed server leaves its lock and socket behind; they would hold the number for ever.
+        File.Delete($"/tmp/.X{Number}-lock");
+        File.Delete(SocketPath);
     }
 }

@@ -40,7 +40,7 @@ while True:
     conn, _ = listener.accept()
     threading.Thread(target=serve, args=(conn,), daemon=True).start()
 PY
-coproc server { python3 -u "$work/endless.py"; }
+coproc server { exec python3 -u "$work/endless.py"; }
 server_pid=$server_PID
 trap 'kill "$server_pid" 2>/dev/null; rm -rf "$work"' EXIT
 read -r port <&"${server[0]}"

@@ -55,7 +55,7 @@ public static class Program
             }
             steps = ScriptStep.Parse(File.ReadAllLines(launch.script));
         }
-        var platform = RaylibPlatform.TryOpen(WindowWidth, WindowHeight, "Trivonel", out var reason);
+        var platform = RaylibPlatform.TryOpen(WindowWidth, WindowHeight, "Trivonel", out var reason, WindowFailed);
         if (platform is null)
         {
             Console.Error.WriteLine($"Trivonel: cannot open a window: {reason}.");
@@ -101,5 +101,12 @@ public static class Program
         }
         host.Run();
         return 0;
+    }
+
+    /// <summary>The window library gave up while opening: the same one line and code as without a display.</summary>
+    private static void WindowFailed(string message)
+    {
+        Console.Error.WriteLine($"Trivonel: cannot open a window: the window could not be opened ({message}).");
+        Environment.Exit(3);
     }
 }

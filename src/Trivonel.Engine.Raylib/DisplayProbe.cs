@@ -8,6 +8,9 @@ namespace Trivonel.Engine.Raylib;
 /// </summary>
 public static class DisplayProbe
 {
+    /// <summary>A few percent of connections to a busy or virtual X server fail at once and the next one works.</summary>
+    private const int Attempts = 5;
+
     public static bool TryFind(out string reason)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
@@ -21,32 +24,55 @@ public static class DisplayProbe
             reason = "no display is available (DISPLAY is not set); run under a desktop session or xvfb-run";
             return false;
         }
-        if (!CanOpen())
+        switch (Probe())
         {
-            reason = $"the display '{display}' does not answer; run under a desktop session or xvfb-run";
-            return false;
+            case Answer.None:
+                reason = $"the display '{display}' does not answer; run under a desktop session or xvfb-run";
+                return false;
+            case Answer.NoOpenGl:
+                // The library crashes inside its own window set-up on such a display, so it is never asked.
+                reason = $"the display '{display}' offers no OpenGL (no GLX extension)";
+                return false;
         }
         reason = "";
         return true;
     }
 
-    private static unsafe bool CanOpen()
+    private enum Answer
+    {
+        None,
+        NoOpenGl,
+        Ready,
+    }
+
+    private static unsafe Answer Probe()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib))
         {
-            return false;
+            return Answer.None;
         }
         try
         {
             var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(lib, "XOpenDisplay");
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(lib, "XCloseDisplay");
+            var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(lib, "XQueryExtension");
             var d = open(0);
+            for (var attempt = 1; d == 0 && attempt < Attempts; attempt++)
+            {
+                Thread.Sleep(50);
+                d = open(0);
+            }
             if (d == 0)
             {
-                return false;
+                return Answer.None;
             }
-            close(d);
-            return true;
+            int opcode, firstEvent, firstError;
+            fixed (byte* name = "GLX\0"u8)
+            {
+                var hasGlx = query(d, name, &opcode, &firstEvent, &firstError) != 0;
+                close(d);
+                return hasGlx ? Answer.Ready : Answer.NoOpenGl;
+            }
         }
         finally
         {

@@ -31,25 +31,8 @@ public sealed class RaylibPlatform : IPlatform
 
     private static bool windowOpened;
 
-    private RaylibPlatform(int width, int height, string title)
+    private RaylibPlatform()
     {
-        if (windowOpened && RL.IsWindowReady())
-        {
-            RL.SetWindowSize(width, height);
-            RL.SetWindowTitle(title);
-        }
-        else
-        {
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            RL.InitWindow(width, height, title);
-            RL.SetExitKey(KeyboardKey.Null);
-            RL.SetWindowMinSize(320, 180);
-            windowOpened = true;
-            // The window lives as long as the process: closing and opening the library's window again in one
-            // process (as a run of window tests does) has been seen to crash the software OpenGL driver.
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseWindowAtExit();
-        }
         fonts = new FontCache();
         scene = new SceneDrawer();
         ui = new UIDrawer(fonts);
@@ -58,24 +41,57 @@ public sealed class RaylibPlatform : IPlatform
         CameraDrawHooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
     }
 
-    /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is no display.</summary>
-    public static RaylibPlatform? TryOpen(int width, int height, string title, out string reason)
+    /// <summary>
+    /// Opens the window, or explains in <paramref name="reason"/> why there is no display. When the library itself
+    /// fails to open it (the display went away after the check), it would crash at once, so
+    /// <paramref name="cannotOpen"/> is called with its message instead and must end the process; by default it
+    /// prints the message and exits with code 3.
+    /// </summary>
+    public static RaylibPlatform? TryOpen(int width, int height, string title, out string reason, Action<string>? cannotOpen = null)
     {
         if (!DisplayProbe.TryFind(out reason))
         {
             return null;
         }
-        var platform = new RaylibPlatform(width, height, title);
-        if (!RL.IsWindowReady())
+        if (!OpenWindow(width, height, title, cannotOpen ?? ExitWithoutWindow))
         {
             reason = "the window could not be opened";
-            platform.Dispose();
             return null;
         }
+        var platform = new RaylibPlatform();
         platform.audio = RaylibAudioDevice.TryOpen();
         AudioSystem.device = platform.audio;
         DeviceServices.clipboard = new RaylibClipboard();
         return platform;
+    }
+
+    /// <summary>
+    /// Opens the library's window once per process. Nothing else is called on it until it reports ready: a call
+    /// that needs the window crashes when there is none. Failures inside the opening itself go to
+    /// <paramref name="cannotOpen"/> (see <see cref="WindowOpenWatch"/>).
+    /// </summary>
+    private static bool OpenWindow(int width, int height, string title, Action<string> cannotOpen)
+    {
+        if (windowOpened && RL.IsWindowReady())
+        {
+            RL.SetWindowSize(width, height);
+            RL.SetWindowTitle(title);
+            return true;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        WindowOpenWatch.Open(width, height, title, cannotOpen);
+        if (!RL.IsWindowReady())
+        {
+            return false;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 180);
+        windowOpened = true;
+        // The window lives as long as the process: closing and opening the library's window again in one
+        // process (as a run of window tests does) has been seen to crash the software OpenGL driver.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseWindowAtExit();
+        return true;
     }
 
     public double Clock => clock.Elapsed.TotalSeconds;
@@ -173,6 +189,12 @@ public sealed class RaylibPlatform : IPlatform
         CameraDrawHooks.beforeScene = null;
         CameraDrawHooks.afterScene = null;
         fonts.Dispose();
+    }
+
+    private static void ExitWithoutWindow(string message)
+    {
+        Console.Error.WriteLine($"cannot open a window: {message}");
+        Environment.Exit(3);
     }
 
     private static void CloseWindowAtExit()

@@ -50,7 +50,27 @@ public class DesktopProgramTests
     {
         var (code, output) = Launch("--frames 1", new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.NotEqual(0, code);
-        Assert.Equal(["Trivonel: cannot open a window: no display is available (DISPLAY is not set); run under a desktop session or xvfb-run."], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal(["Trivonel: cannot open a window: no display is available (DISPLAY is not set); run under a desktop session or xvfb-run."], Lines(output));
+    }
+
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_refused_before_the_window_library_is_asked()
+    {
+        using var display = VirtualDisplay.Start("-extension GLX");
+        var (code, output) = Launch("--frames 1", new() { ["DISPLAY"] = $":{display.Number}", ["WAYLAND_DISPLAY"] = null });
+        Assert.True(code == 3, output);
+        Assert.Equal([$"Trivonel: cannot open a window: the display ':{display.Number}' offers no OpenGL (no GLX extension)."], Lines(output));
+    }
+
+    [XvfbFact]
+    public void A_window_that_fails_to_open_after_the_display_check_ends_the_game_with_one_line_and_code_3()
+    {
+        using var display = VirtualDisplay.Start("");
+        using var proxy = new FirstConnectionOnlyProxy(display.SocketPath);
+        var (code, output) = Launch("--frames 1", new() { ["DISPLAY"] = proxy.Display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(code == 3, output);
+        Assert.True(proxy.Connections >= 2, $"the window library never asked the display: {output}");
+        Assert.Equal("Trivonel: cannot open a window: the window could not be opened (GLFW: Failed to initialize GLFW).", Lines(output)[^1]);
     }
 
     [Theory]
@@ -62,4 +82,6 @@ public class DesktopProgramTests
         Assert.NotEqual(0, code);
         Assert.Contains(message, output);
     }
+
+    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

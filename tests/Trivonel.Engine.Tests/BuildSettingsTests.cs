@@ -102,6 +102,20 @@ public class BuildSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { "servers=x.example.test" }, new[] { "x.example.test" })]
+    [InlineData(new[] { "servers=x.example.test, y.example.test,,z.example.test" }, new[] { "x.example.test", "y.example.test", "z.example.test" })]
+    [InlineData(new[] { "servers=x.example.test", "servers=y.example.test,z.example.test" }, new[] { "x.example.test", "y.example.test", "z.example.test" })]
+    [InlineData(new[] { "servers=" }, new string[0])]
+    [InlineData(new[] { "servers.1=y.example.test" }, new[] { "a.example.test", "y.example.test", "c.example.test" })]
+    public void A_list_setting_is_replaced_whole_from_the_command_line(string[] sets, string[] expected)
+    {
+        BuildSettings.Load(Write("shipped.json", Shipped), null, sets.Select(t => BuildSettings.ParseOverride(t)!.Value));
+        Assert.Equal(expected, BuildSettings.GetList("servers"));
+        Assert.False(BuildSettings.Has("servers"));
+        Assert.Empty(Log.Entries);
+    }
+
+    [Theory]
     [InlineData("server.url=http://h:1/?a=b", "server.url", "http://h:1/?a=b")]
     [InlineData(" store =beta", "store", "beta")]
     [InlineData("empty=", "empty", "")]

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
+using Trivonel.Engine.Core;
+
 namespace Trivonel.Engine.Storage;
 
 /// <summary>
@@ -6,6 +10,8 @@ namespace Trivonel.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    private const string TempSuffix = ".tmp";
+
     /// <summary>
     /// Writes the whole file. With <paramref name="backupPath"/>, the file being replaced becomes the backup
     /// in the same step (the old backup goes), so the target is never missing, even for a moment.
@@ -14,7 +20,7 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Environment.ProcessId + TempSuffix);
         try
         {
             var reuse = flushToDisk && backupPath is not null && TakeOverBackup(path, backupPath, temp);
@@ -79,17 +85,79 @@ public static class AtomicFile
         return aside;
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Deletes the temporary files (".&lt;name&gt;.&lt;pid&gt;.tmp") that runs killed during a write left in
+    /// <paramref name="folder"/> and below. A file whose process still runs may be a write in progress (another
+    /// instance on the same folder) and is kept. Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaryFiles(string folder)
+    {
+        var removed = 0;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*" + TempSuffix, options))
+            {
+                if (OwnerPid(Path.GetFileName(file)) is { } pid && !IsRunning(pid) && TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Temporary files left in '{folder}' by earlier runs could not be looked for: {e.Message}");
+        }
+        if (removed > 0)
+        {
+            Log.Info($"Removed {removed} temporary file(s) that ended runs left in '{folder}'.");
+        }
+        return removed;
+    }
+
+    /// <summary>The process id in ".name.&lt;pid&gt;.tmp", or null for any other name.</summary>
+    private static int? OwnerPid(string name)
+    {
+        var stem = name[..^TempSuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 1 && int.TryParse(stem.AsSpan(dot + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -8,6 +8,8 @@ namespace Trivonel.Engine.Storage;
 /// Settings fixed for a build: store flavour, server and service addresses, advertising keys.
 /// Read from the shipped content file, then a file of the same shape in the data folder (one install),
 /// then <c>--set KEY=VALUE</c> (one run). Nested objects and arrays flatten to keys such as "servers.0".
+/// A <c>--set</c> of a list's own key ("servers") replaces the whole list: its value is split at commas, and
+/// the key given again adds to the list, in order.
 /// </summary>
 public static class BuildSettings
 {
@@ -28,13 +30,31 @@ public static class BuildSettings
         {
             Merge(installFile, required: false);
         }
+        var lists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var (key, value) in overrides)
         {
+            if (values.ContainsKey(key + ".0") || lists.ContainsKey(key))
+            {
+                if (!lists.TryGetValue(key, out var items))
+                {
+                    lists[key] = items = [];
+                }
+                items.AddRange(value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+                continue;
+            }
             if (!values.ContainsKey(key))
             {
                 Log.Warning($"Build setting '{key}' set on the command line is not a known setting; it is kept anyway.");
             }
             values[key] = value;
+        }
+        foreach (var (key, items) in lists)
+        {
+            RemoveList(key);
+            for (var i = 0; i < items.Count; i++)
+            {
+                values[$"{key}.{i}"] = items[i];
+            }
         }
     }
 
@@ -122,6 +142,15 @@ public static class BuildSettings
         }
     }
 
+    /// <summary>A list given again replaces the whole list, not just its first entries.</summary>
+    private static void RemoveList(string key)
+    {
+        foreach (var k in values.Keys.Where(k => k.StartsWith(key + ".", StringComparison.Ordinal)).ToArray())
+        {
+            values.Remove(k);
+        }
+    }
+
     private static void Flatten(JsonElement element, string prefix)
     {
         switch (element.ValueKind)
@@ -133,11 +162,7 @@ public static class BuildSettings
                 }
                 break;
             case JsonValueKind.Array:
-                foreach (var key in values.Keys.Where(k => k.StartsWith(prefix + ".", StringComparison.Ordinal)).ToArray())
-                {
-                    // A list given again replaces the whole list, not just its first entries.
-                    values.Remove(key);
-                }
+                RemoveList(prefix);
                 var i = 0;
                 foreach (var item in element.EnumerateArray())
                 {

@@ -34,11 +34,12 @@ public static class DataFolder
         return System.IO.Path.Combine(baseDir, "Trivonel");
     }
 
-    /// <summary>Makes the folder current, creating it when missing.</summary>
+    /// <summary>Makes the folder current, creating it when missing, and clears what killed runs left half written.</summary>
     public static void Use(string folder)
     {
         Directory.CreateDirectory(folder);
         path = folder;
+        AtomicFile.RemoveStaleTemporaryFiles(folder);
     }
 
     /// <summary>A path inside the data folder.</summary>

@@ -43,7 +43,7 @@ public sealed class RecordFile<T>
                 Log.Warning($"The save record was restored from its backup '{BackupPath}'.");
                 return restored;
             }
-            return new RecordLoad<T>(RecordSource.Unreadable, null, []);
+            return new RecordLoad<T>(RecordSource.Unreadable, null, [], aside);
         }
         var backup = ReadBackup();
         if (backup is not null)

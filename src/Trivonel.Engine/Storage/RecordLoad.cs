@@ -4,11 +4,12 @@ namespace Trivonel.Engine.Storage;
 public sealed class RecordLoad<T>
     where T : class
 {
-    internal RecordLoad(RecordSource source, T? record, IReadOnlyList<string> missingMembers)
+    internal RecordLoad(RecordSource source, T? record, IReadOnlyList<string> missingMembers, string? keptAside = null)
     {
         Source = source;
         Record = record;
         MissingMembers = missingMembers;
+        KeptAside = keptAside;
     }
 
     public RecordSource Source { get; }
@@ -18,4 +19,7 @@ public sealed class RecordLoad<T>
 
     /// <summary>Members the file lacked (written by an older build); they keep their constructed values.</summary>
     public IReadOnlyList<string> MissingMembers { get; }
+
+    /// <summary>Where the unreadable file was kept when <see cref="Source"/> is <see cref="RecordSource.Unreadable"/>.</summary>
+    public string? KeptAside { get; }
 }

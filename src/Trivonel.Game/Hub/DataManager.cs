@@ -38,31 +38,46 @@ public class DataManager : Behaviour
     public bool flushToDisk = true;
 
     private RecordFile<SaveData>? file;
+    private bool holdSaves;
+    private bool saveAsked;
 
     private RecordFile<SaveData> record => file is not null && file.Path == path ? file : file = new RecordFile<SaveData>(path, serializer);
 
     protected override void Awake() => path = DataFolder.Combine(FileName);
 
     /// <summary>
+    /// Where a save record that could not be read, with no readable backup, was kept; the player then starts
+    /// with a new profile and the menu says so. Null when nothing was lost.
+    /// </summary>
+    public string? unreadableRecordKeptAs { get; private set; }
+
+    /// <summary>
     /// The record's part of the hub start: loads it, or on the first launch creates it with the starting balance
     /// and the first bundle owned. Returns true when it was created, so the caller dresses the player in that
-    /// bundle. A record that exists is never replaced by a new one, even when the preferences were cleared.
-    /// The caller runs <see cref="CheckInventory"/> next.
+    /// bundle. A record that exists is never replaced by a new one, even when the preferences were cleared; one
+    /// that cannot be read (and has no readable backup) is kept aside and a new player's profile takes its place.
+    /// The caller runs <see cref="CheckInventory"/> next, both inside <see cref="SaveOnce"/>.
     /// </summary>
     public bool LoadOrCreate(IInventoryCatalogue catalogue)
     {
         if (Preferences.GetInt(FirstLaunchKey) == 1)
         {
-            LoadGame();
-            Log.Info($"Loaded | {productInventory.Count}");
-            return false;
+            if (LoadGame() != RecordSource.Unreadable)
+            {
+                Log.Info($"Loaded | {productInventory.Count}");
+                return false;
+            }
         }
-        if (record.Exists && TryLoad())
+        else if (record.Exists && Load() is RecordSource.Main or RecordSource.Backup)
         {
             Log.Warning($"The preference \"{FirstLaunchKey}\" was missing but a save record exists; it was loaded and kept instead of being replaced.");
             Preferences.SetInt(FirstLaunchKey, 1);
             Log.Info($"Loaded | {productInventory.Count}");
             return false;
+        }
+        if (unreadableRecordKeptAs is not null)
+        {
+            Log.Warning($"Nothing of the save record could be read; the player starts with a new profile (the old record is kept as '{unreadableRecordKeptAs}').");
         }
         Log.Info($"First | {productInventory.Count}");
         CreateDataFile(catalogue);
@@ -70,6 +85,33 @@ public class DataManager : Behaviour
         productInventory[FirstBundle] = true;
         SaveGame();
         return true;
+    }
+
+    /// <summary>
+    /// Runs several changes with one save at the end instead of one per change, so a crash in between leaves the
+    /// record as it was or with every change, never with some. Inside, <see cref="SaveGame"/> only asks for the
+    /// save; nested calls join the outer one.
+    /// </summary>
+    public void SaveOnce(Action changes)
+    {
+        if (holdSaves)
+        {
+            changes();
+            return;
+        }
+        holdSaves = true;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            holdSaves = false;
+        }
+        if (saveAsked)
+        {
+            SaveGame();
+        }
     }
 
     /// <summary>A fresh inventory of the catalogue's items, none owned, and every premium grant not yet received.</summary>
@@ -89,26 +131,37 @@ public class DataManager : Behaviour
         Preferences.SetInt(FirstLaunchKey, 1);
     }
 
-    public void SaveGame() => record.Save(new SaveData
+    public void SaveGame()
     {
-        vivozadCount = vivozadCount,
-        noAds = noAds,
-        firstLaunchDate = firstLaunchDate,
-        productInventory = productInventory,
-        nonConsumProduct = nonConsumProduct,
-        giftCodes = giftCodes,
-    }, flushToDisk);
+        if (holdSaves)
+        {
+            saveAsked = true;
+            return;
+        }
+        saveAsked = false;
+        record.Save(new SaveData
+        {
+            vivozadCount = vivozadCount,
+            noAds = noAds,
+            firstLaunchDate = firstLaunchDate,
+            productInventory = productInventory,
+            nonConsumProduct = nonConsumProduct,
+            giftCodes = giftCodes,
+        }, flushToDisk);
+    }
 
     /// <summary>
     /// Reads the record (from its backup when the file is missing or unreadable) and writes it straight back,
     /// so the file always has every member. With nothing readable the members stay as they are.
     /// </summary>
-    public void LoadGame()
+    public RecordSource LoadGame()
     {
-        if (!TryLoad())
+        var source = Load();
+        if (source == RecordSource.Missing)
         {
             Log.Error("There is no save data!");
         }
+        return source;
     }
 
     /// <summary>
@@ -138,13 +191,14 @@ public class DataManager : Behaviour
         }
     }
 
-    private bool TryLoad()
+    private RecordSource Load()
     {
         var load = record.Load();
         var data = load.Record;
         if (data is null)
         {
-            return false;
+            unreadableRecordKeptAs = load.KeptAside;
+            return load.Source;
         }
         if (load.MissingMembers.Count > 0)
         {
@@ -157,7 +211,7 @@ public class DataManager : Behaviour
         nonConsumProduct = data.nonConsumProduct;
         giftCodes = data.giftCodes;
         SaveGame();
-        return true;
+        return load.Source;
     }
 
     private void AddNames(IInventoryCatalogue catalogue, int category, bool skipFirstOfEachList)

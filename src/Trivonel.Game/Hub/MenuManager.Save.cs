@@ -11,6 +11,11 @@ public partial class MenuManager
     /// <summary>The main menu's data manager, published when the main menu starts; usable after it is left.</summary>
     public static DataManager? dataManager;
 
+    /// <summary>The dialog content that tells the player the save record could not be read.</summary>
+    public const int UnreadableSaveMessage = 2;
+
+    private bool unreadableSaveNoticed;
+
     public static int GetDidazazo() => Profile(nameof(GetDidazazo))?.vivozadCount ?? 0;
 
     /// <summary>Adds <paramref name="count"/> when <paramref name="act"/> is true, else subtracts it; the balance may go below zero but never wraps.</summary>
@@ -60,6 +65,19 @@ public partial class MenuManager
         }
         profile.productInventory[value] = true;
         profile.SaveGame();
+    }
+
+    /// <summary>Once per start, over the first panel: the old save could not be read, and where it was kept.</summary>
+    private void NoticeUnreadableSave()
+    {
+        if (unreadableSaveNoticed || dataManager?.unreadableRecordKeptAs is not { } kept || message is null || messageClasses.Count <= UnreadableSaveMessage)
+        {
+            return;
+        }
+        unreadableSaveNoticed = true;
+        var notice = messageClasses[UnreadableSaveMessage];
+        notice.messageTextLocal.SetArgument("file", kept);
+        message.Msg_Initial(notice, closeSounds);
     }
 
     private static DataManager? Profile(string operation)

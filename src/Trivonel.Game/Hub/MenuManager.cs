@@ -131,11 +131,15 @@ public partial class MenuManager : ISettings
         if (dataManager is not null && catalogue is not null)
         {
             var inventory = new CatalogueInventory(catalogue, grants.grants.Select(g => g.id).ToList());
-            if (dataManager.LoadOrCreate(inventory))
+            // The first launch writes its complete record in one save: a crash can leave no record or all of it.
+            dataManager.SaveOnce(() =>
             {
-                productController?.SetFirstSkin();
-            }
-            dataManager.CheckInventory(inventory);
+                if (dataManager.LoadOrCreate(inventory))
+                {
+                    productController?.SetFirstSkin();
+                }
+                dataManager.CheckInventory(inventory);
+            });
         }
         characterCustom?.InitialPlayerSkin();
         if (LocalizationSettings.GetLocale(Preferences.GetString(LanguageKey)) is { } locale)
@@ -178,6 +182,7 @@ public partial class MenuManager : ISettings
     public void StartGame()
     {
         loadGame_Panel?.SetActive(false);
+        NoticeUnreadableSave();
         if (!Preferences.HasKey(LanguageKey))
         {
             Show(languageSelect_Panel);

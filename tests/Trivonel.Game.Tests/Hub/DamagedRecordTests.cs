@@ -48,18 +48,45 @@ public class DamagedRecordTests : HubRecordFixture
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void Without_a_backup_the_damaged_file_is_kept_and_the_hub_goes_on_as_with_no_file(string what, Func<byte[], byte[]> damage)
+    public void Without_a_backup_the_damaged_file_is_kept_and_the_player_starts_as_on_a_first_launch(string what, Func<byte[], byte[]> damage)
     {
         var damaged = PlayThenDamage(damage);
         File.Delete(backupFile);
         using var host = TestHost.Start(dataDir: folder);
 
+        var manager = NewManager();
+        var created = false;
+        manager.SaveOnce(() =>
+        {
+            created = manager.LoadOrCreate(FixtureCatalogue.First());
+            manager.CheckInventory(FixtureCatalogue.First());
+        });
+
+        Assert.True(created, what);
+        var kept = Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        Assert.Equal(kept, manager.unreadableRecordKeptAs);
+        Assert.True(host.Logged("the player starts with a new profile"));
+        Assert.Equal(100, manager.vivozadCount);
+        var disk = OnDisk();
+        Assert.Equal(100, disk.vivozadCount);
+        Assert.True(disk.productInventory["Zerevu_Bundle"]);
+        Assert.Equal(manager.productInventory, disk.productInventory);
+        Assert.False(File.Exists(backupFile), "the new profile is written in one save");
+    }
+
+    [Fact]
+    public void A_record_that_is_only_missing_is_not_reported_as_unreadable()
+    {
+        PlayThenDamage(bytes => bytes);
+        File.Delete(saveFile);
+        File.Delete(backupFile);
+        using var host = TestHost.Start(dataDir: folder);
+
         var manager = StartHub();
 
-        Assert.True(host.Logged("There is no save data!"), what);
-        Assert.Equal(0, manager.vivozadCount);
-        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"))));
-        Assert.False(OnDisk().productInventory["Zerevu_Bundle"]);
+        Assert.True(host.Logged("There is no save data!"));
+        Assert.Null(manager.unreadableRecordKeptAs);
     }
 
     [Fact]
@@ -70,11 +97,14 @@ public class DamagedRecordTests : HubRecordFixture
         File.Delete(Path.Combine(folder, Preferences.FileName));
         using var host = TestHost.Start(dataDir: folder);
 
-        Assert.True(NewManager().LoadOrCreate(FixtureCatalogue.First()));
+        var manager = NewManager();
+        Assert.True(manager.LoadOrCreate(FixtureCatalogue.First()));
 
         Assert.True(host.Logged("First | 0"));
         Assert.Equal(100, MenuManager.GetDidazazo());
-        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"))));
+        var kept = Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        Assert.Equal(kept, manager.unreadableRecordKeptAs);
         Assert.Contains(host.log, e => e.Level == LogLevel.Error);
     }
 }

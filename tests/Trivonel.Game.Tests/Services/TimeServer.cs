@@ -5,10 +5,15 @@ using System.Text;
 
 namespace Trivonel.Game.Tests.Services;
 
-/// <summary>What the test server does for one path.</summary>
-public sealed record TimeAnswer(int status, string body, int delayMs = 0, bool hang = false)
+/// <summary>
+/// What the test server does for one path: a status and body, a delay, no answer at all, a redirect to
+/// <paramref name="location"/>, or a body that never ends (with or without a declared length).
+/// </summary>
+public sealed record TimeAnswer(int status, string body, int delayMs = 0, bool hang = false, string? location = null, bool endless = false, long declaredLength = -1)
 {
     public static TimeAnswer Ok(string body) => new(200, body);
+
+    public static TimeAnswer Redirect(string location) => new(302, "", location: location);
 }
 
 /// <summary>
@@ -20,6 +25,7 @@ public sealed class TimeServer : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, TimeAnswer> answers = new();
     private readonly CancellationTokenSource stop = new();
+    private long sent;
 
     public TimeServer()
     {
@@ -30,6 +36,9 @@ public sealed class TimeServer : IDisposable
     public int port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
     public ConcurrentQueue<(string path, string userAgent)> requests { get; } = new();
+
+    /// <summary>Body bytes the server managed to send, across every request.</summary>
+    public long bodyBytesSent => Interlocked.Read(ref sent);
 
     public string Url(string path) => $"http://127.0.0.1:{port}{path}";
 
@@ -77,13 +86,30 @@ public sealed class TimeServer : IDisposable
                 }
                 await Task.Delay(answer.delayMs, stop.Token);
                 var body = Encoding.UTF8.GetBytes(answer.body);
-                var reply = $"HTTP/1.1 {answer.status} {(answer.status == 200 ? "OK" : "Failed")}\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                var length = answer.endless ? (answer.declaredLength >= 0 ? $"Content-Length: {answer.declaredLength}\r\n" : "") : $"Content-Length: {body.Length}\r\n";
+                var location = answer.location is null ? "" : $"Location: {answer.location}\r\n";
+                var reply = $"HTTP/1.1 {answer.status} {(answer.status == 200 ? "OK" : "Failed")}\r\nContent-Type: application/json\r\n{length}{location}Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(reply), stop.Token);
+                if (answer.endless)
+                {
+                    await SendForever(stream);
+                }
                 await stream.WriteAsync(body, stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException or IndexOutOfRangeException)
             {
             }
+        }
+    }
+
+    /// <summary>A JSON-looking body that goes on until the client hangs up.</summary>
+    private async Task SendForever(NetworkStream stream)
+    {
+        var chunk = Encoding.ASCII.GetBytes("{\"dateTime\":\"" + new string('9', 64 * 1024));
+        while (true)
+        {
+            await stream.WriteAsync(chunk, stop.Token);
+            Interlocked.Add(ref sent, chunk.Length);
         }
     }
 

@@ -8,7 +8,7 @@ using static Trivonel.Game.Scenes.Hub.MenuWidgets;
 
 namespace Trivonel.Game.Scenes.Hub;
 
-/// <summary>The hub's message dialog and its two contents: coming soon, and the question before re-rendering.</summary>
+/// <summary>The hub's message dialog and its contents: coming soon, the question before re-rendering, and the notice of an unreadable save.</summary>
 internal static class DialogBuilder
 {
     private const int Buttons = 2;
@@ -37,7 +37,10 @@ internal static class DialogBuilder
         return message;
     }
 
-    /// <summary>Content 0: a feature not open yet, one button. Content 1: re-render the shop previews, yes or no.</summary>
+    /// <summary>
+    /// Content 0: a feature not open yet, one button. Content 1: re-render the shop previews, yes or no.
+    /// Content 2: the save record could not be read; its argument "file" is where it was kept.
+    /// </summary>
     public static List<MessageClass> Contents() =>
     [
         new MessageClass
@@ -53,6 +56,13 @@ internal static class DialogBuilder
             countButton = 2,
             messageTextLocal = new LocalizedString(Table, "ReRenderQuestion"),
             buttonTextLocals = [new LocalizedString(Table, "Yes"), new LocalizedString(Table, "No")],
+        },
+        new MessageClass
+        {
+            name = "saveUnreadable",
+            countButton = 1,
+            messageTextLocal = new LocalizedString(Table, "SaveUnreadable").SetArgument("file", ""),
+            buttonTextLocals = [new LocalizedString(Table, "Ok")],
         },
     ];
 }

@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Http;
+using System.Text;
 using Trivonel.Engine.Core;
 
 namespace Trivonel.Game.Services.WorldTime;
@@ -6,12 +8,19 @@ namespace Trivonel.Game.Services.WorldTime;
 /// <summary>
 /// One GET to a world-time service, run on a background task so the frame never waits for the network. The
 /// main thread polls <see cref="isDone"/>; the result fields are written before it turns true and never after.
-/// A request that takes longer than its time-out fails, so a hung service cannot stall the retries.
+/// A request that takes longer than its time-out fails, so a hung service cannot stall the retries. The body
+/// is read as a stream with a small cap, and redirects are followed by hand, a few at most, each target held
+/// to the same rules as the first address.
 /// </summary>
 public sealed class WorldTimeRequest
 {
+    /// <summary>A time answer is well under a kilobyte; anything this long is not one.</summary>
+    public const int MaxBodyBytes = 8 * 1024;
+
+    public const int MaxRedirects = 3;
+
     // One client for the process: its connection pool is shared and sockets are not exhausted by retries.
-    private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     private volatile bool done;
 
@@ -31,19 +40,29 @@ public sealed class WorldTimeRequest
     public static WorldTimeRequest Get(string url, string userAgent, TimeSpan timeout)
     {
         var request = new WorldTimeRequest(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        Uri.TryCreate(url, UriKind.Absolute, out var uri);
+        if (Refusal(uri) is { } why)
         {
-            request.Finish(false, "", "not an http or https address");
+            request.Finish(false, "", why);
             return request;
+        }
+        _ = Task.Run(() => request.Run(uri!, userAgent, timeout));
+        return request;
+    }
+
+    /// <summary>Why an address must not be asked, or null when it may.</summary>
+    private static string? Refusal(Uri? uri)
+    {
+        if (uri is null || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return "not an http or https address";
         }
         if (Application.isAutomated && !uri.IsLoopback)
         {
             // Tests and review runs must never reach the internet, whatever the settings say.
-            request.Finish(false, "", "only loopback addresses are asked under automation");
-            return request;
+            return "only loopback addresses are asked under automation";
         }
-        _ = Task.Run(() => request.Run(uri, userAgent, timeout));
-        return request;
+        return null;
     }
 
     private async Task Run(Uri uri, string userAgent, TimeSpan timeout)
@@ -51,17 +70,37 @@ public sealed class WorldTimeRequest
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            message.Headers.TryAddWithoutValidation("User-Agent", userAgent);
-            using var response = await client.SendAsync(message, cancel.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
-            if (response.IsSuccessStatusCode)
+            for (var redirects = 0; ; redirects++)
             {
-                Finish(true, body, "");
-            }
-            else
-            {
-                Finish(false, body, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+                using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+                message.Headers.TryAddWithoutValidation("User-Agent", userAgent);
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    var why = redirects == MaxRedirects ? $"more than {MaxRedirects} redirects" : Refusal(next);
+                    if (why is not null)
+                    {
+                        Finish(false, "", $"redirected to {next}: {why}");
+                        return;
+                    }
+                    uri = next;
+                    continue;
+                }
+                var body = await ReadCapped(response.Content, cancel.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    Finish(false, "", $"the answer is longer than {MaxBodyBytes} bytes");
+                }
+                else if (response.IsSuccessStatusCode)
+                {
+                    Finish(true, body, "");
+                }
+                else
+                {
+                    Finish(false, body, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+                }
+                return;
             }
         }
         catch (OperationCanceledException)
@@ -73,6 +112,31 @@ public sealed class WorldTimeRequest
             // Whatever went wrong, the request must end, or the fetch routine would wait for it for ever.
             Finish(false, "", e.Message);
         }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>The body as text, or null when it is longer than <see cref="MaxBodyBytes"/> (the rest is never read).</summary>
+    private static async Task<string?> ReadCapped(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > MaxBodyBytes)
+        {
+            return null;
+        }
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new byte[MaxBodyBytes + 1];
+        var length = 0;
+        while (length < buffer.Length)
+        {
+            var n = await stream.ReadAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false);
+            if (n == 0)
+            {
+                return Encoding.UTF8.GetString(buffer, 0, length);
+            }
+            length += n;
+        }
+        return null;
     }
 
     private void Finish(bool ok, string body, string message)

@@ -25,6 +25,9 @@ public static class Theme
     public static readonly Color rarityUsual = Color.Hex("#9AA4B2");
     public static readonly Color rarityEpic = Color.Hex("#B05CFF");
     public static readonly Color rarityLegendary = Color.Hex("#FFB020");
+    public static readonly Color horrorAccent = Color.Hex("#9BE15D");
+    public static readonly Color arcadePink = Color.Hex("#FF5FA2");
+    public static readonly Color arcadeCyan = Color.Hex("#2EE6D6");
 
     public const float TitleSize = 72f;
     public const float HeadingSize = 48f;

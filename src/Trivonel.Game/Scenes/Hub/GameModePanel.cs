@@ -3,6 +3,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Hub.Menu;
+using Trivonel.Game.Modes;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Scenes.Hub.MenuWidgets;
 
@@ -13,12 +14,7 @@ internal static class GameModePanel
 {
     private static readonly Vector2 CardSize = new(400f, 460f);
 
-    private static readonly (string tab, (string name, string entry, string color)[] modes)[] Tabs =
-    [
-        ("Offline", [("teamBattle", "ModeTeamBattle", "#FF5234"), ("glassBridge", "ModeGlassBridge", "#3DA5FF"), ("redLight", "ModeRedLight", "#36D399"), ("quiz", "ModeQuiz", "#FFC83D"), ("parkour", "ModeParkour", "#B05CFF"), ("sandbox", "ModeSandbox", "#2EE6D6")]),
-        ("Online", [("onlineParkour", "ModeParkour", "#B05CFF"), ("murderer", "ModeMurderer", "#FF5234"), ("onlineSandbox", "ModeSandbox", "#2EE6D6")]),
-        ("Sections", [("horror", "SectionHorror", "#9BE15D"), ("arcade", "SectionArcade", "#FF5FA2")]),
-    ];
+    private static readonly ModeGroup[] Tabs = Enum.GetValues<ModeGroup>();
 
     public static GameObject Build(Transform root, MenuManager menu)
     {
@@ -37,7 +33,7 @@ internal static class GameModePanel
         var pages = new List<GameObject>();
         for (var t = 0; t < Tabs.Length; t++)
         {
-            var (tabEntry, modes) = Tabs[t];
+            var tabEntry = Tabs[t].ToString();
             var x = (t - (Tabs.Length - 1) / 2f) * 400f;
             var tab = Button(tabEntry + "_Tab", tabs.transform, tabEntry, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(360f, 84f), Color.Hex("#3A3360"), null, Theme.BodySize);
             tab.GetComponent<Image>()!.bottomEdge = 0f;
@@ -46,9 +42,9 @@ internal static class GameModePanel
             var row = page.gameObject.AddComponent<HorizontalLayoutGroup>();
             row.spacing = 24f;
             row.childAlignment = TextAnchor.MiddleCenter;
-            foreach (var (name, entry, color) in modes)
+            foreach (var mode in ModeList.InGroup(Tabs[t]))
             {
-                ModeCard(page.transform, name, entry, Color.Hex(color), menu);
+                ModeCard(page.transform, mode, menu);
             }
             page.gameObject.SetActive(t == 0);
             pages.Add(page.gameObject);
@@ -65,8 +61,9 @@ internal static class GameModePanel
         return panel;
     }
 
-    private static void ModeCard(Transform page, string name, string entry, Color color, MenuManager menu)
+    private static void ModeCard(Transform page, ModeInfo mode, MenuManager menu)
     {
+        var (name, entry, color) = (mode.id, mode.titleKey, mode.accent);
         var card = UIFactory.Box(name + "_Button", page, new Vector2(CardSize.X * 0.68f, CardSize.Y), Color.Hex("#2A2447"), ImageShape.RoundedRectangle, 28f);
         card.bottomEdge = 6f;
         var art = UIFactory.Box("art_Image", card.transform, Vector2.Zero, color, ImageShape.RoundedRectangle, 22f);
@@ -83,6 +80,17 @@ internal static class GameModePanel
         label.resizeTextForBestFit = true;
         label.resizeTextMaxSize = Theme.BodySize;
         label.raycastTarget = false;
-        card.gameObject.AddComponent<Button>().onClick.AddListener(menu.SoonPanel);
+        // A mode whose scene is not built yet shows the coming-soon notice.
+        card.gameObject.AddComponent<Button>().onClick.AddListener(() =>
+        {
+            if (SceneManager.IsRegistered(mode.scene))
+            {
+                menu.StartScene(mode.scene);
+            }
+            else
+            {
+                menu.SoonPanel();
+            }
+        });
     }
 }

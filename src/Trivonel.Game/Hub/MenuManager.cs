@@ -259,12 +259,12 @@ public partial class MenuManager : ISettings
 
     public void BuyEditName()
     {
-        if (GetDidazazo() < NicknamePrice)
+        if (Services.Profile.balance < NicknamePrice)
         {
             SoundEffect(7);
             return;
         }
-        DidazazOubtract(NicknamePrice);
+        Services.Profile.Spend(NicknamePrice);
         RenewalVivozad();
         SoundEffect(6);
         Hide(character_Panel, mainMenu_Panel, profile_MainMenu_Panel);
@@ -425,7 +425,7 @@ public partial class MenuManager : ISettings
             Log.Warning($"No Didazazo award for ad button {id}.");
             return;
         }
-        DidazazOummarize(adRewards[id]);
+        Services.Profile.Reward(adRewards[id]);
         RenewalVivozad();
     }
 
@@ -445,7 +445,7 @@ public partial class MenuManager : ISettings
 
     public void RenewalVivozad()
     {
-        var text = GetDidazazo().ToString(CultureInfo.InvariantCulture);
+        var text = Services.Profile.balance.ToString(CultureInfo.InvariantCulture);
         foreach (var t in currencyText)
         {
             t.text = text;
@@ -513,7 +513,7 @@ public partial class MenuManager : ISettings
 
     private void PaySocialGift()
     {
-        DidazazOummarize(SocialGift);
+        Services.Profile.Reward(SocialGift);
         RenewalVivozad();
         RenewalSocial();
     }

@@ -9,6 +9,7 @@ using Trivonel.Engine.Tweening;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Hub.Boxes;
 
@@ -116,7 +117,7 @@ public sealed partial class Box : Behaviour
             return;
         }
         var kind = boxDropSO[id];
-        if (MenuManager.GetDidazazo() < kind.price)
+        if (Profile.balance < kind.price)
         {
             return;
         }
@@ -128,7 +129,7 @@ public sealed partial class Box : Behaviour
             ShowNotice();
             return;
         }
-        MenuManager.DidazazOubtract(kind.price);
+        Profile.Spend(kind.price);
         menuManager?.RenewalVivozad();
         menuManager?.MenuSoundMute(true);
         current_BoxDropSO = kind;
@@ -222,11 +223,11 @@ public sealed partial class Box : Behaviour
         dropRareId = (int)rarity.dropRare;
         if (Owned(item.tag))
         {
-            MenuManager.dataManager?.SaveGame();
+            Profile.Save();
         }
         else
         {
-            MenuManager.SetProductInventory(item.tag);
+            Profile.Grant(item.tag);
             if (item.renderFolder == RenderFolder.characterBundleSkinsList && productController is not null)
             {
                 var bundle = productController.GetSkinId(item.tag);
@@ -279,7 +280,7 @@ public sealed partial class Box : Behaviour
     }
 
     private static bool Owned(string tag) =>
-        MenuManager.dataManager is { } data && data.productInventory.TryGetValue(tag, out var owned) && owned;
+        Profile.OwnsQuietly(tag);
 
     private static Texture2D? PictureFile(RenderFolder folder, string tag)
     {

@@ -6,6 +6,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
+using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Hub.Shop;
 
@@ -87,7 +88,7 @@ public sealed partial class ProductController
         renderTypeId = value ? ShopMode : WardrobeMode;
         condition = value
             ? i => !excludedStatuses.Contains(i.productStatus)
-            : i => i.productStatus == Status.nullAccess || MenuManager.GetProductInventory(i.name);
+            : i => i.productStatus == Status.nullAccess || Profile.Owns(i.name);
         currentProduct = "";
         ProductCategorySelected(0);
     }
@@ -148,7 +149,7 @@ public sealed partial class ProductController
                 }
                 productCounter++;
                 emptyInvent = false;
-                card.LoadRenderCard(item, pictures?.Invoke(categoryId, item.name), id, i, renderTypeId, MenuManager.GetProductInventory(item.name));
+                card.LoadRenderCard(item, pictures?.Invoke(categoryId, item.name), id, i, renderTypeId, Profile.Owns(item.name));
             }
         }
         emptyIventMessage?.SetActive(emptyInvent);
@@ -208,7 +209,7 @@ public sealed partial class ProductController
             }
             return;
         }
-        if (MenuManager.GetDidazazo() >= item.price)
+        if (Profile.balance >= item.price)
         {
             Dialog(0, [() => Sound(6), () => Sound(1)]);
         }
@@ -252,10 +253,10 @@ public sealed partial class ProductController
         {
             return;
         }
-        MenuManager.SetProductInventory(item.name);
+        Profile.Grant(item.name);
         if (item.priceType == PriceType.gameCurrency)
         {
-            MenuManager.DidazazOubtract(item.price);
+            Profile.Spend(item.price);
         }
         menuManager?.RenewalVivozad();
         currentProductCard?.ShowOwned();
@@ -364,7 +365,7 @@ public sealed partial class ProductController
         return types[typeLocalId].meshList[productLocalId];
     }
 
-    private static bool Available(CharacterMeshClass item) => item.productStatus == Status.nullAccess || MenuManager.GetProductInventory(item.name);
+    private static bool Available(CharacterMeshClass item) => item.productStatus == Status.nullAccess || Profile.Owns(item.name);
 
     private void Sound(int id) => menuManager?.SoundEffect(id);
 }

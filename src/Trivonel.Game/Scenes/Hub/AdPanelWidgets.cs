@@ -6,6 +6,7 @@ using Trivonel.Game.Hub;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -103,7 +104,7 @@ internal static class AdPanelWidgets
         panel.InitialAwardFunc(menu.GetDidazazo);
         panel.grantBundle = bundle =>
         {
-            MenuManager.SetProductInventory(bundle);
+            Profile.Grant(bundle);
             if (menu.productController is { } shop)
             {
                 shop.GetAllSkinComponents(shop.GetSkinId(bundle));

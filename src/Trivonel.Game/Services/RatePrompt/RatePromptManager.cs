@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub;
+using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Services.RatePrompt;
 
@@ -54,7 +55,7 @@ public sealed class RatePromptManager : Behaviour
         }
         else if (ruStore)
         {
-            MenuManager.DidazazOummarize(RuStoreReward);
+            Profile.Reward(RuStoreReward);
             DeviceServices.OpenURL(links.ruStorePage);
             menuManager?.RenewalVivozad();
         }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub;
+using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Services.WorldTime;
 
@@ -119,7 +120,7 @@ public sealed class WorldTimeManager : Behaviour
         Log.Info("Current UTC time: " + Format(time));
         CachedWorldTime = time;
         HasCachedTime = true;
-        var profile = MenuManager.dataManager;
+        var profile = Profile.record;
         if (profile is not null && profile.firstLaunchDate.Ticks == 0)
         {
             profile.firstLaunchDate = time;

@@ -177,10 +177,10 @@ public static class MainMenuScene
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().intensity = 0.95f;
         sun.transform.rotation = MathUtil.LookRotation(new Vector3(-0.5f, -1f, -0.45f), Vector3.UnitY);
-        var stage = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.Hex("#E9E4FF"), "stage");
+        var stage = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Theme.stage, "stage");
         stage.transform.localScale = new Vector3(5.6f, 0.35f, 5.6f);
         stage.transform.position = new Vector3(0f, -0.175f, 0f);
-        var rim = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.Hex("#B9ADFF"), "stageRim");
+        var rim = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Theme.stageRim, "stageRim");
         rim.transform.localScale = new Vector3(6.1f, 0.3f, 6.1f);
         rim.transform.position = new Vector3(0f, -0.3f, 0f);
         return camera;

@@ -10,6 +10,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Services;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Boxes;
 
@@ -63,7 +64,7 @@ public sealed partial class Box : Behaviour
     /// <summary>One rarity label per <see cref="DropRare"/>: entries of the "Menu" table.</summary>
     public List<string> dropStatus_Ref { get; set; } = ["RarityUsual", "RarityEpic", "RarityLegendary"];
 
-    public List<Color> dropStatus_Color { get; set; } = [Color.Hex("#9AA4B2"), Color.Hex("#B05CFF"), Color.Hex("#FFB020")];
+    public List<Color> dropStatus_Color { get; set; } = [Theme.rarityUsual, Theme.rarityEpic, Theme.rarityLegendary];
 
     public LocalizedText? dropName_Local { get; set; }
 

@@ -24,7 +24,7 @@ internal static class AdPanelWidgets
         var card = Card("ads_Card", panel.transform, new Vector2(1540f, 820f));
         Localized("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0f, 330f), new Vector2(1100f, 70f), true);
         Localized("hint_Text", card.transform, hint, Theme.BodySize, new Vector2(0f, 262f), new Vector2(1200f, 50f), false, Theme.textSecondary);
-        var close = IconButton("back_Button", card.transform, new Vector2(0f, 1f), new Vector2(80f, -80f), 88f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
+        var close = IconButton("back_Button", card.transform, new Vector2(0f, 1f), new Vector2(80f, -80f), 88f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
         close.onClick.AddListener(back);
         return card;
     }
@@ -48,7 +48,7 @@ internal static class AdPanelWidgets
         var pill = count.gameObject.AddComponent<Image>();
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 46f;
-        pill.color = Color.Hex("#1E1A33").WithAlpha(0.55f);
+        pill.color = Theme.adPill;
         pill.raycastTarget = false;
         var video = UIFactory.Box("video_Image", count.transform, new Vector2(56f, 40f), Theme.text, ImageShape.RoundedRectangle, 10f);
         video.rectTransform.anchorMin = video.rectTransform.anchorMax = new Vector2(0f, 0.5f);
@@ -70,7 +70,7 @@ internal static class AdPanelWidgets
         var dots = loading.gameObject.AddComponent<Image>();
         dots.shape = ImageShape.RoundedRectangle;
         dots.cornerRadius = 46f;
-        dots.color = Color.Hex("#1E1A33").WithAlpha(0.35f);
+        dots.color = Theme.adDots;
         dots.raycastTarget = false;
         Localized("loading_Text", loading.transform, "Loading", Theme.CaptionSize + 2f, Vector2.Zero, new Vector2(320f, 50f), false, Theme.textSecondary);
         loading.gameObject.SetActive(false);

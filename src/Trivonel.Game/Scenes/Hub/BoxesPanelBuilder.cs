@@ -42,9 +42,9 @@ internal static class BoxesPanelBuilder
         BuildAudio(panel, box);
 
         var list = Screen("boxList_Panel", panel.transform, active: true);
-        Dim(list.transform, Color.Hex("#1E1A33").WithAlpha(0.78f));
+        Dim(list.transform, Theme.boxListDim);
         Text("title_Text", list.transform, "BoxesTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
-        var back = IconButton("back_Button", list.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
+        var back = IconButton("back_Button", list.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(() => menu.OpenSkeboxes_Panel(false));
         var balance = Pill("balance_Pill", list.transform, new Vector2(1f, 1f), new Vector2(-40f, -38f), new Vector2(300f, 104f));
         Coin(balance.transform, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 64f);
@@ -71,7 +71,7 @@ internal static class BoxesPanelBuilder
 
     private static Text KindCard(Transform row, BoxDropSO kind, int id, Box box)
     {
-        var card = UIFactory.Box("box" + id.ToString(CultureInfo.InvariantCulture) + "_Card", row, new Vector2(CardWidth, CardHeight), Color.Hex("#2A2447"), ImageShape.RoundedRectangle, Theme.PanelRadius);
+        var card = UIFactory.Box("box" + id.ToString(CultureInfo.InvariantCulture) + "_Card", row, new Vector2(CardWidth, CardHeight), Theme.raised, ImageShape.RoundedRectangle, Theme.PanelRadius);
         card.bottomEdge = 6f;
         card.outlineWidth = 3f;
         card.outlineColor = kind.boxClose.body.WithAlpha(0.7f);
@@ -119,7 +119,7 @@ internal static class BoxesPanelBuilder
             Glyph(parent, ImageShape.Rectangle, new Vector2(26f, 56f), new Vector2(x, 50f), look.trim);
         }
         Glyph(parent, ImageShape.RoundedRectangle, new Vector2(44f, 52f), new Vector2(0f, 10f), look.trim);
-        Glyph(parent, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(0f, 6f), Color.Hex("#2A2447"));
+        Glyph(parent, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(0f, 6f), Theme.raised);
     }
 
     /// <summary>The chance of each rarity as a coloured dot and a percentage.</summary>
@@ -144,9 +144,9 @@ internal static class BoxesPanelBuilder
 
     private static Color RarityColour(DropRare rare) => rare switch
     {
-        DropRare.Epic => Color.Hex("#B05CFF"),
-        DropRare.Legandary => Color.Hex("#FFB020"),
-        _ => Color.Hex("#9AA4B2"),
+        DropRare.Epic => Theme.rarityEpic,
+        DropRare.Legandary => Theme.rarityLegendary,
+        _ => Theme.rarityUsual,
     };
 
     private static void BuildOpening(Transform panel, Camera camera, Box box)
@@ -157,8 +157,8 @@ internal static class BoxesPanelBuilder
         backdrop.transform.localScale = new Vector3(60f, 40f, 1f);
         var backdropMaterial = backdrop.GetComponent<MeshRenderer>()!.material!;
         backdropMaterial.unlit = true;
-        backdropMaterial.mainTexture = Textures.VerticalGradient(Color.Hex("#3A2F6B"), Color.Hex("#15122A"));
-        var glow = MeshRenderer.CreatePrimitive(PrimitiveType.Quad, Color.Hex("#7B5CFF").WithAlpha(0.55f), "boxBackGlow", camera.transform);
+        backdropMaterial.mainTexture = Textures.VerticalGradient(Theme.boxBackdropTop, Theme.night);
+        var glow = MeshRenderer.CreatePrimitive(PrimitiveType.Quad, Theme.boxGlow, "boxBackGlow", camera.transform);
         glow.transform.localPosition = new Vector3(0f, 0.2f, -BoxDepth - 2.5f);
         glow.transform.localScale = new Vector3(9f, 9f, 1f);
         var glowMaterial = glow.GetComponent<MeshRenderer>()!.material!;
@@ -203,17 +203,17 @@ internal static class BoxesPanelBuilder
             var colour = RarityColour((DropRare)i);
             var background = UIFactory.Box("background" + i.ToString(CultureInfo.InvariantCulture), drop.transform, Vector2.Zero, Color.white);
             background.rectTransform.Stretch();
-            background.sprite = Sprite.Create(Textures.VerticalGradient(Color.Lerp(colour, Color.Hex("#1E1A33"), 0.55f), Color.Hex("#15122A")));
+            background.sprite = Sprite.Create(Textures.VerticalGradient(Color.Lerp(colour, Theme.surface, 0.55f), Theme.night));
             background.raycastTarget = false;
             box.backgrouds.Add(background.gameObject);
         }
-        var shine = UIFactory.Box(BoxAnimations.ShinePart, drop.transform, new Vector2(1100f, 1100f), Color.white.WithAlpha(0.5f));
+        var shine = UIFactory.Box(BoxAnimations.ShinePart, drop.transform, new Vector2(1100f, 1100f), Theme.shine);
         shine.sprite = Sprite.Create(Textures.SoftDisc(128));
         shine.rectTransform.anchoredPosition = new Vector2(0f, 60f);
         shine.raycastTarget = false;
         var card = Widgets.Rect(BoxAnimations.CardPart, drop.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(760f, 860f));
         // A dark pill keeps the rarity colour readable on every background.
-        var pill = UIFactory.Box("dropStatus_Pill", card.transform, new Vector2(440f, 96f), Color.Hex("#15122A").WithAlpha(0.85f), ImageShape.RoundedRectangle, 48f);
+        var pill = UIFactory.Box("dropStatus_Pill", card.transform, new Vector2(440f, 96f), Theme.statusPill, ImageShape.RoundedRectangle, 48f);
         pill.rectTransform.anchorMin = pill.rectTransform.anchorMax = new Vector2(0.5f, 1f);
         pill.rectTransform.anchoredPosition = new Vector2(0f, -40f);
         pill.raycastTarget = false;
@@ -222,10 +222,10 @@ internal static class BoxesPanelBuilder
         box.dropStatus_Text.resizeTextMaxSize = Theme.TitleSize * 0.8f;
         box.dropStatus_Text.raycastTarget = false;
         box.dropStatus_Local = box.dropStatus_Text.GetComponent<LocalizedText>();
-        var tile = UIFactory.Box("drop_Tile", card.transform, new Vector2(460f, 460f), Color.Hex("#2A2447"), ImageShape.RoundedRectangle, Theme.PanelRadius);
+        var tile = UIFactory.Box("drop_Tile", card.transform, new Vector2(460f, 460f), Theme.raised, ImageShape.RoundedRectangle, Theme.PanelRadius);
         tile.rectTransform.anchoredPosition = new Vector2(0f, 60f);
         tile.outlineWidth = 6f;
-        tile.outlineColor = Color.white.WithAlpha(0.85f);
+        tile.outlineColor = Theme.tileOutline;
         tile.raycastTarget = false;
         var picture = UIFactory.Box("drop_Image", tile.transform, new Vector2(440f, 440f), Color.white, ImageShape.RoundedRectangle, Theme.PanelRadius - 6f);
         picture.preserveAspect = true;

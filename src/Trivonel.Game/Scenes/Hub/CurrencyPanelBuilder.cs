@@ -15,7 +15,7 @@ internal static class CurrencyPanelBuilder
     public static readonly int[] Videos = [1, 3, 5];
     public static readonly int[] Values = [20, 80, 150];
 
-    private static readonly Color[] Colors = [Color.Hex("#3DA5FF"), Theme.primary, Color.Hex("#B05CFF")];
+    private static readonly Color[] Colors = [Theme.info, Theme.primary, Theme.purple];
     private const float Spacing = 470f;
 
     public static GameObject Build(Transform root, MenuManager menu, AdPanel adPanel)

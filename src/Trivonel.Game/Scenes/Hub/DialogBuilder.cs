@@ -27,7 +27,7 @@ internal static class DialogBuilder
             var button = Widgets.PrimaryButton("button" + i, card.transform, "", new Vector2(0.5f, 0f), new Vector2(x, 100f), new Vector2(400f, 110f));
             if (i == 1)
             {
-                button.GetComponent<Engine.UI.Image>()!.color = Engine.Rendering.Color.Hex("#3A3360");
+                button.GetComponent<Engine.UI.Image>()!.color = Theme.control;
             }
             message.buttons.Add(button);
             message.buttonTextEvents.Add(Widgets.Caption(button).gameObject.AddComponent<LocalizedText>());

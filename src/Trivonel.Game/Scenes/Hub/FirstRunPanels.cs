@@ -16,7 +16,7 @@ internal static class FirstRunPanels
     public static GameObject Loading(Transform root)
     {
         var panel = Screen("loadGame_Panel", root, active: true);
-        var back = UIFactory.Box("background_Image", panel.transform, Vector2.Zero, Color.Hex("#2A2150"));
+        var back = UIFactory.Box("background_Image", panel.transform, Vector2.Zero, Theme.loadingBackground);
         back.rectTransform.Stretch();
         Text("title_Text", panel.transform, "Title", Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1200f, 100f), bold: true);
         var ring = UIFactory.Box("spinner_Image", panel.transform, new Vector2(96f, 96f), Theme.accent, ImageShape.Ring);
@@ -97,7 +97,7 @@ internal static class FirstRunPanels
     private static (GameObject panel, Image card) Step(Transform root, string name, string cardName, Vector2 size, string title, string hint)
     {
         var panel = Screen(name, root);
-        Dim(panel.transform, Color.Hex("#2A2150").WithAlpha(0.7f));
+        Dim(panel.transform, Theme.stepDim);
         var card = Card(cardName, panel.transform, size);
         Text("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(size.X - 100f, 70f), bold: true);
         Text("hint_Text", card.transform, hint, Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(size.X - 140f, 70f), color: Theme.textSecondary);

@@ -19,9 +19,9 @@ internal static class GameModePanel
     public static GameObject Build(Transform root, MenuManager menu)
     {
         var panel = Screen("gameMode_Panel", root);
-        Dim(panel.transform, Color.Hex("#1E1A33").WithAlpha(0.7f));
+        Dim(panel.transform, Theme.pageDim);
         Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
-        var back = IconButton("back_Button", panel.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
+        var back = IconButton("back_Button", panel.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));
 
         var tabs = Widgets.Rect("tabs_Panel", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1200f, 90f));
@@ -35,7 +35,7 @@ internal static class GameModePanel
         {
             var tabEntry = Tabs[t].ToString();
             var x = (t - (Tabs.Length - 1) / 2f) * 400f;
-            var tab = Button(tabEntry + "_Tab", tabs.transform, tabEntry, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(360f, 84f), Color.Hex("#3A3360"), null, Theme.BodySize);
+            var tab = Button(tabEntry + "_Tab", tabs.transform, tabEntry, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(360f, 84f), Theme.control, null, Theme.BodySize);
             tab.GetComponent<Image>()!.bottomEdge = 0f;
             controller.tabButtons.Add(tab);
             var page = Widgets.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1760f, CardSize.Y));
@@ -64,14 +64,14 @@ internal static class GameModePanel
     private static void ModeCard(Transform page, ModeInfo mode, MenuManager menu)
     {
         var (name, entry, color) = (mode.id, mode.titleKey, mode.accent);
-        var card = UIFactory.Box(name + "_Button", page, new Vector2(CardSize.X * 0.68f, CardSize.Y), Color.Hex("#2A2447"), ImageShape.RoundedRectangle, 28f);
+        var card = UIFactory.Box(name + "_Button", page, new Vector2(CardSize.X * 0.68f, CardSize.Y), Theme.raised, ImageShape.RoundedRectangle, 28f);
         card.bottomEdge = 6f;
         var art = UIFactory.Box("art_Image", card.transform, Vector2.Zero, color, ImageShape.RoundedRectangle, 22f);
         art.rectTransform.anchorMin = new Vector2(0f, 0.32f);
         art.rectTransform.anchorMax = Vector2.One;
         art.rectTransform.sizeDelta = new Vector2(-24f, -24f);
         art.raycastTarget = false;
-        var badge = UIFactory.Box("badge_Image", art.transform, new Vector2(120f, 120f), Color.white.WithAlpha(0.9f), ImageShape.Circle);
+        var badge = UIFactory.Box("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
         badge.raycastTarget = false;
         var play = UIFactory.Box("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
         play.rectTransform.anchoredPosition = new Vector2(6f, 0f);

@@ -64,8 +64,8 @@ internal static class MenuHud
         {
             ("shop_Button", "Shop", Theme.primary, MenuIcons.Bag),
             ("wardrobe_Button", "Wardrobe", Theme.info, MenuIcons.Shirt),
-            ("skeboxes_Button", "Boxes", Color.Hex("#B05CFF"), MenuIcons.Box),
-            ("packs_Button", "Packs", Color.Hex("#FF5FA2"), MenuIcons.Gift),
+            ("skeboxes_Button", "Boxes", Theme.purple, MenuIcons.Box),
+            ("packs_Button", "Packs", Theme.pink, MenuIcons.Gift),
         };
         for (var i = 0; i < entries.Length; i++)
         {
@@ -83,7 +83,7 @@ internal static class MenuHud
         }
         var play = Button("play_Button", panel.transform, "Play", new Vector2(1f, 0f), new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
         play.onClick.AddListener(() => menu.OpenGameMode_Panel(true));
-        var hint = Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(700f, 40f), color: Color.Hex("#5E43D9"));
+        var hint = Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(700f, 40f), color: Theme.primaryPressed);
         hint.raycastTarget = false;
         return panel;
     }
@@ -97,9 +97,9 @@ internal static class MenuHud
         rt.pivot = new Vector2(1f, 0.5f);
         rt.sizeDelta = new Vector2(SidebarWidth, 0f);
         var back = rt.gameObject.AddComponent<Image>();
-        back.color = Color.Hex("#1E1A33");
+        back.color = Theme.surface;
         Text("title_Text", rt.transform, "Menu", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(-20f, -80f), new Vector2(520f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
-        var close = IconButton("closeSidebar_Button", rt.transform, new Vector2(1f, 1f), new Vector2(-70f, -80f), 84f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        var close = IconButton("closeSidebar_Button", rt.transform, new Vector2(1f, 1f), new Vector2(-70f, -80f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
         close.onClick.AddListener(menu.ToggleSidebar);
         var items = new (string name, string entry, Action action, Action<Transform> icon)[]
         {
@@ -113,7 +113,7 @@ internal static class MenuHud
         for (var i = 0; i < items.Length; i++)
         {
             var (name, entry, action, icon) = items[i];
-            var button = Button(name, rt.transform, entry, new Vector2(0.5f, 1f), new Vector2(0f, -200f - i * 124f), new Vector2(540f, 104f), Color.Hex("#3A3360"), ImageShape.Circle, Theme.BodySize);
+            var button = Button(name, rt.transform, entry, new Vector2(0.5f, 1f), new Vector2(0f, -200f - i * 124f), new Vector2(540f, 104f), Theme.control, ImageShape.Circle, Theme.BodySize);
             MenuIcons.Replace(button, icon);
             button.GetComponent<Image>()!.bottomEdge = 0f;
             button.onClick.AddListener(action);
@@ -143,7 +143,7 @@ internal static class MenuHud
         Dim(panel.transform);
         var card = Card("profile_Card", panel.transform, new Vector2(960f, 700f));
         Text("title_Text", card.transform, "Profile", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(800f, 70f), bold: true);
-        var close = IconButton("closeProfile_Button", card.transform, new Vector2(1f, 1f), new Vector2(-70f, -70f), 84f, Color.Hex("#3A3360"), t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        var close = IconButton("closeProfile_Button", card.transform, new Vector2(1f, 1f), new Vector2(-70f, -70f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
         close.onClick.AddListener(() => menu.OpenProfile_Panel(false));
         var avatar = UIFactory.Box("avatar_Image", card.transform, new Vector2(150f, 150f), Theme.primary, ImageShape.Circle);
         avatar.rectTransform.anchoredPosition = new Vector2(-300f, 110f);

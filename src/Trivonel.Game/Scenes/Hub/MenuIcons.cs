@@ -52,20 +52,20 @@ internal static class MenuIcons
     {
         Glyph(t, ImageShape.RoundedRectangle, new Vector2(28f, 40f), new Vector2(0f, -3f));
         Glyph(t, ImageShape.RoundedRectangle, new Vector2(48f, 14f), new Vector2(0f, 11f));
-        Glyph(t, ImageShape.Circle, new Vector2(12f, 12f), new Vector2(0f, 17f), Color.Hex("#3DA5FF"));
+        Glyph(t, ImageShape.Circle, new Vector2(12f, 12f), new Vector2(0f, 17f), Theme.info);
     }
 
     public static void Box(Transform t)
     {
         Glyph(t, ImageShape.RoundedRectangle, new Vector2(42f, 30f), new Vector2(0f, -8f));
         Glyph(t, ImageShape.RoundedRectangle, new Vector2(48f, 12f), new Vector2(0f, 13f));
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(10f, 8f), new Vector2(0f, 2f), Color.Hex("#B05CFF"));
+        Glyph(t, ImageShape.RoundedRectangle, new Vector2(10f, 8f), new Vector2(0f, 2f), Theme.purple);
     }
 
     public static void Gift(Transform t)
     {
         Glyph(t, ImageShape.RoundedRectangle, new Vector2(42f, 32f), new Vector2(0f, -7f));
-        Glyph(t, ImageShape.Rectangle, new Vector2(8f, 32f), new Vector2(0f, -7f), Color.Hex("#FF5FA2"));
+        Glyph(t, ImageShape.Rectangle, new Vector2(8f, 32f), new Vector2(0f, -7f), Theme.pink);
         Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(-8f, 15f));
         Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(8f, 15f));
     }

@@ -36,7 +36,7 @@ internal static class MenuWidgets
         image.cornerRadius = Theme.PanelRadius;
         image.color = color ?? Theme.panel;
         image.outlineWidth = 2f;
-        image.outlineColor = new Color(1f, 1f, 1f, 0.08f);
+        image.outlineColor = Theme.cardOutline;
         return image;
     }
 
@@ -116,9 +116,9 @@ internal static class MenuWidgets
         coin.shape = ImageShape.Circle;
         coin.color = Theme.accent;
         coin.outlineWidth = side * 0.1f;
-        coin.outlineColor = Color.Hex("#E0A21E");
+        coin.outlineColor = Theme.coinRim;
         coin.raycastTarget = false;
-        var shine = Glyph(rt.transform, ImageShape.Circle, new Vector2(side * 0.22f, side * 0.22f), new Vector2(-side * 0.16f, side * 0.16f), Color.white.WithAlpha(0.7f));
+        var shine = Glyph(rt.transform, ImageShape.Circle, new Vector2(side * 0.22f, side * 0.22f), new Vector2(-side * 0.16f, side * 0.16f), Theme.coinShine);
         shine.raycastTarget = false;
         return coin;
     }
@@ -131,7 +131,7 @@ internal static class MenuWidgets
         var image = rt.gameObject.AddComponent<Image>();
         image.shape = ImageShape.RoundedRectangle;
         image.cornerRadius = size.Y / 2f;
-        image.color = Color.Hex("#1E1A33").WithAlpha(0.82f);
+        image.color = Theme.pill;
         return image;
     }
 }

@@ -14,7 +14,7 @@ internal static class PacksPanelBuilder
     public static readonly string[] Packs = ["ladyBug", "minion", "wrestler"];
     public static readonly int[] Videos = [5, 7, 10];
 
-    private static readonly Color[] Colors = [Color.Hex("#FF5234"), Color.Hex("#FFB020"), Color.Hex("#2EA8A0")];
+    private static readonly Color[] Colors = [Theme.error, Theme.orange, Theme.teal];
     private const float Spacing = 470f;
 
     public static GameObject Build(Transform root, MenuManager menu, AdPanel adPanel)
@@ -30,10 +30,10 @@ internal static class PacksPanelBuilder
                 for (var s = 0; s < 2; s++)
                 {
                     var x = (s - 0.5f) * 120f;
-                    var head = UIFactory.Box("head_Image", ad.transform, new Vector2(70f, 70f), Color.white.WithAlpha(0.92f), ImageShape.Circle);
+                    var head = UIFactory.Box("head_Image", ad.transform, new Vector2(70f, 70f), Theme.packHead, ImageShape.Circle);
                     head.rectTransform.anchoredPosition = new Vector2(x, 140f);
                     head.raycastTarget = false;
-                    var body = UIFactory.Box("body_Image", ad.transform, new Vector2(96f, 110f), Color.white.WithAlpha(0.75f), ImageShape.RoundedRectangle, 30f);
+                    var body = UIFactory.Box("body_Image", ad.transform, new Vector2(96f, 110f), Theme.packBody, ImageShape.RoundedRectangle, 30f);
                     body.rectTransform.anchoredPosition = new Vector2(x, 40f);
                     body.raycastTarget = false;
                 }

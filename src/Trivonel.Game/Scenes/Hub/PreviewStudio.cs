@@ -21,8 +21,7 @@ internal static class PreviewStudio
 
     /// <summary>Far below and aside the stage, out of the menu camera's view.</summary>
     private static readonly Vector3 StudioPosition = new(400f, -200f, 0f);
-    private static readonly Color EmptySkin = Color.Hex("#E6E1F5");
-    private const float GlowAlpha = 0.38f;
+    private static readonly Color EmptySkin = Theme.emptySkin;
     private const float GlowSize = 230f;
 
     public static RenderCacheManager Build(MenuManager menu, CharacterMeshSO catalogue, Camera mainCamera)
@@ -65,7 +64,7 @@ internal static class PreviewStudio
         background.rectTransform.Stretch();
         background.raycastTarget = false;
         // A soft light behind the item lifts it off the flat colour.
-        var glow = UIFactory.Box("glow_Image", background.transform, new Vector2(GlowSize, GlowSize), Color.white.WithAlpha(GlowAlpha));
+        var glow = UIFactory.Box("glow_Image", background.transform, new Vector2(GlowSize, GlowSize), Theme.studioGlow);
         glow.sprite = Sprite.Create(Textures.SoftDisc(128));
         glow.raycastTarget = false;
         backdrop.gameObject.SetActive(false);
@@ -98,5 +97,5 @@ internal static class PreviewStudio
     }
 
     private static Material SkinMaterial(CharacterMeshSO catalogue) =>
-        catalogue.typeSkinColorList.SelectMany(t => t.meshList).FirstOrDefault()?.material ?? new Material(Color.Hex("#F2C6A0"));
+        catalogue.typeSkinColorList.SelectMany(t => t.meshList).FirstOrDefault()?.material ?? new Material(Theme.defaultSkin);
 }

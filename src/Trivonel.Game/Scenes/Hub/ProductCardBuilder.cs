@@ -18,7 +18,7 @@ internal static class ProductCardBuilder
     /// <summary>Tile colours by background colour: usual, rare, donated, custom, bundle, legendary.</summary>
     private static readonly Color[] TileColors =
     [
-        Color.Hex("#9AA4B2"), Color.Hex("#3DA5FF"), Color.Hex("#FF5FA2"), Color.Hex("#36D399"), Color.Hex("#B05CFF"), Color.Hex("#FFB020"),
+        Theme.grey, Theme.info, Theme.pink, Theme.success, Theme.purple, Theme.orange,
     ];
 
     private static readonly string[] OtherCurrencyEntries = ["Free", "Dollar2", "Dollar5", "Dollar10", "Priceless"];
@@ -29,7 +29,7 @@ internal static class ProductCardBuilder
         var back = rt.gameObject.AddComponent<Image>();
         back.shape = ImageShape.RoundedRectangle;
         back.cornerRadius = 24f;
-        back.color = Color.Hex("#2A2447");
+        back.color = Theme.raised;
         back.bottomEdge = Theme.ButtonEdge;
         var card = rt.gameObject.AddComponent<ProductCard>();
         rt.gameObject.AddComponent<Button>().onClick.AddListener(card.ButtonClick);
@@ -61,7 +61,7 @@ internal static class ProductCardBuilder
         icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = Vector2.One;
         icon.rectTransform.anchoredPosition = new Vector2(-28f, -28f);
         icon.raycastTarget = false;
-        var quarters = new[] { Color.Hex("#FF5234"), Color.Hex("#FFC83D"), Color.Hex("#36D399"), Color.Hex("#3DA5FF") };
+        var quarters = new[] { Theme.error, Theme.accent, Theme.success, Theme.info };
         for (var q = 0; q < quarters.Length; q++)
         {
             var a = q * MathF.PI / 2f + MathF.PI / 4f;
@@ -73,7 +73,7 @@ internal static class ProductCardBuilder
         fresh.rectTransform.anchorMin = fresh.rectTransform.anchorMax = new Vector2(0f, 1f);
         fresh.rectTransform.anchoredPosition = new Vector2(52f, -26f);
         fresh.raycastTarget = false;
-        var freshText = Text("new_Text", fresh.transform, "", 22f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 38f), bold: true, color: Color.Hex("#1E1A33"));
+        var freshText = Text("new_Text", fresh.transform, "", 22f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 38f), bold: true, color: Theme.surface);
         Widgets.Localize(freshText, Table, "New");
         freshText.raycastTarget = false;
         card.newProduct_Label = fresh.gameObject;
@@ -100,7 +100,7 @@ internal static class ProductCardBuilder
 
     private static Image PricePill(string name, Transform card)
     {
-        var pill = UIFactory.Box(name, card, new Vector2(190f, 50f), Color.Hex("#1E1A33"), ImageShape.RoundedRectangle, 25f);
+        var pill = UIFactory.Box(name, card, new Vector2(190f, 50f), Theme.surface, ImageShape.RoundedRectangle, 25f);
         pill.rectTransform.anchorMin = pill.rectTransform.anchorMax = new Vector2(0.5f, 0f);
         pill.rectTransform.anchoredPosition = new Vector2(0f, 38f);
         pill.raycastTarget = false;

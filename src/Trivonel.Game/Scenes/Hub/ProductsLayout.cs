@@ -12,7 +12,7 @@ namespace Trivonel.Game.Scenes.Hub;
 /// </summary>
 internal sealed class ProductsLayout : Behaviour
 {
-    public static readonly Color IdleTab = Color.Hex("#3A3360");
+    public static readonly Color IdleTab = Theme.control;
 
     public ProductController? shop { get; set; }
 

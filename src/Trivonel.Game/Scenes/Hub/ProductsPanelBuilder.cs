@@ -132,7 +132,7 @@ internal static class ProductsPanelBuilder
     private static void Grid(Transform card, ProductController shop, ProductsLayout layout)
     {
         var size = new Vector2(Columns * ProductCardBuilder.CardSize.X + (Columns - 1) * 16f + 40f, GridHeight);
-        var scroll = UIFactory.ScrollView("productList_ScrollView", card, size, Color.black.WithAlpha(0.18f));
+        var scroll = UIFactory.ScrollView("productList_ScrollView", card, size, Theme.inset);
         var rt = scroll.GetComponent<RectTransform>()!;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
         rt.pivot = new Vector2(0.5f, 1f);
@@ -192,7 +192,7 @@ internal static class ProductsPanelBuilder
         var back = panel.gameObject.AddComponent<Image>();
         back.shape = ImageShape.RoundedRectangle;
         back.cornerRadius = 24f;
-        back.color = Color.black.WithAlpha(0.18f);
+        back.color = Theme.inset;
         var title = Text("title_Text", panel.transform, "", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 70f), bold: true);
         Widgets.Localize(title, Table, "ChooseColour");
         var sample = UIFactory.Box("customColor_Image", panel.transform, new Vector2(150f, 150f), Color.white, ImageShape.Circle);
@@ -219,7 +219,7 @@ internal static class ProductsPanelBuilder
         slider.fillRect!.gameObject.GetComponent<Image>()!.color = Color.clear;
         var handle = slider.handleRect!.gameObject.GetComponent<Image>()!;
         handle.outlineWidth = 5f;
-        handle.outlineColor = Color.Hex("#1E1A33");
+        handle.outlineColor = Theme.surface;
         slider.onValueChanged.AddListener(_ => shop.CustomColor());
         shop.customColor_Slider = slider;
 
@@ -230,7 +230,7 @@ internal static class ProductsPanelBuilder
         Widgets.Localize(Widgets.Caption(save), Table, "SaveColour");
         save.onClick.AddListener(shop.SaveCustomColor);
         shop.saveColor_Button = save;
-        var lockIcon = UIFactory.Box("lockSaveColor_Image", save.transform, new Vector2(64f, 64f), Color.Hex("#1E1A33"), ImageShape.Circle);
+        var lockIcon = UIFactory.Box("lockSaveColor_Image", save.transform, new Vector2(64f, 64f), Theme.surface, ImageShape.Circle);
         lockIcon.rectTransform.anchorMin = lockIcon.rectTransform.anchorMax = new Vector2(1f, 1f);
         lockIcon.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
         lockIcon.raycastTarget = false;

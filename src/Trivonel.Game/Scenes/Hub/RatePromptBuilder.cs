@@ -47,7 +47,7 @@ internal static class RatePromptBuilder
             RewardPill(card.transform);
         }
         var bottom = new Vector2(0.5f, 0f);
-        var later = RateButton("later_Button", card.transform, "Later", bottom, new Vector2(-210f, 100f), Color.Hex("#3A3360"));
+        var later = RateButton("later_Button", card.transform, "Later", bottom, new Vector2(-210f, 100f), Theme.control);
         later.onClick.AddListener(manager.OnRateLater);
         var rate = RateButton("rate_Button", card.transform, "Rate", bottom, new Vector2(210f, 100f), null);
         rate.onClick.AddListener(manager.OnRateConfirmed);

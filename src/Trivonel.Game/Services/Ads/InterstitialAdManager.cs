@@ -4,6 +4,7 @@ using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Services;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Services.Ads;
 
@@ -90,7 +91,7 @@ public sealed class InterstitialAdManager : Behaviour
             return;
         }
         AdSdk.CreateBanner(units.bannerUnit, bannerPosition);
-        AdSdk.SetBannerBackgroundColor(units.bannerUnit, new Color(1f, 1f, 1f, 0f));
+        AdSdk.SetBannerBackgroundColor(units.bannerUnit, Theme.bannerBackground);
         if (addGameTime)
         {
             Invoke(TimedInterstitial, addGameTimeMinutes * 60f);

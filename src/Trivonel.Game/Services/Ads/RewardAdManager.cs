@@ -4,6 +4,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Services;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Services;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Services.Ads;
 
@@ -115,7 +116,7 @@ public sealed class RewardAdManager : Behaviour
         if (!priorityPlayer)
         {
             AdSdk.CreateBanner(units.bannerUnit, bannerPosition);
-            AdSdk.SetBannerBackgroundColor(units.bannerUnit, new Color(1f, 1f, 1f, 0f));
+            AdSdk.SetBannerBackgroundColor(units.bannerUnit, Theme.bannerBackground);
         }
         if (menu is not null)
         {

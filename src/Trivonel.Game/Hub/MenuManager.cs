@@ -15,6 +15,7 @@ using Trivonel.Game.Hub.Settings;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Services.GiftCodes;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub;
 
@@ -215,7 +216,7 @@ public partial class MenuManager : ISettings
         SelectLanguage(local);
         Hide(languageSelect_Panel);
         Show(firstSettings_Panel);
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
     }
 
     public void FirstSettings()
@@ -232,7 +233,7 @@ public partial class MenuManager : ISettings
         {
             ShowMenu();
         }
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
     }
 
     public void CheckInputField(InputField inputField)
@@ -254,19 +255,19 @@ public partial class MenuManager : ISettings
         RenewalNickname();
         ShowMenu();
         Hide(enterNickname_Panel);
-        SoundEffect(8);
+        SoundEffect(UiSound.Confirm);
     }
 
     public void BuyEditName()
     {
         if (Services.Profile.balance < NicknamePrice)
         {
-            SoundEffect(7);
+            SoundEffect(UiSound.Short);
             return;
         }
         Services.Profile.Spend(NicknamePrice);
         RenewalVivozad();
-        SoundEffect(6);
+        SoundEffect(UiSound.Bought);
         Hide(character_Panel, mainMenu_Panel, profile_MainMenu_Panel);
         Show(enterNickname_Panel);
     }
@@ -279,7 +280,7 @@ public partial class MenuManager : ISettings
         Show(products_Panel, kartonka_Object);
         Hide(mainMenu_Panel);
         characterPositioner?.CameraMove(1);
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
         productOpened?.Invoke(value);
     }
 
@@ -291,7 +292,7 @@ public partial class MenuManager : ISettings
         productController?.ResetWeapon();
         characterCustom?.InitialPlayerSkin();
         characterPositioner?.CameraMove(0);
-        SoundEffect(1);
+        SoundEffect(UiSound.Close);
     }
 
     /// <summary>Told when the products panel opens (true: shop, false: wardrobe), for the shop to set its mode.</summary>
@@ -320,19 +321,19 @@ public partial class MenuManager : ISettings
         {
             characterPositioner?.OnCharacterShown();
         }
-        SoundEffect(value ? 0 : 1);
+        SoundEffect(value ? UiSound.Open : UiSound.Close);
     }
 
     public void OpenProfile_Panel(bool value)
     {
         SetActive(profile_MainMenu_Panel, value);
-        SoundEffect(value ? 0 : 1);
+        SoundEffect(value ? UiSound.Open : UiSound.Close);
     }
 
     public void OpenSettings_Panel()
     {
         settingsCanvas?.gameObject.SetActive(true);
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
     }
 
     public void SoonPanel()
@@ -373,21 +374,21 @@ public partial class MenuManager : ISettings
         }
         currentTween = sidebar.TweenAnchorPos(sidebar_Bool ? SidebarClosed : SidebarOpen, SidebarSeconds).SetEase(Ease.OutCubic);
         sidebar_Bool = !sidebar_Bool;
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
     }
 
     public void StartScene(string nameScene)
     {
         rewardAdManager?.DestroyBanner();
         Show(loadGame_Panel);
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
         SceneManager.LoadSceneAsync(nameScene);
     }
 
     public void CopyText(string copyText)
     {
         DeviceServices.CopyText(copyText);
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
     }
 
     public void OpenURL(string url) => DeviceServices.OpenURL(url);
@@ -433,6 +434,8 @@ public partial class MenuManager : ISettings
     public List<int>? adRewards { get; set; }
 
     // ---- shown values ----
+
+    public void SoundEffect(UiSound sound) => SoundEffect((int)sound);
 
     public void SoundEffect(int id)
     {
@@ -507,9 +510,9 @@ public partial class MenuManager : ISettings
 
     public override void ISoundEffect(int value) => SoundEffect(value);
 
-    private void MsgCloseSound() => SoundEffect(1);
+    private void MsgCloseSound() => SoundEffect(UiSound.Close);
 
-    private void MessageOkaySound() => SoundEffect(8);
+    private void MessageOkaySound() => SoundEffect(UiSound.Confirm);
 
     private void PaySocialGift()
     {
@@ -552,13 +555,13 @@ public partial class MenuManager : ISettings
         SetActive(panel, value);
         if (value)
         {
-            SoundEffect(0);
+            SoundEffect(UiSound.Open);
         }
         else
         {
             characterPositioner?.CameraMove(0);
             characterPositioner?.OnCharacterShown();
-            SoundEffect(1);
+            SoundEffect(UiSound.Close);
         }
     }
 

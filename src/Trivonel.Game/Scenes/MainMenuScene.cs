@@ -32,11 +32,19 @@ public static class MainMenuScene
     private const float StartOrthoSize = 5f;
     private const float MusicVolume = 0.1f;
 
-    /// <summary>Interface sounds by index (0 open/press, 1 close, 2 card, 3 colour saved, 5 reset, 6 bought, 7 short, 8 confirm).</summary>
-    private static readonly string[] MenuSounds =
-    [
-        SynthClips.Click, SynthClips.Close, SynthClips.Tap, SynthClips.Confirm, SynthClips.Pop, SynthClips.Whoosh, SynthClips.Coin, SynthClips.Error, SynthClips.Confirm,
-    ];
+    /// <summary>The clip of each interface sound.</summary>
+    private static readonly Dictionary<UiSound, string> MenuSounds = new()
+    {
+        [UiSound.Open] = SynthClips.Click,
+        [UiSound.Close] = SynthClips.Close,
+        [UiSound.Card] = SynthClips.Tap,
+        [UiSound.ColourSaved] = SynthClips.Confirm,
+        [UiSound.Pop] = SynthClips.Pop,
+        [UiSound.Reset] = SynthClips.Whoosh,
+        [UiSound.Bought] = SynthClips.Coin,
+        [UiSound.Short] = SynthClips.Error,
+        [UiSound.Confirm] = SynthClips.Confirm,
+    };
 
     public static void Build(Scene scene)
     {
@@ -207,7 +215,7 @@ public static class MainMenuScene
         var sounds = owner.AddComponent<AudioSource>();
         sounds.playOnAwake = false;
         menu.menuAudio_AudioSource = sounds;
-        menu.menuAudio_AudioClip = MenuSounds.Select(n => (AudioClip?)SynthClips.Get(n)).ToList();
+        menu.menuAudio_AudioClip = Enum.GetValues<UiSound>().Select(s => (AudioClip?)SynthClips.Get(MenuSounds[s])).ToList();
         var musicObject = new GameObject("menuMusic");
         var music = musicObject.AddComponent<AudioSource>();
         music.clip = SynthClips.Get(SynthClips.Music);

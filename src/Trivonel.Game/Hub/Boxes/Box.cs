@@ -277,7 +277,7 @@ public sealed partial class Box : Behaviour
         notice_Text.gameObject.SetActive(true);
         notice_Text.color = notice_Text.color.WithAlpha(1f);
         noticeTween = notice_Text.TweenFade(0f, 0.4f).SetDelay(NoticeSeconds).OnComplete(() => notice_Text.gameObject.SetActive(false));
-        menuManager?.SoundEffect(7);
+        menuManager?.SoundEffect(UiSound.Short);
     }
 
     private static bool Owned(string tag) =>

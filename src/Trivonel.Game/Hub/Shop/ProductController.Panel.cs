@@ -7,6 +7,7 @@ using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Services;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Shop;
 
@@ -197,7 +198,7 @@ public sealed partial class ProductController
         if (renderTypeId == WardrobeMode || Available(item))
         {
             SaveProductUse();
-            Sound(8);
+            Sound(UiSound.Confirm);
             return;
         }
         if (item.priceType == PriceType.otherCurrency)
@@ -205,18 +206,18 @@ public sealed partial class ProductController
             if (item.otherCurrencyPrice == OtherCurrencyPrice.free)
             {
                 Buy();
-                Sound(6);
+                Sound(UiSound.Bought);
             }
             return;
         }
         if (Profile.balance >= item.price)
         {
-            Dialog(0, [() => Sound(6), () => Sound(1)]);
+            Dialog(0, [() => Sound(UiSound.Bought), () => Sound(UiSound.Close)]);
         }
         else
         {
-            Dialog(1, [() => Sound(1), () => Sound(1)]);
-            Sound(7);
+            Dialog(1, [() => Sound(UiSound.Close), () => Sound(UiSound.Close)]);
+            Sound(UiSound.Short);
         }
     }
 
@@ -296,7 +297,7 @@ public sealed partial class ProductController
             HideCustomColorPanel();
         }
         customColorPanel_Button?.SetActive(false);
-        Sound(5);
+        Sound(UiSound.Reset);
     }
 
     private void Preview(CharacterMeshClass item, int typeLocalId, int productLocalId)
@@ -367,5 +368,5 @@ public sealed partial class ProductController
 
     private static bool Available(CharacterMeshClass item) => item.productStatus == Status.nullAccess || Profile.Owns(item.name);
 
-    private void Sound(int id) => menuManager?.SoundEffect(id);
+    private void Sound(UiSound sound) => menuManager?.SoundEffect(sound);
 }

@@ -23,8 +23,13 @@ internal static class BoxesPanelBuilder
     private const float CardHeight = 660f;
     private const float BoxDepth = 5f;
 
-    /// <summary>Box sounds by index: 0 rattle, 1 lid pop, 2 reveal.</summary>
-    private static readonly string[] BoxSounds = [SynthClips.Tick, SynthClips.Pop, SynthClips.Whoosh];
+    /// <summary>The clip of each box sound: the rattle, the lid's pop, the reveal.</summary>
+    private static readonly Dictionary<BoxSound, string> BoxSounds = new()
+    {
+        [BoxSound.Tick] = SynthClips.Tick,
+        [BoxSound.Pop] = SynthClips.Pop,
+        [BoxSound.Whoosh] = SynthClips.Whoosh,
+    };
 
     /// <summary>Reveal sounds by rarity.</summary>
     private static readonly string[] DropSounds = [SynthClips.Chime, SynthClips.Confirm, SynthClips.Win];
@@ -255,7 +260,7 @@ internal static class BoxesPanelBuilder
         var sounds = owner.AddComponent<AudioSource>();
         sounds.playOnAwake = false;
         box.audioSource = sounds;
-        box.audioClips = BoxSounds.Select(n => (AudioClip?)SynthClips.Get(n)).ToList();
+        box.audioClips = Enum.GetValues<BoxSound>().Select(s => (AudioClip?)SynthClips.Get(BoxSounds[s])).ToList();
         var reveal = new GameObject("drop_audioSource", owner.transform).AddComponent<AudioSource>();
         reveal.playOnAwake = false;
         box.drop_audioSource = reveal;

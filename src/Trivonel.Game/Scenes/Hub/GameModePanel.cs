@@ -55,7 +55,7 @@ internal static class GameModePanel
                 {
                     pages[i].SetActive(i == shown);
                 }
-                menu.SoundEffect(0);
+                menu.SoundEffect(UiSound.Open);
             });
         }
         return panel;

@@ -17,7 +17,7 @@ public static class SettingsPanelBuilder
     public const string PanelName = "settings_Panel";
     public const string WindowName = "Window";
     public const string Table = "Settings";
-    public const int ClickSound = 0;
+    public const int ClickSound = (int)UiSound.Open;
 
     public const float SensitivityMin = 0f;
     public const float SensitivityMax = 100f;

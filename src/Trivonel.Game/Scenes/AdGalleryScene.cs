@@ -22,18 +22,18 @@ public static class AdGalleryScene
         var ads = new GameObject("interstitialAdManager").AddComponent<InterstitialAdManager>();
         ads.runsBetweenAds = 0;
         var canvas = Canvas.Create("adGallery_Canvas");
-        var title = Widgets.Label("title_Text", canvas.transform, "", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1400f, 80f), bold: true, color: Theme.primaryPressed);
-        Widgets.Localize(title, Table, "GalleryTitle");
-        var caption = Widgets.Label("rewardsCaption_Text", canvas.transform, "", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 50f), color: Theme.primaryPressed);
-        Widgets.Localize(caption, Table, "RewardsPaid");
-        var rewards = Widgets.Label("rewards_Text", canvas.transform, "0", Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(600f, 100f), bold: true, color: Theme.accent);
+        var title = Texts.Label("title_Text", canvas.transform, "", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1400f, 80f), bold: true, color: Theme.primaryPressed);
+        Texts.Localize(title, Table, "GalleryTitle");
+        var caption = Texts.Label("rewardsCaption_Text", canvas.transform, "", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 50f), color: Theme.primaryPressed);
+        Texts.Localize(caption, Table, "RewardsPaid");
+        var rewards = Texts.Label("rewards_Text", canvas.transform, "0", Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(600f, 100f), bold: true, color: Theme.accent);
         var paid = 0;
-        var interstitial = Widgets.PrimaryButton("showInterstitial_Button", canvas.transform, "", new Vector2(0.5f, 0.5f), new Vector2(-300f, -240f), new Vector2(520f, 120f));
-        Widgets.Localize(Widgets.Caption(interstitial), Table, "ShowInterstitial");
+        var interstitial = Buttons.PrimaryButton("showInterstitial_Button", canvas.transform, "", new Vector2(0.5f, 0.5f), new Vector2(-300f, -240f), new Vector2(520f, 120f));
+        Texts.Localize(Buttons.Caption(interstitial), Table, "ShowInterstitial");
         interstitial.onClick.AddListener(ads.ShowInterstitialAd);
-        var rewarded = Widgets.PrimaryButton("showRewarded_Button", canvas.transform, "", new Vector2(0.5f, 0.5f), new Vector2(300f, -240f), new Vector2(520f, 120f));
+        var rewarded = Buttons.PrimaryButton("showRewarded_Button", canvas.transform, "", new Vector2(0.5f, 0.5f), new Vector2(300f, -240f), new Vector2(520f, 120f));
         rewarded.GetComponent<Image>()!.color = Theme.success;
-        Widgets.Localize(Widgets.Caption(rewarded), Table, "ShowRewarded");
+        Texts.Localize(Buttons.Caption(rewarded), Table, "ShowRewarded");
         rewarded.onClick.AddListener(() => ads.ShowRewardAd(() => rewards.text = (++paid).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 }

@@ -31,7 +31,7 @@ public static class CharacterLineupScene
         floor.transform.localScale = new Vector3(9f, 0.1f, 3f);
         floor.transform.position = new Vector3(0f, -0.05f, 0f);
         var canvas = Canvas.Create("lineup_Canvas");
-        var caption = Widgets.Label("caption_Text", canvas.transform, "", Theme.BodySize, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1800f, 60f), bold: true, color: Theme.primaryPressed);
+        var caption = Texts.Label("caption_Text", canvas.transform, "", Theme.BodySize, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1800f, 60f), bold: true, color: Theme.primaryPressed);
         var lineup = new GameObject("lineup").AddComponent<Lineup>();
         lineup.caption = caption;
     }

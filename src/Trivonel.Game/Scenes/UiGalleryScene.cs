@@ -29,10 +29,10 @@ public static class UiGalleryScene
         RenderSettings.skyBottom = Theme.skyBottom;
         BuildPrimitives();
         var canvas = Canvas.Create("gallery_Canvas");
-        var title = Widgets.Label("title_Text", canvas.transform, "", Theme.HeadingSize, new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(1400f, 70f), bold: true, color: Theme.primaryPressed);
+        var title = Texts.Label("title_Text", canvas.transform, "", Theme.HeadingSize, new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(1400f, 70f), bold: true, color: Theme.primaryPressed);
         title.alignment = TextAnchor.MiddleLeft;
         title.rectTransform.pivot = new Vector2(0f, 0.5f);
-        Widgets.Localize(title, Table, "Title");
+        Texts.Localize(title, Table, "Title");
         var left = Panel("controls_Panel", canvas.transform, new Vector2(40f, 40f), new Vector2(ColumnWidth, 680f));
         BuildControls(left.transform);
         var right = Panel("lists_Panel", canvas.transform, new Vector2(ColumnWidth + 80f, 40f), new Vector2(1920f - ColumnWidth - 120f, 680f));
@@ -68,7 +68,7 @@ public static class UiGalleryScene
 
     private static Image Panel(string name, Transform parent, Vector2 bottomLeft, Vector2 size)
     {
-        var rt = Widgets.Rect(name, parent, Vector2.Zero, bottomLeft, size);
+        var rt = Ui.Place.Rect(name, parent, Vector2.Zero, bottomLeft, size);
         rt.pivot = Vector2.Zero;
         var image = rt.gameObject.AddComponent<Image>();
         image.shape = ImageShape.RoundedRectangle;
@@ -79,7 +79,7 @@ public static class UiGalleryScene
 
     private static RectTransform Row(Transform parent, int index, float height = RowHeight)
     {
-        var rt = Widgets.Rect("row" + index, parent, new Vector2(0f, 1f), new Vector2(24f, -24f - index * (RowHeight + 14f)), new Vector2(ColumnWidth - 48f, height));
+        var rt = Ui.Place.Rect("row" + index, parent, new Vector2(0f, 1f), new Vector2(24f, -24f - index * (RowHeight + 14f)), new Vector2(ColumnWidth - 48f, height));
         rt.pivot = new Vector2(0f, 1f);
         return rt;
     }
@@ -97,15 +97,15 @@ public static class UiGalleryScene
     {
         var style = Theme.uiStyle;
         var buttons = Row(panel, 0);
-        var play = Widgets.PrimaryButton("play_Button", buttons.transform, "Play", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(260f, RowHeight));
+        var play = Buttons.PrimaryButton("play_Button", buttons.transform, "Play", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(260f, RowHeight));
         play.onClick.AddListener(() => Log.Info("Gallery: play pressed"));
-        Widgets.Localize(Widgets.Caption(play), Table, "Play");
-        var shop = Widgets.PrimaryButton("shop_Button", buttons.transform, "Магазин", new Vector2(0f, 0.5f), new Vector2(420f, 0f), new Vector2(280f, RowHeight));
+        Texts.Localize(Buttons.Caption(play), Table, "Play");
+        var shop = Buttons.PrimaryButton("shop_Button", buttons.transform, "Магазин", new Vector2(0f, 0.5f), new Vector2(420f, 0f), new Vector2(280f, RowHeight));
         shop.GetComponent<Image>()!.color = Theme.success;
-        Widgets.Localize(Widgets.Caption(shop), Table, "Shop");
-        var locked = Widgets.PrimaryButton("locked_Button", buttons.transform, "Locked", new Vector2(0f, 0.5f), new Vector2(700f, 0f), new Vector2(240f, RowHeight));
+        Texts.Localize(Buttons.Caption(shop), Table, "Shop");
+        var locked = Buttons.PrimaryButton("locked_Button", buttons.transform, "Locked", new Vector2(0f, 0.5f), new Vector2(700f, 0f), new Vector2(240f, RowHeight));
         locked.interactable = false;
-        Widgets.Localize(Widgets.Caption(locked), Table, "Locked");
+        Texts.Localize(Buttons.Caption(locked), Table, "Locked");
 
         var toggles = Row(panel, 1);
         var group = toggles.gameObject.AddComponent<ToggleGroup>();
@@ -120,7 +120,7 @@ public static class UiGalleryScene
         russian.isOn = LocalizationSettings.selectedLocale.code == "ru";
         russian.onValueChanged.AddListener(on => Choose(on, "ru"));
         var sound = UIFactory.Toggle("sound_Toggle", toggles.transform, "", style, new Vector2(300f, 56f));
-        Widgets.Localize(sound.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "Sound");
+        Texts.Localize(sound.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "Sound");
         Place(sound.GetComponent<RectTransform>()!, new Vector2(560f, 0f), 300f);
         sound.isOn = true;
 
@@ -132,7 +132,7 @@ public static class UiGalleryScene
         var readout = UIFactory.Label("volume_Text", sliders.transform, "", Theme.BodySize, Theme.text);
         Place(readout.rectTransform, new Vector2(600f, 0f), 230f);
         readout.rectTransform.sizeDelta = new Vector2(230f, RowHeight);
-        Widgets.Localize(readout, Table, "Volume").stringReference.SetArgument("value", () => volume.value);
+        Texts.Localize(readout, Table, "Volume").stringReference.SetArgument("value", () => volume.value);
         volume.onValueChanged.AddListener(_ => readout.GetComponent<LocalizedText>()!.RefreshString());
         volume.value = 70f;
 
@@ -140,7 +140,7 @@ public static class UiGalleryScene
         var region = UIFactory.Dropdown("region_Dropdown", fields.transform, style, new Vector2(380f, RowHeight), ["Europe", "Азия", "America"]);
         Place(region.GetComponent<RectTransform>()!, Vector2.Zero, 380f);
         var nickname = UIFactory.InputField("nickname_InputField", fields.transform, style, new Vector2(440f, RowHeight), "");
-        Widgets.Localize((Text)nickname.placeholder!, Table, "Nickname");
+        Texts.Localize((Text)nickname.placeholder!, Table, "Nickname");
         Place(nickname.GetComponent<RectTransform>()!, new Vector2(400f, 0f), 432f);
         nickname.characterLimit = 16;
 
@@ -166,7 +166,7 @@ public static class UiGalleryScene
 
         var rich = Row(panel, 5, 100f);
         var text = UIFactory.Label("rich_Text", rich.transform, "", Theme.BodySize, Theme.text, TextAnchor.UpperLeft);
-        Widgets.Localize(text, Table, "Reward").stringReference.SetArgument("didazazo", 250);
+        Texts.Localize(text, Table, "Reward").stringReference.SetArgument("didazazo", 250);
         text.shadowColor = Color.black.WithAlpha(0.35f);
         var icons = Row(panel, 6);
         var shapes = new[] { ImageShape.Check, ImageShape.Cross, ImageShape.TriangleUp, ImageShape.TriangleRight, ImageShape.TriangleDown, ImageShape.TriangleLeft };
@@ -176,7 +176,7 @@ public static class UiGalleryScene
             Place(icon.rectTransform, new Vector2(i * 70f, 0f), 44f);
         }
         var fit = UIFactory.Label("bestFit_Text", icons.transform, "", Theme.HeadingSize, Theme.textSecondary);
-        Widgets.Localize(fit, Table, "BestFit");
+        Texts.Localize(fit, Table, "BestFit");
         Place(fit.rectTransform, new Vector2(430f, 0f), 400f);
         fit.rectTransform.sizeDelta = new Vector2(400f, 60f);
         fit.resizeTextForBestFit = true;
@@ -186,11 +186,11 @@ public static class UiGalleryScene
 
     private static void BuildLists(Transform panel)
     {
-        var heading = Widgets.Label("cards_Text", panel, "", Theme.BodySize, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(500f, 48f), bold: true);
+        var heading = Texts.Label("cards_Text", panel, "", Theme.BodySize, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(500f, 48f), bold: true);
         heading.alignment = TextAnchor.MiddleLeft;
         heading.rectTransform.pivot = new Vector2(0f, 1f);
-        Widgets.Localize(heading, Table, "Cards");
-        var grid = Widgets.Rect("cards_Grid", panel, new Vector2(0f, 1f), new Vector2(24f, -84f), new Vector2(520f, 580f));
+        Texts.Localize(heading, Table, "Cards");
+        var grid = Ui.Place.Rect("cards_Grid", panel, new Vector2(0f, 1f), new Vector2(24f, -84f), new Vector2(520f, 580f));
         grid.pivot = new Vector2(0f, 1f);
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(150f, 176f);
@@ -220,7 +220,7 @@ public static class UiGalleryScene
         {
             var line = UIFactory.Box("entry" + i, scroll.content.transform, new Vector2(300f, 56f), new Color(1f, 1f, 1f, i % 2 == 0 ? 0.08f : 0.04f), ImageShape.RoundedRectangle, 12f);
             var label = UIFactory.Label("Label", line.transform, "", Theme.CaptionSize + 4f, Theme.text);
-            Widgets.Localize(label, Table, i % 2 == 0 ? "Won" : "Draw").stringReference.SetArgument("round", i + 1);
+            Texts.Localize(label, Table, i % 2 == 0 ? "Won" : "Draw").stringReference.SetArgument("round", i + 1);
             label.rectTransform.sizeDelta = new Vector2(-28f, 0f);
         }
     }
@@ -251,10 +251,10 @@ public static class UiGalleryScene
         var tile = UIFactory.Box("backdrop_Image", backdrop.transform, Vector2.Zero, Color.Hex("#FFB020"), ImageShape.RoundedRectangle, 160f);
         tile.rectTransform.Stretch();
 
-        var picture = Widgets.Rect("preview_RawImage", panel, new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(200f, 200f));
+        var picture = Ui.Place.Rect("preview_RawImage", panel, new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(200f, 200f));
         picture.pivot = Vector2.Zero;
         picture.gameObject.AddComponent<RawImage>().renderTexture = preview;
-        var checker = Widgets.Rect("checker_Image", panel, new Vector2(0f, 0f), new Vector2(250f, 24f), new Vector2(200f, 200f));
+        var checker = Ui.Place.Rect("checker_Image", panel, new Vector2(0f, 0f), new Vector2(250f, 24f), new Vector2(200f, 200f));
         checker.pivot = Vector2.Zero;
         var sprite = checker.gameObject.AddComponent<Image>();
         sprite.sprite = Sprite.Create(Textures.Checker(Color.Hex("#2EE6D6"), Color.Hex("#4FC3FF"), 128, 4));

@@ -60,7 +60,7 @@ public abstract class SettingsPanelFixture : IDisposable
     private void Build(Scene scene)
     {
         var canvas = Canvas.Create("test_Canvas");
-        var behind = Widgets.PrimaryButton("behind_Button", canvas.transform, "", new Vector2(0f, 0f), new Vector2(150f, 100f), new Vector2(200f, 100f));
+        var behind = Buttons.PrimaryButton("behind_Button", canvas.transform, "", new Vector2(0f, 0f), new Vector2(150f, 100f), new Vector2(200f, 100f));
         behind.onClick.AddListener(() => behindClicks++);
         panel = SettingsPanelBuilder.Build(canvas.transform);
         receiver = new GameObject("receiver").AddComponent<RecordingSettings>();

@@ -5,7 +5,10 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Scenes.Hub;
@@ -24,7 +27,7 @@ internal static class AdPanelWidgets
         var card = Card("ads_Card", panel.transform, new Vector2(1540f, 820f));
         Localized("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0f, 330f), new Vector2(1100f, 70f), true);
         Localized("hint_Text", card.transform, hint, Theme.BodySize, new Vector2(0f, 262f), new Vector2(1200f, 50f), false, Theme.textSecondary);
-        var close = IconButton("back_Button", card.transform, new Vector2(0f, 1f), new Vector2(80f, -80f), 88f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
+        var close = IconButton("back_Button", card.transform, Anchor.TopLeft, new Vector2(80f, -80f), 88f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
         close.onClick.AddListener(back);
         return card;
     }
@@ -32,7 +35,7 @@ internal static class AdPanelWidgets
     /// <summary>A tile with a video button: the count "n/target" and a loading state, filled by <see cref="AdPanelButton"/>.</summary>
     public static AdPanelButton Tile(string name, Transform card, int index, float x, Color color, AdPanel adPanel, Action<AdPanelButton> decorate)
     {
-        var rt = Widgets.Rect(name, card, new Vector2(0.5f, 0.5f), new Vector2(x, -60f), TileSize);
+        var rt = Place.Rect(name, card, new Vector2(0.5f, 0.5f), new Vector2(x, -60f), TileSize);
         var image = rt.gameObject.AddComponent<Image>();
         image.shape = ImageShape.RoundedRectangle;
         image.cornerRadius = Theme.PanelRadius;
@@ -44,34 +47,27 @@ internal static class AdPanelWidgets
         ad.button = rt.gameObject.AddComponent<Button>();
         decorate(ad);
 
-        var count = Widgets.Rect("count_Panel", rt.transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(340f, 92f));
-        var pill = count.gameObject.AddComponent<Image>();
+        var count = Place.Rect("count_Panel", rt.transform, Anchor.Bottom, new Vector2(0f, 70f), new Vector2(340f, 92f));
+        var pill = Deco.On(count.gameObject);
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 46f;
         pill.color = Theme.adPill;
-        pill.raycastTarget = false;
-        var video = UIFactory.Box("video_Image", count.transform, new Vector2(56f, 40f), Theme.text, ImageShape.RoundedRectangle, 10f);
-        video.rectTransform.anchorMin = video.rectTransform.anchorMax = new Vector2(0f, 0.5f);
+        var video = Deco.Shape("video_Image", count.transform, new Vector2(56f, 40f), Theme.text, ImageShape.RoundedRectangle, 10f);
+        video.rectTransform.anchorMin = video.rectTransform.anchorMax = Anchor.Left;
         video.rectTransform.anchoredPosition = new Vector2(56f, 0f);
-        video.raycastTarget = false;
-        var play = UIFactory.Box("play_Image", video.transform, new Vector2(18f, 20f), color, ImageShape.TriangleRight);
-        play.raycastTarget = false;
+        var play = Deco.Shape("play_Image", video.transform, new Vector2(18f, 20f), color, ImageShape.TriangleRight);
         var watch = Localized("watch_Text", count.transform, "Watch", Theme.CaptionSize + 4f, new Vector2(-8f, 0f), new Vector2(136f, 50f), true);
         watch.alignment = TextAnchor.MiddleLeft;
-        watch.resizeTextForBestFit = true;
-        watch.resizeTextMinSize = Theme.CaptionSize - 2f;
-        watch.resizeTextMaxSize = Theme.CaptionSize + 4f;
-        ad.counterText = Widgets.Label("counter_Text", count.transform, "0/1", Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(104f, 56f), bold: true, color: Theme.accent);
+        Texts.Fit(watch, Theme.CaptionSize + 4f, Theme.CaptionSize - 2f);
+        ad.counterText = Texts.Label("counter_Text", count.transform, "0/1", Theme.BodySize, Anchor.Right, new Vector2(-72f, 0f), new Vector2(104f, 56f), bold: true, color: Theme.accent);
         ad.counterText.alignment = TextAnchor.MiddleRight;
-        ad.counterText.raycastTarget = false;
         ad.countPanel = count.gameObject;
 
-        var loading = Widgets.Rect("loading_Panel", rt.transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(340f, 92f));
-        var dots = loading.gameObject.AddComponent<Image>();
+        var loading = Place.Rect("loading_Panel", rt.transform, Anchor.Bottom, new Vector2(0f, 70f), new Vector2(340f, 92f));
+        var dots = Deco.On(loading.gameObject);
         dots.shape = ImageShape.RoundedRectangle;
         dots.cornerRadius = 46f;
         dots.color = Theme.adDots;
-        dots.raycastTarget = false;
         Localized("loading_Text", loading.transform, "Loading", Theme.CaptionSize + 2f, Vector2.Zero, new Vector2(320f, 50f), false, Theme.textSecondary);
         loading.gameObject.SetActive(false);
         ad.loadingPanel = loading.gameObject;
@@ -80,9 +76,8 @@ internal static class AdPanelWidgets
 
     public static Text Localized(string name, Transform parent, string entry, float size, Vector2 position, Vector2 box, bool bold, Color? color = null)
     {
-        var text = Widgets.Label(name, parent, "", size, new Vector2(0.5f, 0.5f), position, box, bold, color);
-        text.raycastTarget = false;
-        Widgets.Localize(text, Table, entry);
+        var text = Texts.Label(name, parent, "", size, new Vector2(0.5f, 0.5f), position, box, bold, color);
+        Texts.Localize(text, Table, entry);
         return text;
     }
 

@@ -9,7 +9,10 @@ using Trivonel.Game.Hub;
 using Trivonel.Game.Hub.Boxes;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -48,16 +51,16 @@ internal static class BoxesPanelBuilder
 
         var list = Screen("boxList_Panel", panel.transform, active: true);
         Dim(list.transform, Theme.boxListDim);
-        Text("title_Text", list.transform, "BoxesTitle", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
-        var back = IconButton("back_Button", list.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
+        Text("title_Text", list.transform, "BoxesTitle", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
+        var back = IconButton("back_Button", list.transform, Anchor.TopLeft, new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(() => menu.OpenSkeboxes_Panel(false));
-        var balance = Pill("balance_Pill", list.transform, new Vector2(1f, 1f), new Vector2(-40f, -38f), new Vector2(300f, 104f));
-        Coin(balance.transform, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 64f);
-        var amount = Widgets.Label("currency_Text", balance.transform, "0", Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(160f, 70f), bold: true);
+        var balance = Pill("balance_Pill", list.transform, Anchor.TopRight, new Vector2(-40f, -38f), new Vector2(300f, 104f));
+        Coin(balance.transform, Anchor.Left, new Vector2(56f, 0f), 64f);
+        var amount = Texts.Label("currency_Text", balance.transform, "0", Theme.HeadingSize, Anchor.Left, new Vector2(180f, 0f), new Vector2(160f, 70f), bold: true);
         amount.alignment = TextAnchor.MiddleLeft;
         menu.currencyText.Add(amount);
 
-        var row = Widgets.Rect("boxes_Row", list.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1800f, CardHeight));
+        var row = Place.Rect("boxes_Row", list.transform, Anchor.Center, new Vector2(0f, -50f), new Vector2(1800f, CardHeight));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 40f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -65,9 +68,8 @@ internal static class BoxesPanelBuilder
         {
             box.dropCount_Text.Add(KindCard(row.transform, kinds[i], i, box));
         }
-        box.notice_Text = Text("notice_Text", list.transform, "BoxEmpty", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1200f, 60f), bold: true, color: Theme.error);
+        box.notice_Text = Text("notice_Text", list.transform, "BoxEmpty", Theme.BodySize, Anchor.Bottom, new Vector2(0f, 70f), new Vector2(1200f, 60f), bold: true, color: Theme.error);
         box.notice_Text.gameObject.SetActive(false);
-        box.notice_Text.raycastTarget = false;
         box.boxList.Add(list);
 
         BuildOpening(panel.transform, camera, box);
@@ -80,24 +82,20 @@ internal static class BoxesPanelBuilder
         card.bottomEdge = 6f;
         card.outlineWidth = 3f;
         card.outlineColor = kind.boxClose.body.WithAlpha(0.7f);
-        var art = UIFactory.Box("art_Image", card.transform, new Vector2(CardWidth - 48f, 300f), kind.boxClose.body.WithAlpha(0.22f), ImageShape.RoundedRectangle, 24f);
-        art.rectTransform.anchorMin = art.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        var art = Deco.Shape("art_Image", card.transform, new Vector2(CardWidth - 48f, 300f), kind.boxClose.body.WithAlpha(0.22f), ImageShape.RoundedRectangle, 24f);
+        art.rectTransform.anchorMin = art.rectTransform.anchorMax = Anchor.Top;
         art.rectTransform.anchoredPosition = new Vector2(0f, -174f);
-        art.raycastTarget = false;
         BoxPicture(art.transform, kind.boxClose);
-        var title = Text("name_Text", card.transform, kind.name, Theme.BodySize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -372f), new Vector2(CardWidth - 40f, 56f), bold: true);
-        title.resizeTextForBestFit = true;
-        title.resizeTextMaxSize = Theme.BodySize + 4f;
-        title.raycastTarget = false;
+        var title = Text("name_Text", card.transform, kind.name, Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -372f), new Vector2(CardWidth - 40f, 56f), bold: true);
+        Texts.Fit(title, Theme.BodySize + 4f, Theme.SmallSize);
         Odds(card.transform, kind);
-        Text("owned_Text", card.transform, "BoxOwned", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(-80f, 178f), new Vector2(220f, 40f), color: Theme.textSecondary, alignment: TextAnchor.MiddleRight).raycastTarget = false;
-        var count = Widgets.Label("dropCount_Text", card.transform, "0/0", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(100f, 178f), new Vector2(120f, 44f), bold: true, color: Theme.success);
+        Text("owned_Text", card.transform, "BoxOwned", Theme.CaptionSize, Anchor.Bottom, new Vector2(-80f, 178f), new Vector2(220f, 40f), color: Theme.textSecondary, alignment: TextAnchor.MiddleRight);
+        var count = Texts.Label("dropCount_Text", card.transform, "0/0", Theme.BodySize, Anchor.Bottom, new Vector2(100f, 178f), new Vector2(120f, 44f), bold: true, color: Theme.success);
         count.alignment = TextAnchor.MiddleLeft;
-        count.raycastTarget = false;
-        var buy = Button("buyBox_Button", card.transform, "", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(CardWidth - 80f, 104f), Theme.primary, null, Theme.ButtonSize);
+        var buy = Button("buyBox_Button", card.transform, "", Anchor.Bottom, new Vector2(0f, 90f), new Vector2(CardWidth - 80f, 104f), Theme.primary, null, Theme.ButtonSize);
         buy.gameObject.name = "buyBox" + id.ToString(CultureInfo.InvariantCulture) + "_Button";
-        Coin(buy.transform, new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), 52f);
-        var price = Widgets.Caption(buy);
+        Coin(buy.transform, Anchor.Center, new Vector2(-70f, 0f), 52f);
+        var price = Buttons.Caption(buy);
         price.text = kind.price.ToString(CultureInfo.InvariantCulture);
         price.bold = true;
         price.rectTransform.anchoredPosition = new Vector2(30f, 0f);
@@ -108,16 +106,13 @@ internal static class BoxesPanelBuilder
     /// <summary>A flat drawing of the closed box for its card.</summary>
     private static void BoxPicture(Transform parent, BoxLook look)
     {
-        var shine = UIFactory.Box("shine_Image", parent, new Vector2(260f, 260f), look.trim.WithAlpha(0.25f), ImageShape.Circle);
-        shine.raycastTarget = false;
-        var body = UIFactory.Box("body_Image", parent, new Vector2(220f, 130f), look.body, ImageShape.RoundedRectangle, 16f);
+        var shine = Deco.Shape("shine_Image", parent, new Vector2(260f, 260f), look.trim.WithAlpha(0.25f), ImageShape.Circle);
+        var body = Deco.Shape("body_Image", parent, new Vector2(220f, 130f), look.body, ImageShape.RoundedRectangle, 16f);
         body.rectTransform.anchoredPosition = new Vector2(0f, -40f);
         body.bottomEdge = 8f;
-        body.raycastTarget = false;
-        var lid = UIFactory.Box("lid_Image", parent, new Vector2(240f, 56f), Color.Lerp(look.body, Color.white, 0.15f), ImageShape.RoundedRectangle, 16f);
+        var lid = Deco.Shape("lid_Image", parent, new Vector2(240f, 56f), Color.Lerp(look.body, Color.white, 0.15f), ImageShape.RoundedRectangle, 16f);
         lid.rectTransform.anchoredPosition = new Vector2(0f, 50f);
         lid.bottomEdge = 6f;
-        lid.raycastTarget = false;
         foreach (var x in new[] { -70f, 70f })
         {
             Glyph(parent, ImageShape.Rectangle, new Vector2(26f, 130f), new Vector2(x, -40f), look.trim);
@@ -138,12 +133,11 @@ internal static class BoxesPanelBuilder
             var x = (i - (shown.Count - 1) / 2f) * 140f;
             var colour = RarityColour(rarity.dropRare);
             var dot = Glyph(card, ImageShape.Circle, new Vector2(22f, 22f), Vector2.Zero, colour);
-            dot.rectTransform.anchorMin = dot.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+            dot.rectTransform.anchorMin = dot.rectTransform.anchorMax = Anchor.Top;
             dot.rectTransform.anchoredPosition = new Vector2(x - 40f, -432f);
             var percent = sum > 0f ? rarity.dropChance / sum * 100f : 0f;
-            var label = Widgets.Label("odds_Text", card, percent.ToString("0.#", CultureInfo.InvariantCulture) + "%", Theme.CaptionSize, new Vector2(0.5f, 1f), new Vector2(x + 18f, -432f), new Vector2(90f, 36f), bold: true, color: colour);
+            var label = Texts.Label("odds_Text", card, percent.ToString("0.#", CultureInfo.InvariantCulture) + "%", Theme.CaptionSize, Anchor.Top, new Vector2(x + 18f, -432f), new Vector2(90f, 36f), bold: true, color: colour);
             label.alignment = TextAnchor.MiddleLeft;
-            label.raycastTarget = false;
         }
     }
 
@@ -177,17 +171,15 @@ internal static class BoxesPanelBuilder
         box.box_Image = model.GetComponentInChildren<BoxModel>();
 
         var view = Screen("boxMenu_Panel", panel);
-        var hint = Text("tapToOpen_Text", view.transform, "BoxTapToOpen", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1200f, 60f), bold: true);
-        hint.raycastTarget = false;
+        var hint = Text("tapToOpen_Text", view.transform, "BoxTapToOpen", Theme.BodySize, Anchor.Bottom, new Vector2(0f, 110f), new Vector2(1200f, 60f), bold: true);
         box.open_Hint = hint.gameObject;
         box.drop = BuildReveal(view.transform, box);
         var tap = UIFactory.Box("open_Button", view.transform, Vector2.Zero, Color.clear);
         tap.rectTransform.Stretch();
         box.open_Button = tap.gameObject.AddComponent<Button>();
         box.open_Button.onClick.AddListener(box.OpenBox);
-        var flash = UIFactory.Box("flash", view.transform, Vector2.Zero, Color.white);
+        var flash = Deco.Shape("flash", view.transform, Vector2.Zero, Color.white);
         flash.rectTransform.Stretch();
-        flash.raycastTarget = false;
         flash.gameObject.SetActive(false);
         box.flash = flash;
         box.boxMenu.AddRange([view, backdrop, glow, model]);
@@ -206,51 +198,39 @@ internal static class BoxesPanelBuilder
         for (var i = 0; i < 3; i++)
         {
             var colour = RarityColour((DropRare)i);
-            var background = UIFactory.Box("background" + i.ToString(CultureInfo.InvariantCulture), drop.transform, Vector2.Zero, Color.white);
+            var background = Deco.Shape("background" + i.ToString(CultureInfo.InvariantCulture), drop.transform, Vector2.Zero, Color.white);
             background.rectTransform.Stretch();
             background.sprite = Sprite.Create(Textures.VerticalGradient(Color.Lerp(colour, Theme.surface, 0.55f), Theme.night));
-            background.raycastTarget = false;
             box.backgrouds.Add(background.gameObject);
         }
-        var shine = UIFactory.Box(BoxAnimations.ShinePart, drop.transform, new Vector2(1100f, 1100f), Theme.shine);
+        var shine = Deco.Shape(BoxAnimations.ShinePart, drop.transform, new Vector2(1100f, 1100f), Theme.shine);
         shine.sprite = Sprite.Create(Textures.SoftDisc(128));
         shine.rectTransform.anchoredPosition = new Vector2(0f, 60f);
-        shine.raycastTarget = false;
-        var card = Widgets.Rect(BoxAnimations.CardPart, drop.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(760f, 860f));
+        var card = Place.Rect(BoxAnimations.CardPart, drop.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(760f, 860f));
         // A dark pill keeps the rarity colour readable on every background.
-        var pill = UIFactory.Box("dropStatus_Pill", card.transform, new Vector2(440f, 96f), Theme.statusPill, ImageShape.RoundedRectangle, 48f);
-        pill.rectTransform.anchorMin = pill.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        var pill = Deco.Shape("dropStatus_Pill", card.transform, new Vector2(440f, 96f), Theme.statusPill, ImageShape.RoundedRectangle, 48f);
+        pill.rectTransform.anchorMin = pill.rectTransform.anchorMax = Anchor.Top;
         pill.rectTransform.anchoredPosition = new Vector2(0f, -40f);
-        pill.raycastTarget = false;
-        box.dropStatus_Text = Text("dropStatus_Text", card.transform, "RarityUsual", Theme.TitleSize * 0.8f, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(420f, 80f), bold: true);
-        box.dropStatus_Text.resizeTextForBestFit = true;
-        box.dropStatus_Text.resizeTextMaxSize = Theme.TitleSize * 0.8f;
-        box.dropStatus_Text.raycastTarget = false;
+        box.dropStatus_Text = Text("dropStatus_Text", card.transform, "RarityUsual", Theme.TitleSize * 0.8f, Anchor.Top, new Vector2(0f, -40f), new Vector2(420f, 80f), bold: true);
+        Texts.Fit(box.dropStatus_Text, Theme.TitleSize * 0.8f, Theme.SmallSize);
         box.dropStatus_Local = box.dropStatus_Text.GetComponent<LocalizedText>();
-        var tile = UIFactory.Box("drop_Tile", card.transform, new Vector2(460f, 460f), Theme.raised, ImageShape.RoundedRectangle, Theme.PanelRadius);
+        var tile = Deco.Shape("drop_Tile", card.transform, new Vector2(460f, 460f), Theme.raised, ImageShape.RoundedRectangle, Theme.PanelRadius);
         tile.rectTransform.anchoredPosition = new Vector2(0f, 60f);
         tile.outlineWidth = 6f;
         tile.outlineColor = Theme.tileOutline;
-        tile.raycastTarget = false;
-        var picture = UIFactory.Box("drop_Image", tile.transform, new Vector2(440f, 440f), Color.white, ImageShape.RoundedRectangle, Theme.PanelRadius - 6f);
+        var picture = Deco.Shape("drop_Image", tile.transform, new Vector2(440f, 440f), Color.white, ImageShape.RoundedRectangle, Theme.PanelRadius - 6f);
         picture.preserveAspect = true;
-        picture.raycastTarget = false;
         box.drop_Image = picture;
-        var tileName = Widgets.Label("dropTile_Text", tile.transform, "", Theme.HeadingSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 300f), bold: true);
+        var tileName = Texts.Label("dropTile_Text", tile.transform, "", Theme.HeadingSize, Anchor.Center, Vector2.Zero, new Vector2(400f, 300f), bold: true);
         tileName.alignment = TextAnchor.MiddleCenter;
-        tileName.resizeTextForBestFit = true;
-        tileName.resizeTextMaxSize = Theme.HeadingSize;
-        tileName.raycastTarget = false;
+        Texts.Fit(tileName, Theme.HeadingSize, Theme.SmallSize);
         tileName.gameObject.AddComponent<LocalizedText>();
         box.dropTile_Text = tileName;
-        var name = Text("dropName_Text", card.transform, "", Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(740f, 70f), bold: true);
-        name.raycastTarget = false;
+        var name = Text("dropName_Text", card.transform, "", Theme.HeadingSize, Anchor.Bottom, new Vector2(0f, 150f), new Vector2(740f, 70f), bold: true);
         box.dropName_Local = name.gameObject.AddComponent<LocalizedText>();
-        var description = Text("dropDescription_Text", card.transform, "", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(740f, 56f), color: Theme.textSecondary);
-        description.raycastTarget = false;
+        var description = Text("dropDescription_Text", card.transform, "", Theme.BodySize, Anchor.Bottom, new Vector2(0f, 84f), new Vector2(740f, 56f), color: Theme.textSecondary);
         box.dropDescription_Local = description.gameObject.AddComponent<LocalizedText>();
-        var more = Text("tapToContinue_Text", drop.transform, "BoxTapToContinue", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1200f, 56f), color: Theme.textSecondary);
-        more.raycastTarget = false;
+        var more = Text("tapToContinue_Text", drop.transform, "BoxTapToContinue", Theme.BodySize, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(1200f, 56f), color: Theme.textSecondary);
         drop.SetActive(false);
         return drop;
     }

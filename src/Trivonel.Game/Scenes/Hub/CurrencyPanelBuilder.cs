@@ -4,7 +4,10 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -28,10 +31,9 @@ internal static class CurrencyPanelBuilder
             {
                 for (var c = 0; c < coins; c++)
                 {
-                    Coin(ad.transform, new Vector2(0.5f, 1f), new Vector2((c - (coins - 1) / 2f) * 52f, -120f - c % 2 * 14f), 96f);
+                    Coin(ad.transform, Anchor.Top, new Vector2((c - (coins - 1) / 2f) * 52f, -120f - c % 2 * 14f), 96f);
                 }
-                ad.valueText = Widgets.Label("value_Text", ad.transform, "+" + Values[ad.id].ToString(CultureInfo.InvariantCulture), Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(360f, 90f), bold: true, color: Theme.accent);
-                ad.valueText.raycastTarget = false;
+                ad.valueText = Texts.Label("value_Text", ad.transform, "+" + Values[ad.id].ToString(CultureInfo.InvariantCulture), Theme.TitleSize, Anchor.Center, new Vector2(0f, 10f), new Vector2(360f, 90f), bold: true, color: Theme.accent);
             });
             tile.button!.onClick.AddListener(tile.AdClick);
             adPanel.adPanelButtons.Add(tile);

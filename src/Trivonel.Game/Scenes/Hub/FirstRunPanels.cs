@@ -4,7 +4,10 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -18,14 +21,14 @@ internal static class FirstRunPanels
         var panel = Screen("loadGame_Panel", root, active: true);
         var back = UIFactory.Box("background_Image", panel.transform, Vector2.Zero, Theme.loadingBackground);
         back.rectTransform.Stretch();
-        Text("title_Text", panel.transform, "Title", Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1200f, 100f), bold: true);
+        Text("title_Text", panel.transform, "Title", Theme.TitleSize, Anchor.Center, new Vector2(0f, 90f), new Vector2(1200f, 100f), bold: true);
         var ring = UIFactory.Box("spinner_Image", panel.transform, new Vector2(96f, 96f), Theme.accent, ImageShape.Ring);
         ring.outlineWidth = 12f;
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.rectTransform.anchoredPosition = new Vector2(0f, -40f);
         ring.gameObject.AddComponent<Spinner>();
-        Text("loading_Text", panel.transform, "Loading", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(800f, 60f), color: Theme.textSecondary);
+        Text("loading_Text", panel.transform, "Loading", Theme.BodySize, Anchor.Center, new Vector2(0f, -140f), new Vector2(800f, 60f), color: Theme.textSecondary);
         LoadingProgress(panel.transform);
         return panel;
     }
@@ -37,7 +40,7 @@ internal static class FirstRunPanels
         for (var i = 0; i < locales.Count; i++)
         {
             var code = locales[i].code;
-            var button = Widgets.PrimaryButton(code + "_Button", card.transform, locales[i].name, new Vector2(0.5f, 1f), new Vector2(0f, -250f - i * 130f), new Vector2(560f, 110f));
+            var button = Buttons.PrimaryButton(code + "_Button", card.transform, locales[i].name, new Vector2(0.5f, 1f), new Vector2(0f, -250f - i * 130f), new Vector2(560f, 110f));
             button.onClick.AddListener(() => menu.FirstSelectLanguage(code));
         }
         return panel;
@@ -48,15 +51,15 @@ internal static class FirstRunPanels
         var (panel, card) = Step(root, "firstSettings_Panel", "firstSettings_Card", new Vector2(1000f, 640f), "FirstSettingsTitle", "FirstSettingsHint");
         var music = UIFactory.Toggle("music_Toggle", card.transform, "", Theme.uiStyle, new Vector2(640f, 64f));
         music.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, 30f);
-        Widgets.Localize(music.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "MenuMusic");
+        Texts.Localize(music.transform.Find("Label")!.gameObject.GetComponent<Text>()!, MenuTable, "MenuMusic");
         music.SetIsOnWithoutNotify(Engine.Storage.Preferences.GetInt(Game.Hub.Settings.SettingsCanvas.MenuMusicKey) == 0);
         music.onValueChanged.AddListener(_ => menu.settingsCanvas?.MenuMusicEnable());
         var effects = UIFactory.Toggle("effects_Toggle", card.transform, "", Theme.uiStyle, new Vector2(640f, 64f));
         effects.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, -60f);
-        Widgets.Localize(effects.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, "Effects");
+        Texts.Localize(effects.transform.Find("Label")!.gameObject.GetComponent<Text>()!, MenuTable, "Effects");
         effects.SetIsOnWithoutNotify(Engine.Storage.Preferences.GetInt(Game.Hub.Settings.SettingsCanvas.PostProcessingKey) == 1);
         effects.onValueChanged.AddListener(_ => menu.settingsCanvas?.SelectPostProcessing());
-        var go = Button("continue_Button", card.transform, "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 120f), icon: ImageShape.TriangleRight);
+        var go = Button("continue_Button", card.transform, "Continue", Anchor.Bottom, new Vector2(0f, 110f), new Vector2(520f, 120f), icon: ImageShape.TriangleRight);
         go.onClick.AddListener(menu.FirstSettings);
         return panel;
     }
@@ -67,10 +70,10 @@ internal static class FirstRunPanels
         var field = UIFactory.InputField("nickname_InputField", card.transform, Theme.uiStyle, new Vector2(720f, 100f), "");
         field.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 10f);
         field.characterLimit = NicknameLimit;
-        Widgets.Localize((Text)field.placeholder!, Table, "NicknamePlaceholder");
+        Texts.Localize((Text)field.placeholder!, MenuTable, "NicknamePlaceholder");
         field.textComponent!.fontSize = Theme.HeadingSize * 0.8f;
         ((Text)field.placeholder!).fontSize = Theme.HeadingSize * 0.8f;
-        var confirm = Button("enterNickname_Button", card.transform, "Confirm", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 120f), color: Theme.success, icon: ImageShape.Check);
+        var confirm = Button("enterNickname_Button", card.transform, "Confirm", Anchor.Bottom, new Vector2(0f, 110f), new Vector2(520f, 120f), color: Theme.success, icon: ImageShape.Check);
         confirm.interactable = false;
         menu.enterNickname_Button = confirm;
         field.onValueChanged.AddListener(_ => menu.CheckInputField(field));
@@ -99,8 +102,8 @@ internal static class FirstRunPanels
         var panel = Screen(name, root);
         Dim(panel.transform, Theme.stepDim);
         var card = Card(cardName, panel.transform, size);
-        Text("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(size.X - 100f, 70f), bold: true);
-        Text("hint_Text", card.transform, hint, Theme.CaptionSize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(size.X - 140f, 70f), color: Theme.textSecondary);
+        Text("title_Text", card.transform, title, Theme.HeadingSize, Anchor.Top, new Vector2(0f, -80f), new Vector2(size.X - 100f, 70f), bold: true);
+        Text("hint_Text", card.transform, hint, Theme.CaptionSize + 4f, Anchor.Top, new Vector2(0f, -145f), new Vector2(size.X - 140f, 70f), color: Theme.textSecondary);
         return (panel, card);
     }
 

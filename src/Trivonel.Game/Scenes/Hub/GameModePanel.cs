@@ -5,7 +5,10 @@ using Trivonel.Game.Hub;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Modes;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -20,14 +23,13 @@ internal static class GameModePanel
     {
         var panel = Screen("gameMode_Panel", root);
         Dim(panel.transform, Theme.pageDim);
-        Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
-        var back = IconButton("back_Button", panel.transform, new Vector2(0f, 1f), new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
+        Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
+        var back = IconButton("back_Button", panel.transform, Anchor.TopLeft, new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));
 
-        var tabs = Widgets.Rect("tabs_Panel", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1200f, 90f));
-        var indicator = UIFactory.Box("indicator_Image", tabs.transform, new Vector2(300f, 8f), Theme.accent, ImageShape.RoundedRectangle, 4f);
+        var tabs = Place.Rect("tabs_Panel", panel.transform, Anchor.Top, new Vector2(0f, -240f), new Vector2(1200f, 90f));
+        var indicator = Deco.Shape("indicator_Image", tabs.transform, new Vector2(300f, 8f), Theme.accent, ImageShape.RoundedRectangle, 4f);
         indicator.rectTransform.anchoredPosition = new Vector2(0f, -50f);
-        indicator.raycastTarget = false;
         var controller = tabs.gameObject.AddComponent<TabIndicatorController>();
         controller.indicator = indicator.rectTransform;
         var pages = new List<GameObject>();
@@ -38,7 +40,7 @@ internal static class GameModePanel
             var tab = Button(tabEntry + "_Tab", tabs.transform, tabEntry, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(360f, 84f), Theme.control, null, Theme.BodySize);
             tab.GetComponent<Image>()!.bottomEdge = 0f;
             controller.tabButtons.Add(tab);
-            var page = Widgets.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1760f, CardSize.Y));
+            var page = Place.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1760f, CardSize.Y));
             var row = page.gameObject.AddComponent<HorizontalLayoutGroup>();
             row.spacing = 24f;
             row.childAlignment = TextAnchor.MiddleCenter;
@@ -66,20 +68,15 @@ internal static class GameModePanel
         var (name, entry, color) = (mode.id, mode.titleKey, mode.accent);
         var card = UIFactory.Box(name + "_Button", page, new Vector2(CardSize.X * 0.68f, CardSize.Y), Theme.raised, ImageShape.RoundedRectangle, 28f);
         card.bottomEdge = 6f;
-        var art = UIFactory.Box("art_Image", card.transform, Vector2.Zero, color, ImageShape.RoundedRectangle, 22f);
+        var art = Deco.Shape("art_Image", card.transform, Vector2.Zero, color, ImageShape.RoundedRectangle, 22f);
         art.rectTransform.anchorMin = new Vector2(0f, 0.32f);
         art.rectTransform.anchorMax = Vector2.One;
         art.rectTransform.sizeDelta = new Vector2(-24f, -24f);
-        art.raycastTarget = false;
-        var badge = UIFactory.Box("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
-        badge.raycastTarget = false;
-        var play = UIFactory.Box("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
+        var badge = Deco.Shape("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
+        var play = Deco.Shape("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
         play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
-        play.raycastTarget = false;
-        var label = Text("name_Text", card.transform, entry, Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(CardSize.X * 0.6f, 90f), bold: true);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = Theme.BodySize;
-        label.raycastTarget = false;
+        var label = Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 80f), new Vector2(CardSize.X * 0.6f, 90f), bold: true);
+        Texts.Fit(label, Theme.BodySize, Theme.SmallSize);
         // A mode whose scene is not built yet shows the coming-soon notice.
         card.gameObject.AddComponent<Button>().onClick.AddListener(() =>
         {

@@ -3,7 +3,10 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -21,28 +24,23 @@ internal static class MenuHud
         var panel = Screen("character_Panel", root);
         var profile = Pill("profile_Pill", panel.transform, TopLeft, new Vector2(36f, -32f), new Vector2(460f, TopBarHeight));
         profile.gameObject.AddComponent<Button>().onClick.AddListener(() => menu.OpenProfile_Panel(true));
-        var avatar = UIFactory.Box("avatar_Image", profile.transform, new Vector2(80f, 80f), Theme.primary, ImageShape.Circle);
-        avatar.rectTransform.anchorMin = avatar.rectTransform.anchorMax = new Vector2(0f, 0.5f);
+        var avatar = Deco.Shape("avatar_Image", profile.transform, new Vector2(80f, 80f), Theme.primary, ImageShape.Circle);
+        avatar.rectTransform.anchorMin = avatar.rectTransform.anchorMax = Anchor.Left;
         avatar.rectTransform.anchoredPosition = new Vector2(54f, 0f);
-        avatar.raycastTarget = false;
         Glyph(avatar.transform, ImageShape.Circle, new Vector2(30f, 30f), new Vector2(0f, 12f));
         Glyph(avatar.transform, ImageShape.RoundedRectangle, new Vector2(46f, 22f), new Vector2(0f, -20f));
-        var nick = Widgets.Label("nickname_Text", profile.transform, "", Theme.BodySize + 4f, new Vector2(0f, 0.5f), new Vector2(280f, 14f), new Vector2(330f, 50f), bold: true);
+        var nick = Texts.Label("nickname_Text", profile.transform, "", Theme.BodySize + 4f, Anchor.Left, new Vector2(280f, 14f), new Vector2(330f, 50f), bold: true);
         nick.alignment = TextAnchor.MiddleLeft;
-        nick.resizeTextForBestFit = true;
-        nick.resizeTextMinSize = Theme.CaptionSize;
-        nick.resizeTextMaxSize = Theme.BodySize + 4f;
-        nick.raycastTarget = false;
+        Texts.Fit(nick, Theme.BodySize + 4f);
         menu.nickname_Text.Add(nick);
-        var caption = Text("profileCaption_Text", profile.transform, "Profile", Theme.CaptionSize, new Vector2(0f, 0.5f), new Vector2(280f, -24f), new Vector2(330f, 36f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
-        caption.raycastTarget = false;
+        var caption = Text("profileCaption_Text", profile.transform, "Profile", Theme.CaptionSize, Anchor.Left, new Vector2(280f, -24f), new Vector2(330f, 36f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
 
         var balance = Pill("balance_Pill", panel.transform, TopRight, new Vector2(-272f, -32f), new Vector2(380f, TopBarHeight));
-        Coin(balance.transform, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 68f);
-        var amount = Widgets.Label("currency_Text", balance.transform, "0", Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(200f, 70f), bold: true);
+        Coin(balance.transform, Anchor.Left, new Vector2(56f, 0f), 68f);
+        var amount = Texts.Label("currency_Text", balance.transform, "0", Theme.HeadingSize, Anchor.Left, new Vector2(200f, 0f), new Vector2(200f, 70f), bold: true);
         amount.alignment = TextAnchor.MiddleLeft;
         menu.currencyText.Add(amount);
-        var plus = IconButton("addCurrency_Button", balance.transform, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), 72f, Theme.success, t =>
+        var plus = IconButton("addCurrency_Button", balance.transform, Anchor.Right, new Vector2(-50f, 0f), 72f, Theme.success, t =>
         {
             Glyph(t, ImageShape.RoundedRectangle, new Vector2(34f, 9f), Vector2.Zero);
             Glyph(t, ImageShape.RoundedRectangle, new Vector2(9f, 34f), Vector2.Zero);
@@ -81,25 +79,24 @@ internal static class MenuHud
                 _ => menu.SoonPanel,
             });
         }
-        var play = Button("play_Button", panel.transform, "Play", new Vector2(1f, 0f), new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
+        var play = Button("play_Button", panel.transform, "Play", Anchor.BottomRight, new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
         play.onClick.AddListener(() => menu.OpenGameMode_Panel(true));
-        var hint = Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(700f, 40f), color: Theme.primaryPressed);
-        hint.raycastTarget = false;
+        var hint = Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(700f, 40f), color: Theme.primaryPressed);
         return panel;
     }
 
     /// <summary>The sidebar, sliding in from the right edge: settings, profile, the social gift, more games, previews.</summary>
     public static RectTransform Sidebar(Transform root, MenuManager menu)
     {
-        var rt = Widgets.Rect("sidebar_Panel", root, new Vector2(1f, 0.5f), new Vector2(700f, 0f), new Vector2(SidebarWidth, 0f));
-        rt.anchorMin = new Vector2(1f, 0f);
-        rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(1f, 0.5f);
+        var rt = Place.Rect("sidebar_Panel", root, Anchor.Right, new Vector2(700f, 0f), new Vector2(SidebarWidth, 0f));
+        rt.anchorMin = Anchor.BottomRight;
+        rt.anchorMax = Anchor.TopRight;
+        rt.pivot = Anchor.Right;
         rt.sizeDelta = new Vector2(SidebarWidth, 0f);
         var back = rt.gameObject.AddComponent<Image>();
         back.color = Theme.surface;
-        Text("title_Text", rt.transform, "Menu", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(-20f, -80f), new Vector2(520f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
-        var close = IconButton("closeSidebar_Button", rt.transform, new Vector2(1f, 1f), new Vector2(-70f, -80f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        Text("title_Text", rt.transform, "Menu", Theme.HeadingSize, Anchor.Top, new Vector2(-20f, -80f), new Vector2(520f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
+        var close = IconButton("closeSidebar_Button", rt.transform, Anchor.TopRight, new Vector2(-70f, -80f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
         close.onClick.AddListener(menu.ToggleSidebar);
         var items = new (string name, string entry, Action action, Action<Transform> icon)[]
         {
@@ -120,15 +117,13 @@ internal static class MenuHud
             if (name == "socialButton")
             {
                 menu.socialButton = button;
-                var label = Widgets.Caption(button).rectTransform;
+                var label = Buttons.Caption(button).rectTransform;
                 label.sizeDelta = new Vector2(label.sizeDelta.X - 220f, label.sizeDelta.Y);
                 label.anchoredPosition = new Vector2(label.anchoredPosition.X - 80f, 0f);
-                var gift = Widgets.Label("reward_Text", button.transform, "+200", Theme.CaptionSize + 2f, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(110f, 40f), bold: true, color: Theme.accent);
-                gift.raycastTarget = false;
-                var mark = UIFactory.Box("socialMark", button.transform, new Vector2(44f, 44f), Theme.success, ImageShape.Circle);
-                mark.rectTransform.anchorMin = mark.rectTransform.anchorMax = new Vector2(1f, 0.5f);
+                var gift = Texts.Label("reward_Text", button.transform, "+200", Theme.CaptionSize + 2f, Anchor.Right, new Vector2(-70f, 0f), new Vector2(110f, 40f), bold: true, color: Theme.accent);
+                var mark = Deco.Shape("socialMark", button.transform, new Vector2(44f, 44f), Theme.success, ImageShape.Circle);
+                mark.rectTransform.anchorMin = mark.rectTransform.anchorMax = Anchor.Right;
                 mark.rectTransform.anchoredPosition = new Vector2(-150f, 0f);
-                mark.raycastTarget = false;
                 Glyph(mark.transform, ImageShape.Check, new Vector2(26f, 26f), Vector2.Zero);
                 menu.socialMark = mark.gameObject;
             }
@@ -142,25 +137,23 @@ internal static class MenuHud
         var panel = Screen("profile_MainMenu_Panel", root);
         Dim(panel.transform);
         var card = Card("profile_Card", panel.transform, new Vector2(960f, 700f));
-        Text("title_Text", card.transform, "Profile", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(800f, 70f), bold: true);
-        var close = IconButton("closeProfile_Button", card.transform, new Vector2(1f, 1f), new Vector2(-70f, -70f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        Text("title_Text", card.transform, "Profile", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -76f), new Vector2(800f, 70f), bold: true);
+        var close = IconButton("closeProfile_Button", card.transform, Anchor.TopRight, new Vector2(-70f, -70f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
         close.onClick.AddListener(() => menu.OpenProfile_Panel(false));
         var avatar = UIFactory.Box("avatar_Image", card.transform, new Vector2(150f, 150f), Theme.primary, ImageShape.Circle);
         avatar.rectTransform.anchoredPosition = new Vector2(-300f, 110f);
         Glyph(avatar.transform, ImageShape.Circle, new Vector2(56f, 56f), new Vector2(0f, 24f));
         Glyph(avatar.transform, ImageShape.RoundedRectangle, new Vector2(86f, 40f), new Vector2(0f, -38f));
-        var nick = Widgets.Label("profileNickname_Text", card.transform, "", Theme.HeadingSize, new Vector2(0.5f, 0.5f), new Vector2(90f, 130f), new Vector2(560f, 70f), bold: true);
+        var nick = Texts.Label("profileNickname_Text", card.transform, "", Theme.HeadingSize, Anchor.Center, new Vector2(90f, 130f), new Vector2(560f, 70f), bold: true);
         nick.alignment = TextAnchor.MiddleLeft;
-        nick.resizeTextForBestFit = true;
-        nick.resizeTextMaxSize = Theme.HeadingSize;
+        Texts.Fit(nick, Theme.HeadingSize, Theme.SmallSize);
         menu.nickname_Text.Add(nick);
-        var change = Button("editName_Button", card.transform, "ChangeNickname", new Vector2(0.5f, 0.5f), new Vector2(90f, 50f), new Vector2(560f, 96f), Theme.primary, null, Theme.BodySize);
+        var change = Button("editName_Button", card.transform, "ChangeNickname", Anchor.Center, new Vector2(90f, 50f), new Vector2(560f, 96f), Theme.primary, null, Theme.BodySize);
         change.onClick.AddListener(menu.BuyEditName);
-        var price = Widgets.Label("price_Text", change.transform, "15", Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(80f, 50f), bold: true, color: Theme.accent);
-        price.raycastTarget = false;
-        Coin(change.transform, new Vector2(1f, 0.5f), new Vector2(-118f, 0f), 40f);
-        Widgets.Caption(change).rectTransform.sizeDelta = new Vector2(-170f, -12f);
-        Widgets.Caption(change).rectTransform.anchoredPosition = new Vector2(-60f, 0f);
+        var price = Texts.Label("price_Text", change.transform, "15", Theme.BodySize, Anchor.Right, new Vector2(-64f, 0f), new Vector2(80f, 50f), bold: true, color: Theme.accent);
+        Coin(change.transform, Anchor.Right, new Vector2(-118f, 0f), 40f);
+        Buttons.Caption(change).rectTransform.sizeDelta = new Vector2(-170f, -12f);
+        Buttons.Caption(change).rectTransform.anchoredPosition = new Vector2(-60f, 0f);
         Row(card.transform, "FirstLaunch", -110f, out var date);
         menu.firstLanchDate_Text = date;
         Row(card.transform, "Version", -190f, out var version);
@@ -171,7 +164,7 @@ internal static class MenuHud
     private static void Row(Transform card, string entry, float y, out Text value)
     {
         Text(entry + "Label_Text", card, entry, Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(-170f, y), new Vector2(460f, 56f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
-        value = Widgets.Label(entry + "_Text", card, "—", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(230f, y), new Vector2(340f, 56f), bold: true);
+        value = Texts.Label(entry + "_Text", card, "—", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(230f, y), new Vector2(340f, 56f), bold: true);
         value.alignment = TextAnchor.MiddleRight;
     }
 }

@@ -2,7 +2,10 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 

@@ -4,7 +4,10 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -30,17 +33,13 @@ internal static class PacksPanelBuilder
                 for (var s = 0; s < 2; s++)
                 {
                     var x = (s - 0.5f) * 120f;
-                    var head = UIFactory.Box("head_Image", ad.transform, new Vector2(70f, 70f), Theme.packHead, ImageShape.Circle);
+                    var head = Deco.Shape("head_Image", ad.transform, new Vector2(70f, 70f), Theme.packHead, ImageShape.Circle);
                     head.rectTransform.anchoredPosition = new Vector2(x, 140f);
-                    head.raycastTarget = false;
-                    var body = UIFactory.Box("body_Image", ad.transform, new Vector2(96f, 110f), Theme.packBody, ImageShape.RoundedRectangle, 30f);
+                    var body = Deco.Shape("body_Image", ad.transform, new Vector2(96f, 110f), Theme.packBody, ImageShape.RoundedRectangle, 30f);
                     body.rectTransform.anchoredPosition = new Vector2(x, 40f);
-                    body.raycastTarget = false;
                 }
                 var name = AdPanelWidgets.Localized("packName_Text", ad.transform, "Pack_" + pack, Theme.BodySize, new Vector2(0f, -70f), new Vector2(380f, 80f), true);
-                name.resizeTextForBestFit = true;
-                name.resizeTextMinSize = Theme.CaptionSize;
-                name.resizeTextMaxSize = Theme.BodySize;
+                Texts.Fit(name, Theme.BodySize);
             });
             tile.button!.onClick.AddListener(tile.AdPackClick);
             adPanel.adPackButtons.Add(tile);

@@ -60,13 +60,11 @@ internal static class PreviewStudio
         backdrop.behindScene = true;
         backdrop.referenceResolution = new Vector2(RenderCacheManager.PictureSize, RenderCacheManager.PictureSize);
         backdrop.worldCamera = cameras[(int)CameraAngle.fullBody];
-        var background = UIFactory.Box("background_Image", backdrop.transform, Vector2.Zero, Theme.rarityUsual);
+        var background = Deco.Shape("background_Image", backdrop.transform, Vector2.Zero, Theme.rarityUsual);
         background.rectTransform.Stretch();
-        background.raycastTarget = false;
         // A soft light behind the item lifts it off the flat colour.
-        var glow = UIFactory.Box("glow_Image", background.transform, new Vector2(GlowSize, GlowSize), Theme.studioGlow);
+        var glow = Deco.Shape("glow_Image", background.transform, new Vector2(GlowSize, GlowSize), Theme.studioGlow);
         glow.sprite = Sprite.Create(Textures.SoftDisc(128));
-        glow.raycastTarget = false;
         backdrop.gameObject.SetActive(false);
 
         var cache = new GameObject("renderCacheManager").AddComponent<RenderCacheManager>();

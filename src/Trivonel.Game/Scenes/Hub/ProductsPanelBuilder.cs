@@ -7,7 +7,10 @@ using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -38,7 +41,7 @@ internal static class ProductsPanelBuilder
         shop.products_Panel = panel;
         shop.menuManager = menu;
 
-        var back = IconButton("closeProducts_Button", card.transform, new Vector2(0f, 1f), new Vector2(24f + BackSide / 2f, -64f), BackSide, TabColor, t =>
+        var back = IconButton("closeProducts_Button", card.transform, Anchor.TopLeft, new Vector2(24f + BackSide / 2f, -64f), BackSide, TabColor, t =>
             Glyph(t, ImageShape.TriangleLeft, new Vector2(32f, 36f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(menu.CloseProducts_Panel);
 
@@ -81,11 +84,11 @@ internal static class ProductsPanelBuilder
         {
             var id = i;
             var x = left + width / 2f + i * (width + 12f);
-            var tab = Button("category" + i + "_Button", card, "", new Vector2(0.5f, 1f), new Vector2(x, -64f), new Vector2(width, 80f), Theme.primary, null, Theme.BodySize);
-            var caption = Widgets.Caption(tab);
+            var tab = Button("category" + i + "_Button", card, "", Anchor.Top, new Vector2(x, -64f), new Vector2(width, 80f), Theme.primary, null, Theme.BodySize);
+            var caption = Buttons.Caption(tab);
             caption.horizontalOverflow = HorizontalWrapMode.Overflow;
-            caption.resizeTextMinSize = 22f;
-            Widgets.Localize(caption, Table, CategoryEntries[i]);
+            caption.resizeTextMinSize = Theme.SmallSize;
+            Texts.Localize(caption, Table, CategoryEntries[i]);
             tab.onClick.AddListener(() => shop.ProductCategorySelected(id));
             layout.categoryTabs.Add(tab.GetComponent<Image>()!);
         }
@@ -105,7 +108,7 @@ internal static class ProductsPanelBuilder
                 rows.Add(null);
                 continue;
             }
-            var row = Widgets.Rect("productCategory" + c + "_Buttons", card, new Vector2(0.5f, 1f), new Vector2(0f, -178f), new Vector2(PanelSize.X - 48f, 124f));
+            var row = Place.Rect("productCategory" + c + "_Buttons", card, Anchor.Top, new Vector2(0f, -178f), new Vector2(PanelSize.X - 48f, 124f));
             var grid = row.gameObject.AddComponent<GridLayoutGroup>();
             grid.cellSize = new Vector2(140f, 54f);
             grid.cellSpacing = new Vector2(8f, 10f);
@@ -114,11 +117,11 @@ internal static class ProductsPanelBuilder
             for (var t = 0; t < types.Count; t++)
             {
                 var id = t;
-                var tab = Button("type" + t + "_Button", row.transform, "", new Vector2(0f, 1f), Vector2.Zero, new Vector2(140f, 54f), TabColor, null, Theme.CaptionSize);
-                var caption = Widgets.Caption(tab);
+                var tab = Button("type" + t + "_Button", row.transform, "", Anchor.TopLeft, Vector2.Zero, new Vector2(140f, 54f), TabColor, null, Theme.CaptionSize);
+                var caption = Buttons.Caption(tab);
                 caption.horizontalOverflow = HorizontalWrapMode.Overflow;
-                caption.resizeTextMinSize = 22f;
-                Widgets.Localize(caption, Table, types[t].typeMeshName);
+                caption.resizeTextMinSize = Theme.SmallSize;
+                Texts.Localize(caption, Table, types[t].typeMeshName);
                 tab.onClick.AddListener(() => shop.ProductTypeSelect(id));
                 tabs.Add(tab.GetComponent<Image>()!);
             }
@@ -134,8 +137,8 @@ internal static class ProductsPanelBuilder
         var size = new Vector2(Columns * ProductCardBuilder.CardSize.X + (Columns - 1) * 16f + 40f, GridHeight);
         var scroll = UIFactory.ScrollView("productList_ScrollView", card, size, Theme.inset);
         var rt = scroll.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.pivot = new Vector2(0.5f, 1f);
+        rt.anchorMin = rt.anchorMax = Anchor.Top;
+        rt.pivot = Anchor.Top;
         rt.anchoredPosition = new Vector2(0f, GridTop);
         layout.grid = rt;
         layout.topWithTabs = GridTop;
@@ -155,9 +158,8 @@ internal static class ProductsPanelBuilder
         pool.cardTemplate = ProductCardBuilder.Build;
         shop.cardPool = pool;
         shop.productList = scroll.gameObject;
-        var empty = Text("emptyIventMessage_Text", rt.transform, "", Theme.BodySize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 120f), color: Theme.textSecondary);
-        empty.raycastTarget = false;
-        Widgets.Localize(empty, Table, "Empty");
+        var empty = Text("emptyIventMessage_Text", rt.transform, "", Theme.BodySize, Anchor.Center, Vector2.Zero, new Vector2(700f, 120f), color: Theme.textSecondary);
+        Texts.Localize(empty, Table, "Empty");
         empty.gameObject.SetActive(false);
         shop.emptyIventMessage = empty.gameObject;
     }
@@ -165,21 +167,21 @@ internal static class ProductsPanelBuilder
     /// <summary>Under the grid: the colour button at the left, buy or put on in the middle, the reset at the right.</summary>
     private static void BuyPanel(Transform card, ProductController shop)
     {
-        var reset = Button("resetSkin_Button", card, "", new Vector2(1f, 0f), new Vector2(-150f, 74f), new Vector2(240f, 96f), TabColor, null, Theme.BodySize);
-        Widgets.Localize(Widgets.Caption(reset), Table, "Reset");
+        var reset = Button("resetSkin_Button", card, "", Anchor.BottomRight, new Vector2(-150f, 74f), new Vector2(240f, 96f), TabColor, null, Theme.BodySize);
+        Texts.Localize(Buttons.Caption(reset), Table, "Reset");
         reset.onClick.AddListener(shop.ResetToPlayerSkin);
 
-        var colour = Button("customColorPanel_Button", card, "", new Vector2(0f, 0f), new Vector2(150f, 74f), new Vector2(240f, 96f), Theme.info, null, Theme.BodySize);
-        Widgets.Localize(Widgets.Caption(colour), Table, "Colour");
+        var colour = Button("customColorPanel_Button", card, "", Anchor.BottomLeft, new Vector2(150f, 74f), new Vector2(240f, 96f), Theme.info, null, Theme.BodySize);
+        Texts.Localize(Buttons.Caption(colour), Table, "Colour");
         colour.onClick.AddListener(shop.CustomColorPanel);
         colour.gameObject.SetActive(false);
         shop.customColorPanel_Button = colour.gameObject;
 
-        var panel = Widgets.Rect("buyButton_Panel", card, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(440f, 110f));
-        var buy = Button("buyPut_Button", panel.transform, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 104f), Theme.success);
+        var panel = Place.Rect("buyButton_Panel", card, Anchor.Bottom, new Vector2(0f, 74f), new Vector2(440f, 110f));
+        var buy = Button("buyPut_Button", panel.transform, "", Anchor.Center, Vector2.Zero, new Vector2(420f, 104f), Theme.success);
         buy.onClick.AddListener(shop.ProductUse);
         shop.buyPutButton = buy;
-        shop.buyPutLocal = Widgets.Localize(Widgets.Caption(buy), Table, "Buy");
+        shop.buyPutLocal = Texts.Localize(Buttons.Caption(buy), Table, "Buy");
         shop.buyPutRef = [new LocalizedString(Table, "Buy"), new LocalizedString(Table, "PutOn")];
         panel.gameObject.SetActive(false);
         shop.buyButtonPanel = panel.gameObject;
@@ -188,30 +190,28 @@ internal static class ProductsPanelBuilder
     /// <summary>Over the grid's place: a sample, the gradient under a slider, reset and save (locked for items not owned).</summary>
     private static void ColorPanel(Transform card, ProductController shop)
     {
-        var panel = Widgets.Rect("customColor_Panel", card, new Vector2(0.5f, 1f), new Vector2(0f, -512f), new Vector2(1024f, 520f));
+        var panel = Place.Rect("customColor_Panel", card, Anchor.Top, new Vector2(0f, -512f), new Vector2(1024f, 520f));
         var back = panel.gameObject.AddComponent<Image>();
         back.shape = ImageShape.RoundedRectangle;
         back.cornerRadius = 24f;
         back.color = Theme.inset;
-        var title = Text("title_Text", panel.transform, "", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 70f), bold: true);
-        Widgets.Localize(title, Table, "ChooseColour");
-        var sample = UIFactory.Box("customColor_Image", panel.transform, new Vector2(150f, 150f), Color.white, ImageShape.Circle);
+        var title = Text("title_Text", panel.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -60f), new Vector2(900f, 70f), bold: true);
+        Texts.Localize(title, Table, "ChooseColour");
+        var sample = Deco.Shape("customColor_Image", panel.transform, new Vector2(150f, 150f), Color.white, ImageShape.Circle);
         sample.rectTransform.anchoredPosition = new Vector2(0f, 80f);
         sample.outlineWidth = 6f;
         sample.outlineColor = Color.white;
-        sample.raycastTarget = false;
         shop.customColor_Image = sample;
 
-        var strip = Widgets.Rect("gradient_Image", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(800f, 40f));
+        var strip = Place.Rect("gradient_Image", panel.transform, Anchor.Center, new Vector2(0f, -70f), new Vector2(800f, 40f));
         var gradient = shop.characterMeshSO?.color_Gradient;
         var step = strip.sizeDelta.X / GradientSteps;
         for (var i = 0; i < GradientSteps; i++)
         {
             var color = gradient?.Evaluate((i + 0.5f) / GradientSteps) ?? Color.white;
-            var piece = UIFactory.Box("step" + i, strip.transform, new Vector2(step + 1f, 40f), color);
-            piece.rectTransform.anchorMin = piece.rectTransform.anchorMax = new Vector2(0f, 0.5f);
+            var piece = Deco.Shape("step" + i, strip.transform, new Vector2(step + 1f, 40f), color);
+            piece.rectTransform.anchorMin = piece.rectTransform.anchorMax = Anchor.Left;
             piece.rectTransform.anchoredPosition = new Vector2((i + 0.5f) * step, 0f);
-            piece.raycastTarget = false;
         }
         var slider = UIFactory.Slider("customColor_Slider", panel.transform, Theme.uiStyle, new Vector2(820f, 64f));
         slider.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -70f);
@@ -223,17 +223,16 @@ internal static class ProductsPanelBuilder
         slider.onValueChanged.AddListener(_ => shop.CustomColor());
         shop.customColor_Slider = slider;
 
-        var reset = Button("resetColor_Button", panel.transform, "", new Vector2(0.5f, 0f), new Vector2(-220f, 80f), new Vector2(380f, 100f), TabColor, null, Theme.BodySize);
-        Widgets.Localize(Widgets.Caption(reset), Table, "ResetColour");
+        var reset = Button("resetColor_Button", panel.transform, "", Anchor.Bottom, new Vector2(-220f, 80f), new Vector2(380f, 100f), TabColor, null, Theme.BodySize);
+        Texts.Localize(Buttons.Caption(reset), Table, "ResetColour");
         reset.onClick.AddListener(shop.ResetCustomColor);
-        var save = Button("saveColor_Button", panel.transform, "", new Vector2(0.5f, 0f), new Vector2(220f, 80f), new Vector2(380f, 100f), Theme.success, null, Theme.BodySize);
-        Widgets.Localize(Widgets.Caption(save), Table, "SaveColour");
+        var save = Button("saveColor_Button", panel.transform, "", Anchor.Bottom, new Vector2(220f, 80f), new Vector2(380f, 100f), Theme.success, null, Theme.BodySize);
+        Texts.Localize(Buttons.Caption(save), Table, "SaveColour");
         save.onClick.AddListener(shop.SaveCustomColor);
         shop.saveColor_Button = save;
-        var lockIcon = UIFactory.Box("lockSaveColor_Image", save.transform, new Vector2(64f, 64f), Theme.surface, ImageShape.Circle);
-        lockIcon.rectTransform.anchorMin = lockIcon.rectTransform.anchorMax = new Vector2(1f, 1f);
+        var lockIcon = Deco.Shape("lockSaveColor_Image", save.transform, new Vector2(64f, 64f), Theme.surface, ImageShape.Circle);
+        lockIcon.rectTransform.anchorMin = lockIcon.rectTransform.anchorMax = Anchor.TopRight;
         lockIcon.rectTransform.anchoredPosition = new Vector2(-10f, -10f);
-        lockIcon.raycastTarget = false;
         Glyph(lockIcon.transform, ImageShape.Ring, new Vector2(26f, 26f), new Vector2(0f, 9f)).outlineWidth = 5f;
         Glyph(lockIcon.transform, ImageShape.RoundedRectangle, new Vector2(34f, 24f), new Vector2(0f, -8f));
         shop.lockSaveColor_Image = lockIcon.gameObject;

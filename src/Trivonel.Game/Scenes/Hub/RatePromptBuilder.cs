@@ -3,7 +3,10 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Services.RatePrompt;
 using Trivonel.Game.Ui;
-using static Trivonel.Game.Scenes.Hub.MenuWidgets;
+using static Trivonel.Game.Ui.Buttons;
+using static Trivonel.Game.Ui.Deco;
+using static Trivonel.Game.Ui.Panels;
+using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Scenes.Hub;
 
@@ -39,8 +42,8 @@ internal static class RatePromptBuilder
         open.group = holder.AddComponent<CanvasGroup>();
         open.window = card.transform;
         var top = new Vector2(0.5f, 1f);
-        Localized(Widgets.Label("title_Text", card.transform, "", Theme.HeadingSize, top, new Vector2(0f, -80f), new Vector2(880f, 80f), bold: true), "Title");
-        var body = Widgets.Label("message_Text", card.transform, "", Theme.BodySize, top, new Vector2(0f, reward ? -180f : -240f), new Vector2(860f, 140f), color: Theme.textSecondary);
+        Localized(Texts.Label("title_Text", card.transform, "", Theme.HeadingSize, top, new Vector2(0f, -80f), new Vector2(880f, 80f), bold: true), "Title");
+        var body = Texts.Label("message_Text", card.transform, "", Theme.BodySize, top, new Vector2(0f, reward ? -180f : -240f), new Vector2(860f, 140f), color: Theme.textSecondary);
         Localized(body, message);
         if (reward)
         {
@@ -58,17 +61,17 @@ internal static class RatePromptBuilder
     private static Button RateButton(string name, Transform parent, string entry, Vector2 anchor, Vector2 position, Color? color)
     {
         var button = Button(name, parent, "", anchor, position, ButtonBox, color);
-        Localized(Widgets.Caption(button), entry);
+        Localized(Buttons.Caption(button), entry);
         return button;
     }
 
     /// <summary>The reward: the coin left of a bold "250", as every currency amount is shown.</summary>
     private static void RewardPill(Transform card)
     {
-        var pill = Pill("reward_Pill", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(260f, 84f));
-        pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        Coin(pill.transform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), 56f);
-        var amount = Widgets.Label("reward_Text", pill.transform, RatePromptManager.RuStoreReward.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var pill = Pill("reward_Pill", card, Anchor.Center, new Vector2(0f, -20f), new Vector2(260f, 84f));
+        pill.rectTransform.pivot = Anchor.Center;
+        Coin(pill.transform, Anchor.Left, new Vector2(52f, 0f), 56f);
+        var amount = Texts.Label("reward_Text", pill.transform, RatePromptManager.RuStoreReward.ToString(System.Globalization.CultureInfo.InvariantCulture),
             Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(150f, 70f), bold: true, color: Theme.accent);
         amount.alignment = TextAnchor.MiddleLeft;
     }
@@ -84,5 +87,5 @@ internal static class RatePromptBuilder
         }
     }
 
-    private static void Localized(Text text, string entry) => Widgets.Localize(text, Table, entry);
+    private static void Localized(Text text, string entry) => Texts.Localize(text, Table, entry);
 }

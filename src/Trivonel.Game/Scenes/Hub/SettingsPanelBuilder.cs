@@ -27,15 +27,19 @@ public static class SettingsPanelBuilder
     public static readonly Vector2 WindowSize = new(1100f, 848f);
 
     private const float CloseSize = 80f;
+    private const float TitleInset = 12f;
     private const float HeaderGap = 16f;
     private const float SectionHeight = 56f;
+    private const float SectionInset = 8f;
     private const float SectionGap = 32f;
     private const float RowHeight = 104f;
     private const float SliderRowHeight = 164f;
     private const float SliderHeight = 44f;
+    private const float ValueWidth = 120f;
+    private const float ValueHeight = 48f;
     private const float ChoiceHeight = 80f;
     private const float ChoiceInset = 8f;
-    private const float ChoicesPerLine = 3f;
+    private const int ChoicesPerLine = 3;
     private static readonly Vector2 FpsButtonSize = new(168f, 68f);
     private static readonly string[] QualityEntries = ["High", "Medium", "Low"];
 
@@ -59,52 +63,49 @@ public static class SettingsPanelBuilder
         open.window = window.transform;
 
         var top = BuildHeader(window.transform, panel);
-        BuildGeneral(window.transform, panel, top);
-        var bottom = BuildCamera(window.transform, panel, top);
-        BuildQuality(window.transform, panel, bottom);
-        BuildLanguages(window.transform, panel, bottom);
+        var left = new Flow(LeftX, top, ColumnWidth);
+        var right = new Flow(RightX, top, ColumnWidth);
+        BuildGeneral(window.transform, panel, left);
+        BuildCamera(window.transform, panel, right);
+        var bottom = Math.Max(left.y, right.y) - Theme.Gap + SectionGap;
+        BuildQuality(window.transform, panel, new Flow(LeftX, bottom, ColumnWidth));
+        BuildLanguages(window.transform, panel, new Flow(RightX, bottom, ColumnWidth));
         return panel;
     }
 
     /// <summary>The title and the close button; returns where the columns start.</summary>
     private static float BuildHeader(Transform window, SettingsCanvas panel)
     {
-        var title = ControlWidgets.FitLabel("title_Text", window, Theme.HeadingSize, bold: true);
-        ControlWidgets.PlaceTopLeft(title.rectTransform, Theme.PanelPadding + 12f, Theme.PanelPadding, new Vector2(WindowSize.X - Theme.PanelPadding * 3f - CloseSize - 12f, CloseSize));
-        Widgets.Localize(title, Table, "Title");
-        var close = ControlWidgets.IconButton("close_Button", window, ImageShape.Cross, new Vector2(CloseSize, CloseSize));
-        ControlWidgets.PlaceTopLeft(close.GetComponent<RectTransform>()!, WindowSize.X - Theme.PanelPadding - CloseSize, Theme.PanelPadding, new Vector2(CloseSize, CloseSize));
+        var title = Texts.FitLabel("title_Text", window, Theme.HeadingSize, bold: true);
+        Place.TopLeft(title.rectTransform, Theme.PanelPadding + TitleInset, Theme.PanelPadding, new Vector2(WindowSize.X - Theme.PanelPadding * 3f - CloseSize - TitleInset, CloseSize));
+        Texts.Localize(title, Table, "Title");
+        var close = Buttons.ShapeButton("close_Button", window, ImageShape.Cross, new Vector2(CloseSize, CloseSize));
+        Place.TopLeft(close.GetComponent<RectTransform>()!, WindowSize.X - Theme.PanelPadding - CloseSize, Theme.PanelPadding, new Vector2(CloseSize, CloseSize));
         close.onClick.AddListener(() =>
         {
             panel.SoundEffect(ClickSound);
             panel.CloseSettings();
         });
-        var rule = UIFactory.Box("header_Rule", window, Vector2.Zero, Theme.card, ImageShape.Rectangle);
-        rule.raycastTarget = false;
-        ControlWidgets.PlaceTopLeft(rule.rectTransform, Theme.PanelPadding, Theme.PanelPadding + CloseSize + HeaderGap / 2f, new Vector2(WindowSize.X - Theme.PanelPadding * 2f, 2f));
+        var rule = Deco.Shape("header_Rule", window, Vector2.Zero, Theme.card);
+        Place.TopLeft(rule.rectTransform, Theme.PanelPadding, Theme.PanelPadding + CloseSize + HeaderGap / 2f, new Vector2(WindowSize.X - Theme.PanelPadding * 2f, 2f));
         return Theme.PanelPadding + CloseSize + HeaderGap;
     }
 
-    private static void BuildGeneral(Transform window, SettingsCanvas panel, float top)
+    private static void BuildGeneral(Transform window, SettingsCanvas panel, Flow column)
     {
-        Section("general_Text", window, LeftX, top, "General");
-        var y = top + SectionHeight;
-        panel.menuMusic_Toggle = Switch("menuMusic_Toggle", window, y, "MenuMusic", panel, panel.MenuMusicEnable);
-        y += RowHeight + Theme.Gap;
-        panel.postProcessing_Toggle = Switch("postProcessing_Toggle", window, y, "PostProcessing", panel, panel.SelectPostProcessing);
-        y += RowHeight + Theme.Gap;
-        panel.damageVisualization_Toggle = Switch("damageVisualization_Toggle", window, y, "DamageVisualization", panel, panel.SelectDamageVisualization);
-        y += RowHeight + Theme.Gap;
+        Section("general_Text", window, column, "General");
+        panel.menuMusic_Toggle = column.Add(Switch("menuMusic_Toggle", window, "MenuMusic", panel, panel.MenuMusicEnable), RowHeight);
+        panel.postProcessing_Toggle = column.Add(Switch("postProcessing_Toggle", window, "PostProcessing", panel, panel.SelectPostProcessing), RowHeight);
+        panel.damageVisualization_Toggle = column.Add(Switch("damageVisualization_Toggle", window, "DamageVisualization", panel, panel.SelectDamageVisualization), RowHeight);
 
-        var card = ControlWidgets.Card("fpsCount_Card", window, LeftX, y, new Vector2(ColumnWidth, RowHeight));
-        var label = ControlWidgets.FitLabel("Label", card.transform, Theme.BodySize);
-        ControlWidgets.InsetSides(label.rectTransform, Theme.PanelPadding, FpsButtonSize.X + Theme.PanelPadding * 2f);
-        Widgets.Localize(label, Table, "FrameRate");
-        var fps = Widgets.PrimaryButton("fpsCount_Button", card.transform, "", new Vector2(1f, 0.5f), Vector2.Zero, FpsButtonSize);
-        ControlWidgets.PlaceRightMiddle(fps.GetComponent<RectTransform>()!, Theme.PanelPadding);
-        panel.fpsCount_Text = Widgets.Caption(fps);
+        var card = column.Add(Panels.Tile("fpsCount_Card", window, Vector2.Zero), RowHeight);
+        var label = Texts.FitLabel("Label", card.transform, Theme.BodySize);
+        Place.InsetSides(label.rectTransform, Theme.PanelPadding, FpsButtonSize.X + Theme.PanelPadding * 2f);
+        Texts.Localize(label, Table, "FrameRate");
+        var fps = Buttons.PrimaryButton("fpsCount_Button", card.transform, "", Anchor.Right, Vector2.Zero, FpsButtonSize);
+        Place.RightMiddle(fps.GetComponent<RectTransform>()!, Theme.PanelPadding);
+        panel.fpsCount_Text = Buttons.Caption(fps);
         panel.fpsCount_Text.name = "fpsCount_Text";
-        panel.fpsCount_Text.raycastTarget = false;
         fps.onClick.AddListener(() =>
         {
             panel.SoundEffect(ClickSound);
@@ -112,47 +113,44 @@ public static class SettingsPanelBuilder
         });
     }
 
-    /// <summary>The camera column; returns where the lower sections start.</summary>
-    private static float BuildCamera(Transform window, SettingsCanvas panel, float top)
+    private static void BuildCamera(Transform window, SettingsCanvas panel, Flow column)
     {
-        Section("camera_Text", window, RightX, top, "Camera");
-        var y = top + SectionHeight;
-        var sensitivity = SliderCard("cameraSensitivity", window, y, "CameraSensitivity", SensitivityMin, SensitivityMax, out var sensitivityValue);
+        Section("camera_Text", window, column, "Camera");
+        column.Add(SliderCard("cameraSensitivity", window, "CameraSensitivity", SensitivityMin, SensitivityMax, out var sensitivity, out var sensitivityValue), SliderRowHeight);
         var readout = sensitivity.gameObject.AddComponent<SliderValueText>();
         readout.slider = sensitivity;
         readout.text = sensitivityValue;
         sensitivity.onValueChanged.AddListener(_ => panel.ChangeCameraSensitivity());
         panel.cameraSensitivity_Slider = sensitivity;
-        y += SliderRowHeight + Theme.Gap;
 
-        var distance = SliderCard("cameraDistance", window, y, "CameraDistance", DistanceMin, DistanceMax, out var distanceValue);
+        column.Add(SliderCard("cameraDistance", window, "CameraDistance", DistanceMin, DistanceMax, out var distance, out var distanceValue), SliderRowHeight);
         distance.onValueChanged.AddListener(_ => panel.ChangeCameraDistance());
         panel.cameraDistance_Slider = distance;
         panel.cameraDistance_Text = distanceValue;
-        y += SliderRowHeight + Theme.Gap;
 
-        var doubling = ControlWidgets.Switch("increaseCameraDistance_Toggle", window, RightX, y, new Vector2(ColumnWidth, RowHeight));
-        Widgets.Localize(SwitchLabel(doubling), Table, "IncreaseCameraDistance");
+        var doubling = column.Add(Controls.Switch("increaseCameraDistance_Toggle", window, Vector2.Zero), RowHeight);
+        Texts.Localize(SwitchLabel(doubling), Table, "IncreaseCameraDistance");
         doubling.onValueChanged.AddListener(_ =>
         {
             panel.SoundEffect(ClickSound);
             panel.IncreaseCameraDistance();
         });
         panel.increaseCameraDistance_Toggle = doubling;
-        return y + RowHeight + SectionGap;
     }
 
-    private static void BuildQuality(Transform window, SettingsCanvas panel, float top)
+    /// <summary>Three segments in a row on one tile.</summary>
+    private static void BuildQuality(Transform window, SettingsCanvas panel, Flow column)
     {
-        Section("quality_Text", window, LeftX, top, "Quality");
-        var track = ControlWidgets.Card("quality_Card", window, LeftX, top + SectionHeight, new Vector2(ColumnWidth, ChoiceHeight + ChoiceInset * 2f));
+        Section("quality_Text", window, column, "Quality");
+        var track = column.Add(Panels.Tile("quality_Card", window, Vector2.Zero), ChoiceHeight + ChoiceInset * 2f);
+        Stack.Rows(track.gameObject, ChoiceInset, padding: RectPadding.All(ChoiceInset));
         var group = track.gameObject.AddComponent<ToggleGroup>();
-        var width = ChoiceWidth(QualityEntries.Length);
+        var size = new Vector2(ChoiceWidth(QualityEntries.Length), ChoiceHeight);
         for (var i = 0; i < QualityEntries.Length; i++)
         {
             var choice = i;
-            var toggle = ControlWidgets.Segment("quality" + i + "_Toggle", track.transform, ChoiceInset + i * (width + ChoiceInset), ChoiceInset, new Vector2(width, ChoiceHeight), group);
-            Widgets.Localize(toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, QualityEntries[i]);
+            var toggle = Controls.Segment("quality" + i + "_Toggle", track.transform, size, group);
+            Texts.Localize(toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!, Table, QualityEntries[i]);
             toggle.onValueChanged.AddListener(on =>
             {
                 if (on)
@@ -165,22 +163,21 @@ public static class SettingsPanelBuilder
         }
     }
 
-    /// <summary>One button per available locale, labelled with the language's own name.</summary>
-    private static void BuildLanguages(Transform window, SettingsCanvas panel, float top)
+    /// <summary>One button per available locale, labelled with the language's own name, in a grid on one tile.</summary>
+    private static void BuildLanguages(Transform window, SettingsCanvas panel, Flow column)
     {
-        Section("language_Text", window, RightX, top, "Language");
+        Section("language_Text", window, column, "Language");
         var locales = LocalizationSettings.availableLocales;
-        var perLine = (int)Math.Min(ChoicesPerLine, Math.Max(1, locales.Count));
+        var perLine = Math.Min(ChoicesPerLine, Math.Max(1, locales.Count));
         var lines = (locales.Count + perLine - 1) / perLine;
         var height = lines * ChoiceHeight + (lines - 1) * ChoiceInset + ChoiceInset * 2f;
-        var track = ControlWidgets.Card("language_Card", window, RightX, top + SectionHeight, new Vector2(ColumnWidth, height));
-        var width = ChoiceWidth(perLine);
-        for (var i = 0; i < locales.Count; i++)
+        var track = column.Add(Panels.Tile("language_Card", window, Vector2.Zero), height);
+        var cell = new Vector2(ChoiceWidth(perLine), ChoiceHeight);
+        Stack.Grid(track.gameObject, cell, ChoiceInset, perLine, padding: RectPadding.All(ChoiceInset));
+        foreach (var locale in locales)
         {
-            var code = locales[i].code;
-            var x = ChoiceInset + i % perLine * (width + ChoiceInset);
-            var y = ChoiceInset + i / perLine * (ChoiceHeight + ChoiceInset);
-            var button = LanguageButton(code + "_Button", track.transform, x, y, new Vector2(width, ChoiceHeight), locales[i]);
+            var code = locale.code;
+            var button = LanguageButton(code + "_Button", track.transform, cell, locale);
             button.onClick.AddListener(() =>
             {
                 panel.SoundEffect(ClickSound);
@@ -189,16 +186,13 @@ public static class SettingsPanelBuilder
         }
     }
 
-    private static Button LanguageButton(string name, Transform parent, float x, float y, Vector2 size, Locale locale)
+    private static Button LanguageButton(string name, Transform parent, Vector2 size, Locale locale)
     {
         var face = UIFactory.Box(name, parent, size, Color.clear, ImageShape.RoundedRectangle, Theme.ButtonRadius(size.Y));
-        ControlWidgets.PlaceTopLeft(face.rectTransform, x, y, size);
-        var chosen = UIFactory.Box("Selected", face.transform, Vector2.Zero, Theme.primary, ImageShape.RoundedRectangle, Theme.ButtonRadius(size.Y));
-        chosen.rectTransform.Stretch();
+        var chosen = Deco.Fill("Selected", face.transform, Theme.primary, ImageShape.RoundedRectangle, Theme.ButtonRadius(size.Y));
         chosen.bottomEdge = Theme.ButtonEdge;
-        chosen.raycastTarget = false;
-        var label = ControlWidgets.FitLabel("Label", face.transform, Theme.BodySize, TextAnchor.MiddleCenter, bold: true);
-        ControlWidgets.InsetSides(label.rectTransform, 8f, 8f);
+        var label = Texts.FitLabel("Label", face.transform, Theme.BodySize, TextAnchor.MiddleCenter, bold: true);
+        Place.InsetSides(label.rectTransform, Controls.ChoiceLabelInset, Controls.ChoiceLabelInset);
         label.text = locale.name;
         var highlight = face.gameObject.AddComponent<LocaleHighlight>();
         highlight.code = locale.code;
@@ -208,10 +202,10 @@ public static class SettingsPanelBuilder
         return button;
     }
 
-    private static Toggle Switch(string name, Transform window, float y, string entry, SettingsCanvas panel, Action change)
+    private static Toggle Switch(string name, Transform window, string entry, SettingsCanvas panel, Action change)
     {
-        var toggle = ControlWidgets.Switch(name, window, LeftX, y, new Vector2(ColumnWidth, RowHeight));
-        Widgets.Localize(SwitchLabel(toggle), Table, entry);
+        var toggle = Controls.Switch(name, window, Vector2.Zero);
+        Texts.Localize(SwitchLabel(toggle), Table, entry);
         toggle.onValueChanged.AddListener(_ =>
         {
             panel.SoundEffect(ClickSound);
@@ -221,30 +215,29 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>A card with the setting's name and value on top and its slider below; the value text is "NAME_Text".</summary>
-    private static Slider SliderCard(string name, Transform window, float y, string entry, float min, float max, out Text value)
+    private static Image SliderCard(string name, Transform window, string entry, float min, float max, out Slider slider, out Text value)
     {
-        var card = ControlWidgets.Card(name + "_Card", window, RightX, y, new Vector2(ColumnWidth, SliderRowHeight));
+        var card = Panels.Tile(name + "_Card", window, Vector2.Zero);
         var inner = ColumnWidth - Theme.PanelPadding * 2f;
-        var label = ControlWidgets.FitLabel("Label", card.transform, Theme.BodySize);
-        ControlWidgets.PlaceTopLeft(label.rectTransform, Theme.PanelPadding, Theme.PanelPadding, new Vector2(inner - 120f, 48f));
-        Widgets.Localize(label, Table, entry);
-        value = ControlWidgets.FitLabel(name + "_Text", card.transform, Theme.BodySize, TextAnchor.MiddleRight, bold: true);
-        ControlWidgets.PlaceTopLeft(value.rectTransform, Theme.PanelPadding + inner - 120f, Theme.PanelPadding, new Vector2(120f, 48f));
+        var label = Texts.FitLabel("Label", card.transform, Theme.BodySize);
+        Place.TopLeft(label.rectTransform, Theme.PanelPadding, Theme.PanelPadding, new Vector2(inner - ValueWidth, ValueHeight));
+        Texts.Localize(label, Table, entry);
+        value = Texts.FitLabel(name + "_Text", card.transform, Theme.BodySize, TextAnchor.MiddleRight, bold: true);
+        Place.TopLeft(value.rectTransform, Theme.PanelPadding + inner - ValueWidth, Theme.PanelPadding, new Vector2(ValueWidth, ValueHeight));
         // The handle is centred on the ends of the track, so the track is inset by half a handle to keep it in line.
         var track = new Vector2(inner - SliderHeight, SliderHeight);
-        var slider = UIFactory.Slider(name + "_Slider", card.transform, Theme.uiStyle, track);
-        ControlWidgets.PlaceTopLeft(slider.GetComponent<RectTransform>()!, Theme.PanelPadding + SliderHeight / 2f, SliderRowHeight - Theme.PanelPadding - SliderHeight, track);
+        slider = UIFactory.Slider(name + "_Slider", card.transform, Theme.uiStyle, track);
+        Place.TopLeft(slider.GetComponent<RectTransform>()!, Theme.PanelPadding + SliderHeight / 2f, SliderRowHeight - Theme.PanelPadding - SliderHeight, track);
         slider.minValue = min;
         slider.maxValue = max;
         slider.wholeNumbers = true;
-        return slider;
+        return card;
     }
 
-    private static void Section(string name, Transform window, float x, float y, string entry)
+    private static void Section(string name, Transform window, Flow column, string entry)
     {
-        var heading = ControlWidgets.FitLabel(name, window, Theme.CaptionSize, bold: true, color: Theme.textSecondary);
-        ControlWidgets.PlaceTopLeft(heading.rectTransform, x + 8f, y, new Vector2(ColumnWidth - 16f, SectionHeight));
-        Widgets.Localize(heading, Table, entry);
+        var heading = column.AddInset(Texts.FitLabel(name, window, Theme.CaptionSize, bold: true, color: Theme.textSecondary), SectionHeight, SectionInset);
+        Texts.Localize(heading, Table, entry);
     }
 
     private static Text SwitchLabel(Toggle toggle) => toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!;

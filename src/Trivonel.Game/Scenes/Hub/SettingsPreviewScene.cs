@@ -18,8 +18,8 @@ public static class SettingsPreviewScene
         camera.AddComponent<Camera>();
 
         var canvas = Canvas.Create("preview_Canvas");
-        var open = Widgets.PrimaryButton("settings_Button", canvas.transform, "", new Vector2(1f, 1f), new Vector2(-OpenButtonSize.X / 2f - 40f, -OpenButtonSize.Y / 2f - 40f), OpenButtonSize);
-        Widgets.Localize(Widgets.Caption(open), SettingsPanelBuilder.Table, "Open");
+        var open = Buttons.PrimaryButton("settings_Button", canvas.transform, "", Anchor.TopRight, new Vector2(-OpenButtonSize.X / 2f - 40f, -OpenButtonSize.Y / 2f - 40f), OpenButtonSize);
+        Texts.Localize(Buttons.Caption(open), SettingsPanelBuilder.Table, "Open");
         var panel = SettingsPanelBuilder.Build(canvas.transform);
         open.onClick.AddListener(() => panel.gameObject.SetActive(true));
         var receiver = new GameObject("settings_Receiver").AddComponent<SettingsPreviewReceiver>();

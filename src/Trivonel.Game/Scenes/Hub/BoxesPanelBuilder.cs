@@ -25,6 +25,8 @@ internal static class BoxesPanelBuilder
     private const float CardWidth = 500f;
     private const float CardHeight = 660f;
     private const float BoxDepth = 5f;
+    private const float OddsPitch = 140f;
+    private const float KindGap = 40f;
 
     /// <summary>The clip of each box sound: the rattle, the lid's pop, the reveal.</summary>
     private static readonly Dictionary<BoxSound, string> BoxSounds = new()
@@ -52,7 +54,7 @@ internal static class BoxesPanelBuilder
         var list = Screen("boxList_Panel", panel.transform, active: true);
         Dim(list.transform, Theme.boxListDim);
         Text("title_Text", list.transform, "BoxesTitle", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
-        var back = IconButton("back_Button", list.transform, Anchor.TopLeft, new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
+        var back = Buttons.BackButton("back_Button", list.transform, new Vector2(90f, -90f), 100f);
         back.onClick.AddListener(() => menu.OpenSkeboxes_Panel(false));
         var balance = Pill("balance_Pill", list.transform, Anchor.TopRight, new Vector2(-40f, -38f), new Vector2(300f, 104f));
         Coin(balance.transform, Anchor.Left, new Vector2(56f, 0f), 64f);
@@ -61,9 +63,7 @@ internal static class BoxesPanelBuilder
         menu.currencyText.Add(amount);
 
         var row = Place.Rect("boxes_Row", list.transform, Anchor.Center, new Vector2(0f, -50f), new Vector2(1800f, CardHeight));
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 40f;
-        layout.childAlignment = TextAnchor.MiddleCenter;
+        Stack.Rows(row.gameObject, KindGap);
         for (var i = 0; i < kinds.Count; i++)
         {
             box.dropCount_Text.Add(KindCard(row.transform, kinds[i], i, box));
@@ -130,7 +130,7 @@ internal static class BoxesPanelBuilder
         for (var i = 0; i < shown.Count; i++)
         {
             var rarity = shown[i];
-            var x = (i - (shown.Count - 1) / 2f) * 140f;
+            var x = Stack.Spread(i, shown.Count, OddsPitch);
             var colour = RarityColour(rarity.dropRare);
             var dot = Glyph(card, ImageShape.Circle, new Vector2(22f, 22f), Vector2.Zero, colour);
             dot.rectTransform.anchorMin = dot.rectTransform.anchorMax = Anchor.Top;

@@ -15,6 +15,7 @@ namespace Trivonel.Game.Scenes.Hub;
 internal static class DialogBuilder
 {
     private const int ButtonCount = 2;
+    private const float ButtonPitch = 440f;
 
     public static Message Build(Transform root, AudioSource sounds)
     {
@@ -26,7 +27,7 @@ internal static class DialogBuilder
         message.messageTextEvent = text.gameObject.AddComponent<LocalizedText>();
         for (var i = 0; i < ButtonCount; i++)
         {
-            var x = ButtonCount == 1 ? 0f : (i == 0 ? -220f : 220f);
+            var x = Stack.Spread(i, ButtonCount, ButtonPitch);
             var button = Buttons.PrimaryButton("button" + i, card.transform, "", Anchor.Bottom, new Vector2(x, 100f), new Vector2(400f, 110f));
             if (i == 1)
             {

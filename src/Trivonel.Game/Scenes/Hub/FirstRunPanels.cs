@@ -15,6 +15,12 @@ namespace Trivonel.Game.Scenes.Hub;
 internal static class FirstRunPanels
 {
     private const int NicknameLimit = 16;
+    private const float LanguageListTop = 195f;
+    private const float LanguageGap = 20f;
+    private const float OptionGap = 26f;
+    private static readonly Vector2 LanguageButtonSize = new(560f, 110f);
+    private static readonly Vector2 OptionSize = new(640f, 64f);
+    private static readonly Vector2 OptionsAt = new(40f, -15f);
 
     public static GameObject Loading(Transform root)
     {
@@ -36,11 +42,12 @@ internal static class FirstRunPanels
     public static GameObject Language(Transform root, MenuManager menu)
     {
         var (panel, card) = Step(root, "languageSelect_Panel", "language_Card", new Vector2(900f, 620f), "ChooseLanguage", "LanguageHint");
-        var locales = LocalizationSettings.availableLocales;
-        for (var i = 0; i < locales.Count; i++)
+        // The buttons stay the card's own children, under its title and hint.
+        var list = new Flow((card.rectTransform.sizeDelta.X - LanguageButtonSize.X) / 2f, LanguageListTop, LanguageButtonSize.X);
+        foreach (var locale in LocalizationSettings.availableLocales)
         {
-            var code = locales[i].code;
-            var button = Buttons.PrimaryButton(code + "_Button", card.transform, locales[i].name, new Vector2(0.5f, 1f), new Vector2(0f, -250f - i * 130f), new Vector2(560f, 110f));
+            var code = locale.code;
+            var button = list.Add(Buttons.PrimaryButton(code + "_Button", card.transform, locale.name, Anchor.Top, Vector2.Zero, LanguageButtonSize), LanguageButtonSize.Y, LanguageGap);
             button.onClick.AddListener(() => menu.FirstSelectLanguage(code));
         }
         return panel;
@@ -49,13 +56,12 @@ internal static class FirstRunPanels
     public static GameObject FirstSettings(Transform root, MenuManager menu)
     {
         var (panel, card) = Step(root, "firstSettings_Panel", "firstSettings_Card", new Vector2(1000f, 640f), "FirstSettingsTitle", "FirstSettingsHint");
-        var music = UIFactory.Toggle("music_Toggle", card.transform, "", Theme.uiStyle, new Vector2(640f, 64f));
-        music.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, 30f);
+        var options = Flow.In("options_Column", card.transform, Anchor.Center, OptionsAt, Stack.ColumnSize(OptionSize, 2, OptionGap));
+        var music = options.Add(UIFactory.Toggle("music_Toggle", options.container!, "", Theme.uiStyle, OptionSize), OptionSize.Y, OptionGap);
         Texts.Localize(music.transform.Find("Label")!.gameObject.GetComponent<Text>()!, MenuTable, "MenuMusic");
         music.SetIsOnWithoutNotify(Engine.Storage.Preferences.GetInt(Game.Hub.Settings.SettingsCanvas.MenuMusicKey) == 0);
         music.onValueChanged.AddListener(_ => menu.settingsCanvas?.MenuMusicEnable());
-        var effects = UIFactory.Toggle("effects_Toggle", card.transform, "", Theme.uiStyle, new Vector2(640f, 64f));
-        effects.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, -60f);
+        var effects = options.Add(UIFactory.Toggle("effects_Toggle", options.container!, "", Theme.uiStyle, OptionSize), OptionSize.Y, OptionGap);
         Texts.Localize(effects.transform.Find("Label")!.gameObject.GetComponent<Text>()!, MenuTable, "Effects");
         effects.SetIsOnWithoutNotify(Engine.Storage.Preferences.GetInt(Game.Hub.Settings.SettingsCanvas.PostProcessingKey) == 1);
         effects.onValueChanged.AddListener(_ => menu.settingsCanvas?.SelectPostProcessing());

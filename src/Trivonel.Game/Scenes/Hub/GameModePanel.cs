@@ -15,6 +15,8 @@ namespace Trivonel.Game.Scenes.Hub;
 /// <summary>The game-mode panel: tabs for offline modes, online modes and the two sections, each a row of mode cards.</summary>
 internal static class GameModePanel
 {
+    private const float TabPitch = 400f;
+    private const float CardGap = 24f;
     private static readonly Vector2 CardSize = new(400f, 460f);
 
     private static readonly ModeGroup[] Tabs = Enum.GetValues<ModeGroup>();
@@ -24,7 +26,7 @@ internal static class GameModePanel
         var panel = Screen("gameMode_Panel", root);
         Dim(panel.transform, Theme.pageDim);
         Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
-        var back = IconButton("back_Button", panel.transform, Anchor.TopLeft, new Vector2(90f, -90f), 100f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
+        var back = Buttons.BackButton("back_Button", panel.transform, new Vector2(90f, -90f), 100f);
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));
 
         var tabs = Place.Rect("tabs_Panel", panel.transform, Anchor.Top, new Vector2(0f, -240f), new Vector2(1200f, 90f));
@@ -36,14 +38,12 @@ internal static class GameModePanel
         for (var t = 0; t < Tabs.Length; t++)
         {
             var tabEntry = Tabs[t].ToString();
-            var x = (t - (Tabs.Length - 1) / 2f) * 400f;
+            var x = Stack.Spread(t, Tabs.Length, TabPitch);
             var tab = Button(tabEntry + "_Tab", tabs.transform, tabEntry, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(360f, 84f), Theme.control, null, Theme.BodySize);
             tab.GetComponent<Image>()!.bottomEdge = 0f;
             controller.tabButtons.Add(tab);
             var page = Place.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1760f, CardSize.Y));
-            var row = page.gameObject.AddComponent<HorizontalLayoutGroup>();
-            row.spacing = 24f;
-            row.childAlignment = TextAnchor.MiddleCenter;
+            Stack.Rows(page.gameObject, CardGap);
             foreach (var mode in ModeList.InGroup(Tabs[t]))
             {
                 ModeCard(page.transform, mode, menu);

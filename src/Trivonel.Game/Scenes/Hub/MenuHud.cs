@@ -15,14 +15,23 @@ internal static class MenuHud
 {
     private const float TopBarHeight = 104f;
     private const float SidebarWidth = 640f;
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
+    private const float MenuButtonGap = 20f;
+    private const float CloseSide = 84f;
+    private const float SidebarListTop = -148f;
+    private const float FactLabelWidth = 460f;
+    private const float FactValueWidth = 340f;
+    private const float FactHeight = 56f;
+    private const float FactGap = 24f;
+    private static readonly Vector2 MenuButtonSize = new(400f, 112f);
+    private static readonly Vector2 MenuColumnAt = new(230f, -48f);
+    private static readonly Vector2 SidebarButtonSize = new(540f, 104f);
+    private static readonly Vector2 ProfileFactsAt = new(0f, -150f);
 
     /// <summary>The character panel: nickname and profile at the top left, balance, settings and menu at the top right.</summary>
     public static GameObject CharacterPanel(Transform root, MenuManager menu)
     {
         var panel = Screen("character_Panel", root);
-        var profile = Pill("profile_Pill", panel.transform, TopLeft, new Vector2(36f, -32f), new Vector2(460f, TopBarHeight));
+        var profile = Pill("profile_Pill", panel.transform, Anchor.TopLeft, new Vector2(36f, -32f), new Vector2(460f, TopBarHeight));
         profile.gameObject.AddComponent<Button>().onClick.AddListener(() => menu.OpenProfile_Panel(true));
         var avatar = Deco.Shape("avatar_Image", profile.transform, new Vector2(80f, 80f), Theme.primary, ImageShape.Circle);
         avatar.rectTransform.anchorMin = avatar.rectTransform.anchorMax = Anchor.Left;
@@ -35,7 +44,7 @@ internal static class MenuHud
         menu.nickname_Text.Add(nick);
         var caption = Text("profileCaption_Text", profile.transform, "Profile", Theme.CaptionSize, Anchor.Left, new Vector2(280f, -24f), new Vector2(330f, 36f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
 
-        var balance = Pill("balance_Pill", panel.transform, TopRight, new Vector2(-272f, -32f), new Vector2(380f, TopBarHeight));
+        var balance = Pill("balance_Pill", panel.transform, Anchor.TopRight, new Vector2(-272f, -32f), new Vector2(380f, TopBarHeight));
         Coin(balance.transform, Anchor.Left, new Vector2(56f, 0f), 68f);
         var amount = Texts.Label("currency_Text", balance.transform, "0", Theme.HeadingSize, Anchor.Left, new Vector2(200f, 0f), new Vector2(200f, 70f), bold: true);
         amount.alignment = TextAnchor.MiddleLeft;
@@ -47,9 +56,9 @@ internal static class MenuHud
         });
         plus.onClick.AddListener(() => menu.OpenCurrency_Panel(true));
 
-        var settings = IconButton("settings_Button", panel.transform, TopRight, new Vector2(-184f, -84f), TopBarHeight, Theme.primary, MenuIcons.Gear);
+        var settings = IconButton("settings_Button", panel.transform, Anchor.TopRight, new Vector2(-184f, -84f), TopBarHeight, Theme.primary, MenuIcons.Gear);
         settings.onClick.AddListener(menu.OpenSettings_Panel);
-        var sidebar = IconButton("sidebar_Button", panel.transform, TopRight, new Vector2(-72f, -84f), TopBarHeight, Theme.primary, MenuIcons.Bars);
+        var sidebar = IconButton("sidebar_Button", panel.transform, Anchor.TopRight, new Vector2(-72f, -84f), TopBarHeight, Theme.primary, MenuIcons.Bars);
         sidebar.onClick.AddListener(menu.ToggleSidebar);
         return panel;
     }
@@ -65,10 +74,10 @@ internal static class MenuHud
             ("skeboxes_Button", "Boxes", Theme.purple, MenuIcons.Box),
             ("packs_Button", "Packs", Theme.pink, MenuIcons.Gift),
         };
-        for (var i = 0; i < entries.Length; i++)
+        var column = Flow.In("menuButtons_Column", panel.transform, Anchor.Left, MenuColumnAt, Stack.ColumnSize(MenuButtonSize, entries.Length, MenuButtonGap));
+        foreach (var (name, entry, color, icon) in entries)
         {
-            var (name, entry, color, icon) = entries[i];
-            var button = Button(name, panel.transform, entry, new Vector2(0f, 0.5f), new Vector2(230f, 150f - i * 132f), new Vector2(400f, 112f), color, ImageShape.Circle);
+            var button = column.Add(Button(name, column.container!, entry, Anchor.Center, Vector2.Zero, MenuButtonSize, color, ImageShape.Circle), MenuButtonSize.Y, MenuButtonGap);
             MenuIcons.Replace(button, icon);
             button.onClick.AddListener(name switch
             {
@@ -81,7 +90,7 @@ internal static class MenuHud
         }
         var play = Button("play_Button", panel.transform, "Play", Anchor.BottomRight, new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
         play.onClick.AddListener(() => menu.OpenGameMode_Panel(true));
-        var hint = Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(700f, 40f), color: Theme.primaryPressed);
+        Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(700f, 40f), color: Theme.primaryPressed);
         return panel;
     }
 
@@ -96,7 +105,7 @@ internal static class MenuHud
         var back = rt.gameObject.AddComponent<Image>();
         back.color = Theme.surface;
         Text("title_Text", rt.transform, "Menu", Theme.HeadingSize, Anchor.Top, new Vector2(-20f, -80f), new Vector2(520f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
-        var close = IconButton("closeSidebar_Button", rt.transform, Anchor.TopRight, new Vector2(-70f, -80f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        var close = Buttons.CloseButton("closeSidebar_Button", rt.transform, new Vector2(-70f, -80f), CloseSide);
         close.onClick.AddListener(menu.ToggleSidebar);
         var items = new (string name, string entry, Action action, Action<Transform> icon)[]
         {
@@ -107,10 +116,11 @@ internal static class MenuHud
             ("ourGames_Button", "OurGames", menu.OurGames, MenuIcons.Grid),
             ("reRender_Button", "ReRender", menu.ReRender, MenuIcons.Picture),
         };
-        for (var i = 0; i < items.Length; i++)
+        var size = Stack.ColumnSize(SidebarButtonSize, items.Length, MenuButtonGap);
+        var column = Flow.In("sidebarButtons_Column", rt.transform, Anchor.Top, new Vector2(0f, SidebarListTop - size.Y / 2f), size);
+        foreach (var (name, entry, action, icon) in items)
         {
-            var (name, entry, action, icon) = items[i];
-            var button = Button(name, rt.transform, entry, new Vector2(0.5f, 1f), new Vector2(0f, -200f - i * 124f), new Vector2(540f, 104f), Theme.control, ImageShape.Circle, Theme.BodySize);
+            var button = column.Add(Button(name, column.container!, entry, Anchor.Center, Vector2.Zero, SidebarButtonSize, Theme.control, ImageShape.Circle, Theme.BodySize), SidebarButtonSize.Y, MenuButtonGap);
             MenuIcons.Replace(button, icon);
             button.GetComponent<Image>()!.bottomEdge = 0f;
             button.onClick.AddListener(action);
@@ -138,7 +148,7 @@ internal static class MenuHud
         Dim(panel.transform);
         var card = Card("profile_Card", panel.transform, new Vector2(960f, 700f));
         Text("title_Text", card.transform, "Profile", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -76f), new Vector2(800f, 70f), bold: true);
-        var close = IconButton("closeProfile_Button", card.transform, Anchor.TopRight, new Vector2(-70f, -70f), 84f, Theme.control, t => Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        var close = Buttons.CloseButton("closeProfile_Button", card.transform, new Vector2(-70f, -70f), CloseSide);
         close.onClick.AddListener(() => menu.OpenProfile_Panel(false));
         var avatar = UIFactory.Box("avatar_Image", card.transform, new Vector2(150f, 150f), Theme.primary, ImageShape.Circle);
         avatar.rectTransform.anchoredPosition = new Vector2(-300f, 110f);
@@ -154,17 +164,20 @@ internal static class MenuHud
         Coin(change.transform, Anchor.Right, new Vector2(-118f, 0f), 40f);
         Buttons.Caption(change).rectTransform.sizeDelta = new Vector2(-170f, -12f);
         Buttons.Caption(change).rectTransform.anchoredPosition = new Vector2(-60f, 0f);
-        Row(card.transform, "FirstLaunch", -110f, out var date);
-        menu.firstLanchDate_Text = date;
-        Row(card.transform, "Version", -190f, out var version);
-        menu.bundleVersion = version;
+        var rows = Flow.In("facts_Column", card.transform, Anchor.Center, ProfileFactsAt, Stack.ColumnSize(new Vector2(FactLabelWidth + FactValueWidth, FactHeight), 2, FactGap));
+        menu.firstLanchDate_Text = Fact(rows, "FirstLaunch");
+        menu.bundleVersion = Fact(rows, "Version");
         return panel;
     }
 
-    private static void Row(Transform card, string entry, float y, out Text value)
+    /// <summary>One line of the profile: a caption on the left, its value on the right.</summary>
+    private static Text Fact(Flow rows, string entry)
     {
-        Text(entry + "Label_Text", card, entry, Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(-170f, y), new Vector2(460f, 56f), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
-        value = Texts.Label(entry + "_Text", card, "—", Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(230f, y), new Vector2(340f, 56f), bold: true);
+        var row = rows.Add(Place.Rect(entry + "_Row", rows.container!, Anchor.Center, Vector2.Zero, Vector2.Zero), FactHeight, FactGap).transform;
+        Stack.Rows(row.gameObject, 0f);
+        Text(entry + "Label_Text", row, entry, Theme.BodySize, Anchor.Center, Vector2.Zero, new Vector2(FactLabelWidth, FactHeight), color: Theme.textSecondary, alignment: TextAnchor.MiddleLeft);
+        var value = Texts.Label(entry + "_Text", row, "—", Theme.BodySize, Anchor.Center, Vector2.Zero, new Vector2(FactValueWidth, FactHeight), bold: true);
         value.alignment = TextAnchor.MiddleRight;
+        return value;
     }
 }

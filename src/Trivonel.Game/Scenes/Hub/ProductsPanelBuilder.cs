@@ -33,6 +33,9 @@ internal static class ProductsPanelBuilder
     private const float GridTopWithoutTabs = -112f;
     private const int TabsPerRow = 7;
     private const float GridHeight = 520f;
+    private const float GridPadding = 12f;
+    private static readonly Vector2 TypeTabSize = new(140f, 54f);
+    private static readonly Vector2 TypeTabGaps = new(8f, 10f);
 
     public static GameObject Build(Transform root, MenuManager menu, ProductController shop)
     {
@@ -109,15 +112,11 @@ internal static class ProductsPanelBuilder
                 continue;
             }
             var row = Place.Rect("productCategory" + c + "_Buttons", card, Anchor.Top, new Vector2(0f, -178f), new Vector2(PanelSize.X - 48f, 124f));
-            var grid = row.gameObject.AddComponent<GridLayoutGroup>();
-            grid.cellSize = new Vector2(140f, 54f);
-            grid.cellSpacing = new Vector2(8f, 10f);
-            grid.constraint = GridConstraint.FixedColumnCount;
-            grid.constraintCount = TabsPerRow;
+            Stack.Grid(row.gameObject, TypeTabSize, TypeTabGaps, TabsPerRow);
             for (var t = 0; t < types.Count; t++)
             {
                 var id = t;
-                var tab = Button("type" + t + "_Button", row.transform, "", Anchor.TopLeft, Vector2.Zero, new Vector2(140f, 54f), TabColor, null, Theme.CaptionSize);
+                var tab = Button("type" + t + "_Button", row.transform, "", Anchor.TopLeft, Vector2.Zero, TypeTabSize, TabColor, null, Theme.CaptionSize);
                 var caption = Buttons.Caption(tab);
                 caption.horizontalOverflow = HorizontalWrapMode.Overflow;
                 caption.resizeTextMinSize = Theme.SmallSize;
@@ -146,12 +145,7 @@ internal static class ProductsPanelBuilder
         layout.topWithoutTabs = GridTopWithoutTabs;
         layout.tabsPerRow = TabsPerRow;
         layout.bottom = GridTop - GridHeight;
-        var cells = scroll.content!.gameObject.AddComponent<GridLayoutGroup>();
-        cells.cellSize = ProductCardBuilder.CardSize;
-        cells.cellSpacing = new Vector2(16f, 16f);
-        cells.padding = RectPadding.All(12f);
-        cells.constraint = GridConstraint.FixedColumnCount;
-        cells.constraintCount = Columns;
+        Stack.Grid(scroll.content!.gameObject, ProductCardBuilder.CardSize, new Vector2(Theme.Gap), Columns, padding: RectPadding.All(GridPadding));
         scroll.content.gameObject.AddComponent<ContentSizeFitter>();
         var pool = scroll.content.gameObject.AddComponent<ProductCardPool>();
         pool.parent = scroll.content.transform;

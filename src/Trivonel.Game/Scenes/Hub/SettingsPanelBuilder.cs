@@ -173,7 +173,7 @@ public static class SettingsPanelBuilder
         var height = lines * ChoiceHeight + (lines - 1) * ChoiceInset + ChoiceInset * 2f;
         var track = column.Add(Panels.Tile("language_Card", window, Vector2.Zero), height);
         var cell = new Vector2(ChoiceWidth(perLine), ChoiceHeight);
-        Stack.Grid(track.gameObject, cell, ChoiceInset, perLine, padding: RectPadding.All(ChoiceInset));
+        Stack.Grid(track.gameObject, cell, new Vector2(ChoiceInset), perLine, padding: RectPadding.All(ChoiceInset));
         foreach (var locale in locales)
         {
             var code = locale.code;

@@ -19,12 +19,12 @@ public static class ModeList
         new("redLight", "RedLight", "ModeRedLight", Theme.success, ModeGroup.Offline),
         new("quiz", "Quiz", "ModeQuiz", Theme.accent, ModeGroup.Offline),
         new("parkour", "Parkour", "ModeParkour", Theme.rarityEpic, ModeGroup.Offline),
-        new("sandbox", "Sandbox", "ModeSandbox", Theme.cyan, ModeGroup.Offline),
+        new("sandbox", "Sandbox", "ModeSandbox", Theme.arcadeCyan, ModeGroup.Offline),
         new("onlineParkour", OnlineModes.ParkourScene, "ModeParkour", Theme.rarityEpic, ModeGroup.Online, OnlineModes.Parkour),
         new("murderer", OnlineModes.MurdererScene, "ModeMurderer", Theme.error, ModeGroup.Online, OnlineModes.Murderer),
-        new("onlineSandbox", OnlineModes.SandboxScene, "ModeSandbox", Theme.cyan, ModeGroup.Online, OnlineModes.Sandbox),
+        new("onlineSandbox", OnlineModes.SandboxScene, "ModeSandbox", Theme.arcadeCyan, ModeGroup.Online, OnlineModes.Sandbox),
         new("horror", HorrorMenuScene, "SectionHorror", Theme.horrorAccent, ModeGroup.Sections),
-        new("arcade", ArcadeMenuScene, "SectionArcade", Theme.pink, ModeGroup.Sections),
+        new("arcade", ArcadeMenuScene, "SectionArcade", Theme.arcadePink, ModeGroup.Sections),
     ];
 
     public static IEnumerable<ModeInfo> InGroup(ModeGroup group) => All.Where(m => m.group == group);

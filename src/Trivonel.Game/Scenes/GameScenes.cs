@@ -1,5 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Scenes.Hub;
+using Trivonel.Game.Scenes.Physics2DGallery;
 
 namespace Trivonel.Game.Scenes;
 
@@ -12,6 +13,7 @@ public static class GameScenes
     public const string RenderGallery = "RenderGallery";
     public const string SettingsPreview = "SettingsPreview";
     public const string AdGallery = "AdGallery";
+    public const string Physics2DGallery = "Physics2DGallery";
 
     public static void Register()
     {
@@ -21,5 +23,6 @@ public static class GameScenes
         SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
+        SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
     }
 }

@@ -19,8 +19,9 @@ public static class Theme
     public static readonly Color grey = Color.Hex("#9AA4B2");
     public static readonly Color teal = Color.Hex("#2EA8A0");
     public static readonly Color horrorAccent = Color.Hex("#9BE15D");
-    public static readonly Color pink = Color.Hex("#FF5FA2");
-    public static readonly Color cyan = Color.Hex("#2EE6D6");
+    public static readonly Color arcadePink = Color.Hex("#FF5FA2");
+    public static readonly Color arcadeCyan = Color.Hex("#2EE6D6");
+    public static readonly Color arcadeGem = Color.Hex("#4FC3FF");
 
     // Surfaces, from the deepest to the most raised.
     public static readonly Color night = Color.Hex("#15122A");
@@ -78,6 +79,9 @@ public static class Theme
     public static readonly Color emptySkin = Color.Hex("#E6E1F5");
     public static readonly Color defaultSkin = Color.Hex("#F2C6A0");
     public static readonly Color missingMaterial = new(0.8f, 0.8f, 0.8f);
+
+    /// <summary>How much darker a 2D shape's outline is than its fill.</summary>
+    public const float OutlineShade = 0.72f;
 
     public const float TitleSize = 72f;
     public const float HeadingSize = 48f;

@@ -72,7 +72,7 @@ internal static class MenuHud
             ("shop_Button", "Shop", Theme.primary, MenuIcons.Bag),
             ("wardrobe_Button", "Wardrobe", Theme.info, MenuIcons.Shirt),
             ("skeboxes_Button", "Boxes", Theme.purple, MenuIcons.Box),
-            ("packs_Button", "Packs", Theme.pink, MenuIcons.Gift),
+            ("packs_Button", "Packs", Theme.arcadePink, MenuIcons.Gift),
         };
         var column = Flow.In("menuButtons_Column", panel.transform, Anchor.Left, MenuColumnAt, Stack.ColumnSize(MenuButtonSize, entries.Length, MenuButtonGap));
         foreach (var (name, entry, color, icon) in entries)

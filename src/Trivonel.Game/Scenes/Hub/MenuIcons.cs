@@ -68,7 +68,7 @@ internal static class MenuIcons
     public static void Gift(Transform t)
     {
         Glyph(t, ImageShape.RoundedRectangle, new Vector2(42f, 32f), new Vector2(0f, -7f));
-        Glyph(t, ImageShape.Rectangle, new Vector2(8f, 32f), new Vector2(0f, -7f), Theme.pink);
+        Glyph(t, ImageShape.Rectangle, new Vector2(8f, 32f), new Vector2(0f, -7f), Theme.arcadePink);
         Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(-8f, 15f));
         Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(8f, 15f));
     }

@@ -21,7 +21,7 @@ internal static class ProductCardBuilder
     /// <summary>Tile colours by background colour: usual, rare, donated, custom, bundle, legendary.</summary>
     private static readonly Color[] TileColors =
     [
-        Theme.grey, Theme.info, Theme.pink, Theme.success, Theme.purple, Theme.orange,
+        Theme.grey, Theme.info, Theme.arcadePink, Theme.success, Theme.purple, Theme.orange,
     ];
 
     private static readonly string[] OtherCurrencyEntries = ["Free", "Dollar2", "Dollar5", "Dollar10", "Priceless"];

@@ -11,7 +11,7 @@ using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.RenderCache;
-using Trivonel.Game.Hub.Settings;
+using Trivonel.Game.Ui.Settings;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Services.GiftCodes;

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
-using Trivonel.Game.Scenes.Hub;
-using Trivonel.Game.Scenes.Physics2DGallery;
+using Trivonel.Game.Hub;
+using Trivonel.Game.Review;
+using Trivonel.Game.Review.Physics2DGallery;
 
 namespace Trivonel.Game.Scenes;
 

@@ -10,8 +10,14 @@ namespace Trivonel.Game.Services;
 /// </summary>
 public static class Profile
 {
+    private static DataManager? published;
+
     /// <summary>The record published when the main menu starts; it stays usable after that scene is left.</summary>
-    public static DataManager? record;
+    public static DataManager? record
+    {
+        get => published;
+        set => published = value;
+    }
 
     public static int balance => Loaded(nameof(balance))?.vivozadCount ?? 0;
 

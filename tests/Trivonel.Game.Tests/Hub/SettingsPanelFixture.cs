@@ -1,7 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.UI;
-using Trivonel.Game.Hub.Settings;
-using Trivonel.Game.Scenes.Hub;
+using Trivonel.Game.Ui.Settings;
 using Trivonel.Game.Ui;
 using Trivonel.Testing;
 

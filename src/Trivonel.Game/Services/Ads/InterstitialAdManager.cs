@@ -3,7 +3,6 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub;
-using Trivonel.Game.Services;
 using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Services.Ads;

@@ -2,7 +2,6 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub;
-using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Services.RatePrompt;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub;
-using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Services.WorldTime;
 

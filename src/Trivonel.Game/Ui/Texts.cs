@@ -23,7 +23,7 @@ public static class Texts
         return text;
     }
 
-    /// <summary>A text bound to an entry of <paramref name="table"/>; with <paramref name="fit"/> it shrinks to fit its box.</summary>
+    /// <summary>A text bound to an entry of <paramref name="table"/>; with <paramref name="fit"/> it shrinks to fit its box, down to the smallest text size.</summary>
     public static Text Text(string name, Transform parent, string entry, float size, Vector2 anchor, Vector2 position, Vector2 box, bool bold = false, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool fit = false, string table = MenuTable)
     {
         var text = Label(name, parent, "", size, anchor, position, box, bold, color);
@@ -34,7 +34,7 @@ public static class Texts
         }
         if (fit)
         {
-            Fit(text, size);
+            Fit(text, size, Theme.SmallSize);
         }
         return text;
     }

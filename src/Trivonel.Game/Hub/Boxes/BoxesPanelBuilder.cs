@@ -84,8 +84,7 @@ internal static class BoxesPanelBuilder
         art.rectTransform.anchorMin = art.rectTransform.anchorMax = Anchor.Top;
         art.rectTransform.anchoredPosition = new Vector2(0f, -174f);
         BoxPicture(art.transform, kind.boxClose);
-        var title = Text("name_Text", card.transform, kind.name, Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -372f), new Vector2(CardWidth - 40f, 56f), bold: true);
-        Texts.Fit(title, Theme.BodySize + 4f, Theme.SmallSize);
+        Text("name_Text", card.transform, kind.name, Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -372f), new Vector2(CardWidth - 40f, 56f), bold: true, fit: true);
         Odds(card.transform, kind);
         Text("owned_Text", card.transform, "BoxOwned", Theme.CaptionSize, Anchor.Bottom, new Vector2(-80f, 178f), new Vector2(220f, 40f), color: Theme.textSecondary, alignment: TextAnchor.MiddleRight);
         var count = Texts.Label("dropCount_Text", card.transform, "0/0", Theme.BodySize, Anchor.Bottom, new Vector2(100f, 178f), new Vector2(120f, 44f), bold: true, color: Theme.success);
@@ -209,8 +208,7 @@ internal static class BoxesPanelBuilder
         var pill = Deco.Shape("dropStatus_Pill", card.transform, new Vector2(440f, 96f), Theme.statusPill, ImageShape.RoundedRectangle, 48f);
         pill.rectTransform.anchorMin = pill.rectTransform.anchorMax = Anchor.Top;
         pill.rectTransform.anchoredPosition = new Vector2(0f, -40f);
-        box.dropStatus_Text = Text("dropStatus_Text", card.transform, "RarityUsual", Theme.TitleSize * 0.8f, Anchor.Top, new Vector2(0f, -40f), new Vector2(420f, 80f), bold: true);
-        Texts.Fit(box.dropStatus_Text, Theme.TitleSize * 0.8f, Theme.SmallSize);
+        box.dropStatus_Text = Text("dropStatus_Text", card.transform, "RarityUsual", Theme.TitleSize * 0.8f, Anchor.Top, new Vector2(0f, -40f), new Vector2(420f, 80f), bold: true, fit: true);
         box.dropStatus_Local = box.dropStatus_Text.GetComponent<LocalizedText>();
         var tile = Deco.Shape("drop_Tile", card.transform, new Vector2(460f, 460f), Theme.raised, ImageShape.RoundedRectangle, Theme.PanelRadius);
         tile.rectTransform.anchoredPosition = new Vector2(0f, 60f);

@@ -73,8 +73,7 @@ internal static class GameModePanel
         var badge = Deco.Shape("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
         var play = Deco.Shape("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
         play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
-        var label = Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 80f), new Vector2(CardSize.X * 0.6f, 90f), bold: true);
-        Texts.Fit(label, Theme.BodySize, Theme.SmallSize);
+        Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 80f), new Vector2(CardSize.X * 0.6f, 90f), bold: true, fit: true);
         // A mode whose scene is not built yet shows the coming-soon notice.
         card.gameObject.AddComponent<Button>().onClick.AddListener(() =>
         {

@@ -1,7 +1,12 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.Arcade.Loading;
+using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Hub;
+using Trivonel.Game.Modes;
 using Trivonel.Game.Review;
+using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Review.PhysicsGallery;
 
 namespace Trivonel.Game.Scenes;
 
@@ -15,6 +20,10 @@ public static class GameScenes
     public const string SettingsPreview = "SettingsPreview";
     public const string AdGallery = "AdGallery";
     public const string Physics2DGallery = "Physics2DGallery";
+    public const string NavigationGallery = "NavigationGallery";
+    public const string TarnoMainMenu = ModeList.ArcadeMenuScene;
+    public const string LoadingScreen = "LoadingScreen";
+    public const string PhysicsGallery = "PhysicsGallery";
 
     public static void Register()
     {
@@ -25,5 +34,9 @@ public static class GameScenes
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
+        SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
+        SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
+        SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
+        SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
     }
 }

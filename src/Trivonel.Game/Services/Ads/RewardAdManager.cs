@@ -133,7 +133,15 @@ public sealed class RewardAdManager : Behaviour
         if (initialised)
         {
             initialised = false;
-            AdSdk.LoadRewardedVideo(units.rewardedUnit);
+            // A video loaded while an earlier scene ran is still ready, and loading again would report nothing.
+            if (AdSdk.IsRewardedVideoReady(units.rewardedUnit))
+            {
+                loadAdFunction?.Invoke(false);
+            }
+            else
+            {
+                AdSdk.LoadRewardedVideo(units.rewardedUnit);
+            }
         }
         if (loadFailed)
         {

@@ -205,7 +205,7 @@ public static class MainMenuScene
         var circles = new (Vector2 at, float size, float alpha)[] { (new(-560f, 260f), 620f, 0.22f), (new(640f, -180f), 760f, 0.18f), (new(120f, 420f), 300f, 0.16f), (new(-760f, -380f), 420f, 0.14f) };
         foreach (var (at, size, alpha) in circles)
         {
-            var circle = Deco.Shape("circle_Image", canvas.transform, new Vector2(size, size), Color.white.WithAlpha(alpha), ImageShape.Circle);
+            var circle = Deco.Shape("circle_Image", canvas.transform, new Vector2(size, size), Theme.haze.WithAlpha(alpha), ImageShape.Circle);
             circle.rectTransform.anchoredPosition = at;
         }
     }

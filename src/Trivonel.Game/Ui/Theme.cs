@@ -68,6 +68,8 @@ public static class Theme
     // The 3D stage and the preview studio.
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");
+    /// <summary>The soft circles over the sky; each circle sets its own opacity.</summary>
+    public static readonly Color haze = Color.white;
     public static readonly Color stage = Color.Hex("#E9E4FF");
     public static readonly Color stageRim = Color.Hex("#B9ADFF");
     public static readonly Color boxBackdropTop = Color.Hex("#3A2F6B");

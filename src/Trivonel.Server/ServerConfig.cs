@@ -1,3 +1,5 @@
+using Trivonel.Protocol;
+
 namespace Trivonel.Server;
 
 /// <summary>Everything an operator tunes; read from the --config file, defaults otherwise.</summary>
@@ -5,9 +7,9 @@ public sealed class ServerConfig
 {
     public Dictionary<string, ModeConfig> Modes { get; set; } = new(StringComparer.Ordinal)
     {
-        ["parkour"] = new ModeConfig { Scene = "Online_Parkour", Capacity = 8 },
-        ["murderer"] = new ModeConfig { Scene = "Murderer", Capacity = 10 },
-        ["sandbox"] = new ModeConfig { Scene = "OnlineSandbox", Capacity = 8 },
+        [OnlineModes.Parkour] = new ModeConfig { Scene = OnlineModes.ParkourScene, Capacity = 8 },
+        [OnlineModes.Murderer] = new ModeConfig { Scene = OnlineModes.MurdererScene, Capacity = 10 },
+        [OnlineModes.Sandbox] = new ModeConfig { Scene = OnlineModes.SandboxScene, Capacity = 8 },
     };
 
     /// <summary>

@@ -1,92 +1,28 @@
-using Trivonel.Engine.Core;
+using Trivonel.Game.Services;
 
 namespace Trivonel.Game.Hub;
 
-/// <summary>
-/// The hub profile for every scene: the balance and inventory operations on the record that the main menu
-/// loaded. Each change saves at once; none refreshes a display.
-/// </summary>
+/// <summary>The hub profile operations under their familiar names, forwarding to <see cref="Services.Profile"/>.</summary>
 public partial class MenuManager
 {
     /// <summary>The main menu's data manager, published when the main menu starts; usable after it is left.</summary>
-    public static DataManager? dataManager;
-
-    /// <summary>The dialog content that tells the player the save record could not be read.</summary>
-    public const int UnreadableSaveMessage = 2;
-
-    private bool unreadableSaveNoticed;
-
-    public static int GetDidazazo() => Profile(nameof(GetDidazazo))?.vivozadCount ?? 0;
-
-    /// <summary>Adds <paramref name="count"/> when <paramref name="act"/> is true, else subtracts it; the balance may go below zero but never wraps.</summary>
-    public static void EditVivozadCount(int count, bool act)
+    public static DataManager? dataManager
     {
-        var profile = Profile(nameof(EditVivozadCount));
-        if (profile is null)
-        {
-            return;
-        }
-        var exact = (long)profile.vivozadCount + (act ? count : -(long)count);
-        profile.vivozadCount = (int)Math.Clamp(exact, int.MinValue, int.MaxValue);
-        if (exact != profile.vivozadCount)
-        {
-            Log.Warning($"The Didazazo balance stopped at {profile.vivozadCount} instead of wrapping around.");
-        }
-        profile.SaveGame();
+        get => Services.Profile.record;
+        set => Services.Profile.record = value;
     }
 
-    public static void DidazazOubtract(int value) => EditVivozadCount(value, false);
+    public static int GetDidazazo() => Services.Profile.balance;
 
-    public static void DidazazOummarize(int value) => EditVivozadCount(value, true);
+    public static void EditVivozadCount(int count, bool act) => Services.Profile.Change(count, act);
 
-    public static bool NoAds() => Profile(nameof(NoAds))?.noAds ?? false;
+    public static void DidazazOubtract(int value) => Services.Profile.Spend(value);
 
-    /// <summary>Whether the item is owned; a name the inventory does not know counts as not owned.</summary>
-    public static bool GetProductInventory(string value)
-    {
-        var profile = Profile(nameof(GetProductInventory));
-        if (profile is null)
-        {
-            return false;
-        }
-        if (!profile.productInventory.TryGetValue(value, out var owned))
-        {
-            Log.Warning($"'{value}' is not in the inventory; it counts as not owned.");
-        }
-        return owned;
-    }
+    public static void DidazazOummarize(int value) => Services.Profile.Reward(value);
 
-    public static void SetProductInventory(string value)
-    {
-        var profile = Profile(nameof(SetProductInventory));
-        if (profile is null)
-        {
-            return;
-        }
-        profile.productInventory[value] = true;
-        profile.SaveGame();
-    }
+    public static bool NoAds() => Services.Profile.noAds;
 
-    /// <summary>Once per start, over the first panel: the old save could not be read, and where it was kept.</summary>
-    private void NoticeUnreadableSave()
-    {
-        if (unreadableSaveNoticed || dataManager?.unreadableRecordKeptAs is not { } kept || message is null || messageClasses.Count <= UnreadableSaveMessage)
-        {
-            return;
-        }
-        unreadableSaveNoticed = true;
-        var notice = messageClasses[UnreadableSaveMessage];
-        notice.messageTextLocal.SetArgument("file", kept);
-        message.Msg_Initial(notice, closeSounds);
-    }
+    public static bool GetProductInventory(string value) => Services.Profile.Owns(value);
 
-    private static DataManager? Profile(string operation)
-    {
-        // "is null" on purpose: a destroyed manager compares equal to null, yet it stays usable after its scene.
-        if (dataManager is null)
-        {
-            Log.Error($"{operation}: the hub profile is not loaded yet; the main menu has not started in this process.");
-        }
-        return dataManager;
-    }
+    public static void SetProductInventory(string value) => Services.Profile.Grant(value);
 }

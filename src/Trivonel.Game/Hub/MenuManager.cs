@@ -3,7 +3,6 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
-using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.Tweening;
 using Trivonel.Engine.UI;
@@ -11,10 +10,11 @@ using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.RenderCache;
-using Trivonel.Game.Hub.Settings;
+using Trivonel.Game.Ui.Settings;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Services.GiftCodes;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub;
 
@@ -220,7 +220,7 @@ public partial class MenuManager : ISettings
         SelectLanguage(local);
         Hide(languageSelect_Panel);
         Show(firstSettings_Panel);
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
     }
 
     public void FirstSettings()
@@ -237,7 +237,7 @@ public partial class MenuManager : ISettings
         {
             ShowMenu();
         }
-        SoundEffect(0);
+        SoundEffect(UiSound.Open);
     }
 
     public void CheckInputField(InputField inputField)
@@ -259,185 +259,26 @@ public partial class MenuManager : ISettings
         RenewalNickname();
         ShowMenu();
         Hide(enterNickname_Panel);
-        SoundEffect(8);
+        SoundEffect(UiSound.Confirm);
     }
 
     public void BuyEditName()
     {
-        if (GetDidazazo() < NicknamePrice)
+        if (Services.Profile.balance < NicknamePrice)
         {
-            SoundEffect(7);
+            SoundEffect(UiSound.Short);
             return;
         }
-        DidazazOubtract(NicknamePrice);
+        Services.Profile.Spend(NicknamePrice);
         RenewalVivozad();
-        SoundEffect(6);
+        SoundEffect(UiSound.Bought);
         Hide(character_Panel, mainMenu_Panel, profile_MainMenu_Panel);
         Show(enterNickname_Panel);
     }
 
-    // ---- panels ----
-
-    public void OpenProducts_Panel(bool value)
-    {
-        SetBackground(true);
-        Show(products_Panel, kartonka_Object);
-        Hide(mainMenu_Panel);
-        characterPositioner?.CameraMove(1);
-        SoundEffect(0);
-        productOpened?.Invoke(value);
-    }
-
-    public void CloseProducts_Panel()
-    {
-        SetBackground(false);
-        Hide(products_Panel, kartonka_Object);
-        Show(mainMenu_Panel);
-        productController?.ResetWeapon();
-        characterCustom?.InitialPlayerSkin();
-        characterPositioner?.CameraMove(0);
-        SoundEffect(1);
-    }
-
-    /// <summary>Told when the products panel opens (true: shop, false: wardrobe), for the shop to set its mode.</summary>
-    public Action<bool>? productOpened { get; set; }
-
-    public void OpenSkeboxes_Panel(bool value) => OpenSide(skeboxes_Panel, value);
-
-    public void OpenPacks_Panel(bool value) => OpenSide(packs_Panel, value);
-
-    public void OpenCurrency_Panel(bool value) => OpenSide(Currency_Panel, value);
-
-    public void OpenCurrencyOutOfProducts_Panel()
-    {
-        SetBackground(false);
-        Hide(products_Panel, character_Panel, kartonka_Object);
-        Show(Currency_Panel);
-        characterCustom?.InitialPlayerSkin();
-    }
-
-    public void OpenGameMode_Panel(bool value)
-    {
-        SetActive(mainMenu_Panel, !value);
-        SetActive(character_Panel, !value);
-        SetActive(gameMode_Panel, value);
-        if (!value)
-        {
-            characterPositioner?.OnCharacterShown();
-        }
-        SoundEffect(value ? 0 : 1);
-    }
-
-    public void OpenProfile_Panel(bool value)
-    {
-        SetActive(profile_MainMenu_Panel, value);
-        SoundEffect(value ? 0 : 1);
-    }
-
-    public void OpenSettings_Panel()
-    {
-        settingsCanvas?.gameObject.SetActive(true);
-        SoundEffect(0);
-    }
-
-    public void SoonPanel()
-    {
-        if (message is not null && messageClasses.Count > 0)
-        {
-            message.Msg_Initial(messageClasses[0], closeSounds);
-        }
-    }
-
-    public void ReRender()
-    {
-        if (message is not null && messageClasses.Count > 1)
-        {
-            message.Msg_Initial(messageClasses[1], okaySounds);
-        }
-    }
-
-    public void StartReRender()
-    {
-        Hide(character_Panel, mainMenu_Panel);
-        reRenderRequested?.Invoke();
-    }
-
-    /// <summary>Runs a full re-render of the shop previews, which ends in <see cref="StartGame"/>.</summary>
-    public Action? reRenderRequested { get; set; }
-
-    public void ToggleSidebar()
-    {
-        if (sidebar is null)
-        {
-            return;
-        }
-        sidebar.gameObject.SetActive(true);
-        if (currentTween is not null && currentTween.IsActive())
-        {
-            currentTween.Kill();
-        }
-        currentTween = sidebar.TweenAnchorPos(sidebar_Bool ? SidebarClosed : SidebarOpen, SidebarSeconds).SetEase(Ease.OutCubic);
-        sidebar_Bool = !sidebar_Bool;
-        SoundEffect(0);
-    }
-
-    public void StartScene(string nameScene)
-    {
-        rewardAdManager?.DestroyBanner();
-        Show(loadGame_Panel);
-        SoundEffect(0);
-        SceneManager.LoadSceneAsync(nameScene);
-    }
-
-    public void CopyText(string copyText)
-    {
-        DeviceServices.CopyText(copyText);
-        SoundEffect(0);
-    }
-
-    public void OpenURL(string url) => DeviceServices.OpenURL(url);
-
-    public void OurGames() => OpenURL(Application.platform == RuntimePlatform.IPhone ? links.iosDeveloper : RuStore ? links.ruStoreDeveloper : links.googlePlayDeveloper);
-
-    public void SocialTask()
-    {
-        if (Preferences.HasKey(SocialKey))
-        {
-            return;
-        }
-        OpenURL(links.community);
-        Preferences.SetInt(SocialKey, 1);
-        if (socialButton is not null)
-        {
-            socialButton.interactable = false;
-        }
-        Invoke(PaySocialGift, SocialGiftDelay);
-    }
-
-    public void MenuSoundMute(bool value)
-    {
-        if (menuMusic_AudioSource is not null)
-        {
-            menuMusic_AudioSource.volume = value ? 0.035f : 0.1f;
-        }
-    }
-
-    /// <summary>The award of the ad panel's button <paramref name="id"/>.</summary>
-    public void GetDidazazo(int id)
-    {
-        if (adRewards is null || id < 0 || id >= adRewards.Count)
-        {
-            Log.Warning($"No Didazazo award for ad button {id}.");
-            return;
-        }
-        DidazazOummarize(adRewards[id]);
-        RenewalVivozad();
-    }
-
-    /// <summary>Didazazo paid by each ad panel button.</summary>
-    public List<int>? adRewards { get; set; }
-
     // ---- shown values ----
+
+    public void SoundEffect(UiSound sound) => SoundEffect((int)sound);
 
     public void SoundEffect(int id)
     {
@@ -450,7 +291,7 @@ public partial class MenuManager : ISettings
 
     public void RenewalVivozad()
     {
-        var text = GetDidazazo().ToString(CultureInfo.InvariantCulture);
+        var text = Services.Profile.balance.ToString(CultureInfo.InvariantCulture);
         foreach (var t in currencyText)
         {
             t.text = text;
@@ -512,13 +353,13 @@ public partial class MenuManager : ISettings
 
     public override void ISoundEffect(int value) => SoundEffect(value);
 
-    private void MsgCloseSound() => SoundEffect(1);
+    private void MsgCloseSound() => SoundEffect(UiSound.Close);
 
-    private void MessageOkaySound() => SoundEffect(8);
+    private void MessageOkaySound() => SoundEffect(UiSound.Confirm);
 
     private void PaySocialGift()
     {
-        DidazazOummarize(SocialGift);
+        Services.Profile.Reward(SocialGift);
         RenewalVivozad();
         RenewalSocial();
     }
@@ -548,35 +389,6 @@ public partial class MenuManager : ISettings
     {
         Show(character_Panel, mainMenu_Panel);
         characterPositioner?.OnCharacterShown();
-    }
-
-    private void OpenSide(GameObject? panel, bool value)
-    {
-        SetActive(mainMenu_Panel, !value);
-        SetActive(character_Panel, !value);
-        SetActive(panel, value);
-        if (value)
-        {
-            SoundEffect(0);
-        }
-        else
-        {
-            characterPositioner?.CameraMove(0);
-            characterPositioner?.OnCharacterShown();
-            SoundEffect(1);
-        }
-    }
-
-    private void SetBackground(bool products)
-    {
-        if (backgrounds_Image.Count > 1)
-        {
-            backgrounds_Image[1].gameObject.SetActive(products);
-            if (products && backgrounds_Sprite.Count > 0)
-            {
-                backgrounds_Image[1].sprite = backgrounds_Sprite[0];
-            }
-        }
     }
 
     private static void Show(params GameObject?[] objects)

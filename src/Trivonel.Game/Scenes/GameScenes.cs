@@ -1,9 +1,12 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
-using Trivonel.Game.Scenes.Hub;
-using Trivonel.Game.Scenes.Physics2DGallery;
-using Trivonel.Game.Scenes.NavigationGallery;
+using Trivonel.Game.Hub;
+using Trivonel.Game.Modes;
+using Trivonel.Game.Review;
+using Trivonel.Game.Review.NavigationGallery;
+using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Review.PhysicsGallery;
 
 namespace Trivonel.Game.Scenes;
 
@@ -18,7 +21,7 @@ public static class GameScenes
     public const string AdGallery = "AdGallery";
     public const string Physics2DGallery = "Physics2DGallery";
     public const string NavigationGallery = "NavigationGallery";
-    public const string TarnoMainMenu = "Tarno_MainMenu";
+    public const string TarnoMainMenu = ModeList.ArcadeMenuScene;
     public const string LoadingScreen = "LoadingScreen";
     public const string PhysicsGallery = "PhysicsGallery";
 

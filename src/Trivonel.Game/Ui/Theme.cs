@@ -6,6 +6,7 @@ namespace Trivonel.Game.Ui;
 /// <summary>The game's one palette and type scale; scene builders take every colour and size from here.</summary>
 public static class Theme
 {
+    // Hues of the palette; the role tokens below are made from them.
     public static readonly Color primary = Color.Hex("#7B5CFF");
     public static readonly Color primaryPressed = Color.Hex("#5E43D9");
     public static readonly Color accent = Color.Hex("#FFC83D");
@@ -13,21 +14,73 @@ public static class Theme
     public static readonly Color error = Color.Hex("#FF5234");
     public static readonly Color warning = Color.Hex("#FFEB04");
     public static readonly Color info = Color.Hex("#3DA5FF");
-    public static readonly Color panel = Color.Hex("#1E1A33").WithAlpha(0.92f);
-    public static readonly Color modalDim = Color.black.WithAlpha(0.55f);
-    public static readonly Color text = Color.white;
-    public static readonly Color textSecondary = Color.Hex("#B9B3D9");
-    public static readonly Color skyTop = Color.Hex("#8EC5FF");
-    public static readonly Color skyBottom = Color.Hex("#E0D4FF");
-    public static readonly Color card = Color.white.WithAlpha(0.06f);
-    public static readonly Color field = Color.white.WithAlpha(0.14f);
-    public static readonly Color fieldOutline = Color.white.WithAlpha(0.22f);
-    public static readonly Color rarityUsual = Color.Hex("#9AA4B2");
-    public static readonly Color rarityEpic = Color.Hex("#B05CFF");
-    public static readonly Color rarityLegendary = Color.Hex("#FFB020");
+    public static readonly Color purple = Color.Hex("#B05CFF");
+    public static readonly Color orange = Color.Hex("#FFB020");
+    public static readonly Color grey = Color.Hex("#9AA4B2");
+    public static readonly Color teal = Color.Hex("#2EA8A0");
+    public static readonly Color horrorAccent = Color.Hex("#9BE15D");
     public static readonly Color arcadePink = Color.Hex("#FF5FA2");
     public static readonly Color arcadeCyan = Color.Hex("#2EE6D6");
     public static readonly Color arcadeGem = Color.Hex("#4FC3FF");
+
+    // Surfaces, from the deepest to the most raised.
+    public static readonly Color night = Color.Hex("#15122A");
+    public static readonly Color surface = Color.Hex("#1E1A33");
+    public static readonly Color panel = surface.WithAlpha(0.92f);
+    public static readonly Color raised = Color.Hex("#2A2447");
+    public static readonly Color control = Color.Hex("#3A3360");
+    public static readonly Color card = Color.white.WithAlpha(0.06f);
+    public static readonly Color field = Color.white.WithAlpha(0.14f);
+    public static readonly Color fieldOutline = Color.white.WithAlpha(0.22f);
+    public static readonly Color cardOutline = Color.white.WithAlpha(0.08f);
+    public static readonly Color inset = Color.black.WithAlpha(0.18f);
+    public static readonly Color pill = surface.WithAlpha(0.82f);
+    public static readonly Color listBackground = raised.WithAlpha(0.98f);
+
+    // Dims behind modal content.
+    public static readonly Color modalDim = Color.black.WithAlpha(0.55f);
+    public static readonly Color pageDim = surface.WithAlpha(0.7f);
+    public static readonly Color boxListDim = surface.WithAlpha(0.78f);
+    public static readonly Color loadingBackground = Color.Hex("#2A2150");
+    public static readonly Color stepDim = loadingBackground.WithAlpha(0.7f);
+
+    public static readonly Color text = Color.white;
+    public static readonly Color textSecondary = Color.Hex("#B9B3D9");
+
+    public static readonly Color rarityUsual = grey;
+    public static readonly Color rarityEpic = purple;
+    public static readonly Color rarityLegendary = orange;
+
+    // Details of particular widgets.
+    public static readonly Color coinRim = Color.Hex("#E0A21E");
+    public static readonly Color coinShine = Color.white.WithAlpha(0.7f);
+    public static readonly Color badge = Color.white.WithAlpha(0.9f);
+    public static readonly Color shine = Color.white.WithAlpha(0.5f);
+    public static readonly Color tileOutline = Color.white.WithAlpha(0.85f);
+    public static readonly Color packHead = Color.white.WithAlpha(0.92f);
+    public static readonly Color packBody = Color.white.WithAlpha(0.75f);
+    public static readonly Color statusPill = night.WithAlpha(0.85f);
+    public static readonly Color adPill = surface.WithAlpha(0.55f);
+    public static readonly Color adDots = surface.WithAlpha(0.35f);
+    /// <summary>The banner's own background: none, so the menu shows around the ad.</summary>
+    public static readonly Color bannerBackground = new(1f, 1f, 1f, 0f);
+
+    // The 3D stage and the preview studio.
+    public static readonly Color skyTop = Color.Hex("#8EC5FF");
+    public static readonly Color skyBottom = Color.Hex("#E0D4FF");
+    /// <summary>The soft circles over the sky; each circle sets its own opacity.</summary>
+    public static readonly Color haze = Color.white;
+    public static readonly Color stage = Color.Hex("#E9E4FF");
+    public static readonly Color stageRim = Color.Hex("#B9ADFF");
+    public static readonly Color boxBackdropTop = Color.Hex("#3A2F6B");
+    public static readonly Color boxGlow = primary.WithAlpha(0.55f);
+    public static readonly Color boxRay = new(1f, 0.82f, 0.3f, 0.5f);
+    public static readonly Color boxHalo = new(1f, 0.95f, 0.7f, 0.45f);
+    public static readonly Color boxInside = new(1f, 0.9f, 0.5f);
+    public static readonly Color studioGlow = Color.white.WithAlpha(0.38f);
+    public static readonly Color emptySkin = Color.Hex("#E6E1F5");
+    public static readonly Color defaultSkin = Color.Hex("#F2C6A0");
+    public static readonly Color missingMaterial = new(0.8f, 0.8f, 0.8f);
 
     /// <summary>How much darker a 2D shape's outline is than its fill.</summary>
     public const float OutlineShade = 0.72f;
@@ -37,6 +90,8 @@ public static class Theme
     public const float ButtonSize = 40f;
     public const float BodySize = 32f;
     public const float CaptionSize = 24f;
+    /// <summary>The smallest text drawn: small labels on cards.</summary>
+    public const float SmallSize = 22f;
 
     public const float PanelRadius = 32f;
     public const float ButtonEdge = 4f;
@@ -54,7 +109,7 @@ public static class Theme
         secondaryText = textSecondary,
         fontSize = BodySize,
         radius = 16f,
-        listBackground = Color.Hex("#2A2447").WithAlpha(0.98f),
+        listBackground = listBackground,
     };
 
     /// <summary>Button corners are about 28% of the button's height.</summary>

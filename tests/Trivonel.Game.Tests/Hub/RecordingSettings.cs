@@ -1,5 +1,5 @@
 using System.Globalization;
-using Trivonel.Game.Hub.Settings;
+using Trivonel.Game.Ui.Settings;
 
 namespace Trivonel.Game.Tests.Hub;
 

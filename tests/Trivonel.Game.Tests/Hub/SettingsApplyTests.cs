@@ -2,7 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
-using Trivonel.Game.Hub.Settings;
+using Trivonel.Game.Ui.Settings;
 
 namespace Trivonel.Game.Tests.Hub;
 

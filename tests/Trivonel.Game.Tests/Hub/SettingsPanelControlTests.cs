@@ -3,7 +3,7 @@ using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
-using Trivonel.Game.Hub.Settings;
+using Trivonel.Game.Ui.Settings;
 
 namespace Trivonel.Game.Tests.Hub;
 

@@ -1,7 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.UI;
-using Trivonel.Game.Hub.Settings;
-using Trivonel.Game.Scenes.Hub;
+using Trivonel.Game.Ui.Settings;
 using Trivonel.Game.Ui;
 using Trivonel.Testing;
 
@@ -60,7 +59,7 @@ public abstract class SettingsPanelFixture : IDisposable
     private void Build(Scene scene)
     {
         var canvas = Canvas.Create("test_Canvas");
-        var behind = Widgets.PrimaryButton("behind_Button", canvas.transform, "", new Vector2(0f, 0f), new Vector2(150f, 100f), new Vector2(200f, 100f));
+        var behind = Buttons.PrimaryButton("behind_Button", canvas.transform, "", new Vector2(0f, 0f), new Vector2(150f, 100f), new Vector2(200f, 100f));
         behind.onClick.AddListener(() => behindClicks++);
         panel = SettingsPanelBuilder.Build(canvas.transform);
         receiver = new GameObject("receiver").AddComponent<RecordingSettings>();

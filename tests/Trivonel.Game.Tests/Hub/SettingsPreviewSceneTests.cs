@@ -1,5 +1,5 @@
+using Trivonel.Game.Review;
 using Trivonel.Game.Scenes;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Hub;

@@ -1,8 +1,8 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Physics2D;
 using Trivonel.Engine.Rendering;
+using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Scenes;
-using Trivonel.Game.Scenes.Physics2DGallery;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Scenes;

@@ -2,7 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Physics;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Scenes;
-using Trivonel.Game.Scenes.PhysicsGallery;
+using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Scenes;

@@ -2,7 +2,6 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Menu;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -30,7 +29,7 @@ internal static class BackgroundPanelBuilder
 
     private static BackgroundCard Card(Transform parent, BackgroundItem item, Vector2 position, AllScript all)
     {
-        var face = MenuWidgets.Card("bg" + item.index + "_Card", parent, CardSize, position, tile);
+        var face = Panels.Card("bg" + item.index + "_Card", parent, CardSize, position, tile);
         face.bottomEdge = Theme.ButtonEdge;
         var card = face.gameObject.AddComponent<BackgroundCard>();
         card.allScript = all;
@@ -41,7 +40,7 @@ internal static class BackgroundPanelBuilder
         picture.raycastTarget = false;
         card.picture_Image = picture;
         Text("name_Text", face.transform, item.name, Theme.CaptionSize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(CardSize.X - 40f, 44f), bold: true);
-        var price = MenuWidgets.Pill("price_Panel", face.transform, new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(170f, 64f));
+        var price = Panels.Pill("price_Panel", face.transform, new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(170f, 64f));
         card.coinIcon = CoinIcon(price.transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 48f).gameObject;
         card.gemIcon = GemIcon(price.transform, new Vector2(0f, 0.5f), new Vector2(36f, 0f), 48f).gameObject;
         card.price_Text = Value("price_Text", price.transform, Theme.BodySize, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 50f));

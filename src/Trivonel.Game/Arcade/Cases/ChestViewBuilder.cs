@@ -3,7 +3,6 @@ using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Menu;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -17,7 +16,7 @@ internal static class ChestViewBuilder
 {
     public static Chest Build(Transform root, AllScript all)
     {
-        var view = MenuWidgets.Screen("chest_Panel", root);
+        var view = Panels.Screen("chest_Panel", root);
         var chest = view.AddComponent<Chest>();
         chest.allScript = all;
         chest.view_Panel = view;
@@ -35,19 +34,19 @@ internal static class ChestViewBuilder
         button.onClick.AddListener(chest.Open);
         chest.case_Button = button;
 
-        var caseObject = Widgets.Rect("case_Object", view.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 520f));
+        var caseObject = Place.Rect("case_Object", view.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 520f));
         var caseImage = caseObject.gameObject.AddComponent<Image>();
         caseImage.preserveAspect = true;
         caseImage.raycastTarget = false;
         chest.case_Object = caseObject.gameObject;
 
-        var coins = Widgets.Rect("coinDrop_Panel", view.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(700f, 300f));
+        var coins = Place.Rect("coinDrop_Panel", view.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(700f, 300f));
         CoinIcon(coins.transform, new Vector2(0.5f, 0.5f), new Vector2(-150f, 0f), 200f);
         chest.coinDrop_Text = Value("coinDrop_Text", coins.transform, Theme.TitleSize * 1.4f, new Vector2(0.5f, 0.5f), new Vector2(110f, 0f), new Vector2(320f, 140f), Theme.accent, TextAnchor.MiddleLeft);
         Text("coinHint_Text", coins.transform, "CoinsDropped", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(700f, 50f), color: Theme.textSecondary);
         chest.coinDrop_Panel = coins.gameObject;
 
-        var fighter = Widgets.Rect("fighterDrop_Panel", view.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 760f));
+        var fighter = Place.Rect("fighterDrop_Panel", view.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 760f));
         chest.fighter_Image = Picture("fighter_Image", fighter.transform, null, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(400f, 400f));
         chest.rare_Text = Localized(Text("rare_Text", fighter.transform, "", Theme.BodySize + 4f, new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(800f, 56f), bold: true));
         chest.fighterName_Text = Localized(Text("fighterName_Text", fighter.transform, "", Theme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -530f), new Vector2(880f, 90f), bold: true));

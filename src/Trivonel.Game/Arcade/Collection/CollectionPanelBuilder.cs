@@ -4,7 +4,6 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Cases;
 using Trivonel.Game.Arcade.Menu;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -53,7 +52,7 @@ internal static class CollectionPanelBuilder
         card.fighter_Image = Picture("fighter_Image", face.transform, null, new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(170f, 170f));
         var name = Value("name_Text", face.transform, Theme.CaptionSize + 2f, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(196f, 50f));
         card.name_Text = name.gameObject.AddComponent<LocalizedText>();
-        var cover = Widgets.Rect("cover_Object", face.transform, new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(80f, 80f));
+        var cover = Place.Rect("cover_Object", face.transform, new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(80f, 80f));
         var mark = cover.gameObject.AddComponent<Text>();
         mark.text = "?";
         mark.fontSize = Theme.TitleSize;
@@ -67,9 +66,9 @@ internal static class CollectionPanelBuilder
 
     private static void Description(Transform panel, AllScript all, FightersInitial initial)
     {
-        var holder = MenuWidgets.Screen("description_Panel", panel);
-        MenuWidgets.Dim(holder.transform);
-        var card = MenuWidgets.Card("card_Image", holder.transform, new Vector2(900f, 860f));
+        var holder = Panels.Screen("description_Panel", panel);
+        Panels.Dim(holder.transform);
+        var card = Panels.Card("card_Image", holder.transform, new Vector2(900f, 860f));
         initial.description_Image = Picture("fighter_Image", card.transform, null, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(340f, 340f));
         initial.descriptionRare_Text = Text("rare_Text", card.transform, "", Theme.BodySize, new Vector2(0.5f, 1f), new Vector2(0f, -410f), new Vector2(800f, 50f), bold: true).gameObject.AddComponent<LocalizedText>();
         initial.descriptionName_Text = Text("name_Text", card.transform, "", Theme.HeadingSize + 8f, new Vector2(0.5f, 1f), new Vector2(0f, -480f), new Vector2(800f, 80f), bold: true).gameObject.AddComponent<LocalizedText>();

@@ -5,7 +5,6 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Content;
 using Trivonel.Game.Arcade.Menu;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Arcade.Loading;
@@ -29,15 +28,15 @@ public static class LoadingScreenScene
             .ToList();
         screen.tips = catalogue.loading.tips;
 
-        var attention = MenuWidgets.Screen("attention_View", root, active: true);
-        var card = MenuWidgets.Card("tip_Card", attention.transform, new Vector2(1200f, 300f), new Vector2(0f, -300f));
+        var attention = Panels.Screen("attention_View", root, active: true);
+        var card = Panels.Card("tip_Card", attention.transform, new Vector2(1200f, 300f), new Vector2(0f, -300f));
         ArcadeWidgets.Text("tipTitle_Text", card.transform, "TipTitle", Theme.BodySize, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1100f, 50f), bold: true, color: ArcadeWidgets.pink);
         var tip = ArcadeWidgets.Text("tip_Text", card.transform, "", Theme.BodySize + 4f, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1100f, 160f));
         screen.tip_Text = tip.gameObject.AddComponent<LocalizedText>();
         screen.attention_View = attention;
 
-        var loading = MenuWidgets.Screen("loading_View", root);
-        MenuWidgets.Dim(loading.transform, Color.Hex("#140F26").WithAlpha(0.7f));
+        var loading = Panels.Screen("loading_View", root);
+        Panels.Dim(loading.transform, Color.Hex("#140F26").WithAlpha(0.7f));
         ArcadeWidgets.Text("loading_Text", loading.transform, "Loading", Theme.TitleSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 100f), bold: true);
         screen.loading_View = loading;
         var sound = loading.AddComponent<AudioSource>();

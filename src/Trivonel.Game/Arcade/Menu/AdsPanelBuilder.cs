@@ -4,7 +4,6 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Profile;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Ui;
 
@@ -48,7 +47,7 @@ internal static class AdsPanelBuilder
                 {
                     ArcadeWidgets.GemIcon(ad.transform, new Vector2(0.5f, 1f), new Vector2((g - (gems - 1) / 2f) * 60f, -120f - g % 2 * 14f), 104f);
                 }
-                ad.valueText = Widgets.Label("value_Text", ad.transform, "+" + Gems[ad.id].ToString(CultureInfo.InvariantCulture), Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(360f, 90f), bold: true, color: Color.white);
+                ad.valueText = Texts.Label("value_Text", ad.transform, "+" + Gems[ad.id].ToString(CultureInfo.InvariantCulture), Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(360f, 90f), bold: true, color: Color.white);
                 ad.valueText.raycastTarget = false;
             });
             tile.button!.onClick.AddListener(tile.AdClick);

@@ -4,6 +4,7 @@ using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Profile;
 using Trivonel.Game.Scenes;
+using Trivonel.Game.Ui.Settings;
 
 namespace Trivonel.Game.Arcade.Menu;
 
@@ -194,8 +195,8 @@ public partial class AllScript
     /// <summary>Plays or stops the menu music to match the music toggle (its state is the shared music preference).</summary>
     public void MusicOff()
     {
-        var on = music_Toggle?.isOn ?? Preferences.GetInt(Hub.Settings.SettingsCanvas.MenuMusicKey) == 0;
-        Preferences.SetInt(Hub.Settings.SettingsCanvas.MenuMusicKey, on ? 0 : 1);
+        var on = music_Toggle?.isOn ?? Preferences.GetInt(SettingsCanvas.MenuMusicKey) == 0;
+        Preferences.SetInt(SettingsCanvas.MenuMusicKey, on ? 0 : 1);
         if (music_AudioSource is null)
         {
             return;

@@ -3,7 +3,6 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Art;
 using Trivonel.Game.Arcade.Content;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Arcade.Menu;
@@ -21,12 +20,12 @@ internal static class ArcadeWidgets
 
     public static Text Text(string name, Transform parent, string entry, float size, Vector2 anchor, Vector2 position, Vector2 box, bool bold = false, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Widgets.Label(name, parent, "", size, anchor, position, box, bold, color);
+        var text = Texts.Label(name, parent, "", size, anchor, position, box, bold, color);
         text.alignment = alignment;
         text.raycastTarget = false;
         if (entry.Length > 0)
         {
-            Widgets.Localize(text, ArcadeCatalogue.Table, entry);
+            Texts.Localize(text, ArcadeCatalogue.Table, entry);
         }
         return text;
     }
@@ -34,7 +33,7 @@ internal static class ArcadeWidgets
     /// <summary>A plain text that shrinks to fit its box.</summary>
     public static Text Value(string name, Transform parent, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Widgets.Label(name, parent, "", size, anchor, position, box, true, color);
+        var text = Texts.Label(name, parent, "", size, anchor, position, box, true, color);
         text.alignment = alignment;
         text.raycastTarget = false;
         text.resizeTextForBestFit = true;
@@ -45,10 +44,10 @@ internal static class ArcadeWidgets
 
     public static Button Button(string name, Transform parent, string entry, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, ImageShape? icon = null, float fontSize = Theme.ButtonSize)
     {
-        var button = MenuWidgets.Button(name, parent, "", anchor, position, size, color ?? pink, icon, fontSize);
+        var button = Buttons.Button(name, parent, "", anchor, position, size, color ?? pink, icon, fontSize);
         if (entry.Length > 0)
         {
-            Widgets.Localize(Widgets.Caption(button), ArcadeCatalogue.Table, entry);
+            Texts.Localize(Buttons.Caption(button), ArcadeCatalogue.Table, entry);
         }
         return button;
     }
@@ -56,7 +55,7 @@ internal static class ArcadeWidgets
     /// <summary>A picture from a sprite, not catching the pointer.</summary>
     public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rt = Widgets.Rect(name, parent, anchor, position, size);
+        var rt = Place.Rect(name, parent, anchor, position, size);
         var image = rt.gameObject.AddComponent<Image>();
         image.sprite = sprite;
         image.preserveAspect = true;
@@ -71,17 +70,17 @@ internal static class ArcadeWidgets
     /// <summary>A balance pill: the icon on its left, the amount, and an optional plus button on its right.</summary>
     public static Text CurrencyPill(string name, Transform parent, Vector2 position, Action<Transform> icon, Action? plus)
     {
-        var pill = MenuWidgets.Pill(name, parent, new Vector2(1f, 1f), position, new Vector2(270f, 88f));
-        var iconHolder = Widgets.Rect("icon", pill.transform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(70f, 70f));
+        var pill = Panels.Pill(name, parent, new Vector2(1f, 1f), position, new Vector2(270f, 88f));
+        var iconHolder = Place.Rect("icon", pill.transform, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(70f, 70f));
         icon(iconHolder.transform);
         var amount = Value("amount_Text", pill.transform, Theme.BodySize + 4f, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(130f, 70f), alignment: TextAnchor.MiddleLeft);
         amount.text = "–";
         if (plus is not null)
         {
-            var add = MenuWidgets.IconButton("plus_Button", pill.transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), 64f, Theme.success, t =>
+            var add = Buttons.IconButton("plus_Button", pill.transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), 64f, Theme.success, t =>
             {
-                MenuWidgets.Glyph(t, ImageShape.Rectangle, new Vector2(30f, 8f), Vector2.Zero);
-                MenuWidgets.Glyph(t, ImageShape.Rectangle, new Vector2(8f, 30f), Vector2.Zero);
+                Deco.Glyph(t, ImageShape.Rectangle, new Vector2(30f, 8f), Vector2.Zero);
+                Deco.Glyph(t, ImageShape.Rectangle, new Vector2(8f, 30f), Vector2.Zero);
             });
             add.onClick.AddListener(plus);
         }
@@ -91,12 +90,12 @@ internal static class ArcadeWidgets
     /// <summary>A full-screen panel: a dim, a card with a title and a back button calling <paramref name="back"/>.</summary>
     public static Image Frame(string name, Transform root, string title, Vector2 size, Action back, out GameObject panel)
     {
-        panel = MenuWidgets.Screen(name, root);
-        MenuWidgets.Dim(panel.transform, Color.Hex("#140F26").WithAlpha(0.72f));
+        panel = Panels.Screen(name, root);
+        Panels.Dim(panel.transform, Color.Hex("#140F26").WithAlpha(0.72f));
         // Raised a little, so the bottom banner covers none of it.
-        var card = MenuWidgets.Card("card_Image", panel.transform, size, new Vector2(0f, FrameRaise));
+        var card = Panels.Card("card_Image", panel.transform, size, new Vector2(0f, FrameRaise));
         Text("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(size.X - 320f, 70f), bold: true);
-        var close = MenuWidgets.IconButton("back_Button", card.transform, new Vector2(0f, 1f), new Vector2(76f, -62f), 88f, dark, t => MenuWidgets.Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
+        var close = Buttons.IconButton("back_Button", card.transform, new Vector2(0f, 1f), new Vector2(76f, -62f), 88f, dark, t => Deco.Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
         close.onClick.AddListener(back);
         return card;
     }
@@ -105,9 +104,9 @@ internal static class ArcadeWidgets
     public static Text Modal(string name, Transform root, string entry, string button, Action close, out GameObject panel, Vector2? size = null)
     {
         var s = size ?? new Vector2(920f, 460f);
-        panel = MenuWidgets.Screen(name, root);
-        MenuWidgets.Dim(panel.transform);
-        var card = MenuWidgets.Card("card_Image", panel.transform, s);
+        panel = Panels.Screen(name, root);
+        Panels.Dim(panel.transform);
+        var card = Panels.Card("card_Image", panel.transform, s);
         var text = Text("message_Text", card.transform, entry, Theme.BodySize + 2f, new Vector2(0.5f, 1f), new Vector2(0f, -60f - (s.Y - 220f) / 2f), new Vector2(s.X - 100f, s.Y - 220f));
         var ok = Button("ok_Button", card.transform, button, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 110f));
         ok.onClick.AddListener(close);

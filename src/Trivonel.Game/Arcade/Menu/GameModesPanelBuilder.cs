@@ -1,6 +1,5 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.UI;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -16,7 +15,7 @@ internal static class GameModesPanelBuilder
         var card = Frame("gameModes_Panel", root, "ChooseGame", new Vector2(1600f, 620f), () => all.GameModes(false), out var panel);
         for (var i = 0; i < MiniGames.games.Count; i++)
         {
-            var face = MenuWidgets.Card("game" + i + "_Button", card.transform, CardSize, new Vector2((i - 2f) * (CardSize.X + 24f), -50f), tile);
+            var face = Panels.Card("game" + i + "_Button", card.transform, CardSize, new Vector2((i - 2f) * (CardSize.X + 24f), -50f), tile);
             face.bottomEdge = Theme.ButtonEdge;
             var picture = UIFactory.Box("picture_Image", face.transform, new Vector2(240f, 135f), Engine.Rendering.Color.white, ImageShape.RoundedRectangle, 18f);
             picture.rectTransform.anchorMin = picture.rectTransform.anchorMax = new Vector2(0.5f, 1f);

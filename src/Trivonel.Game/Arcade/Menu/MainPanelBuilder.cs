@@ -3,8 +3,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Art;
-using Trivonel.Game.Hub.Settings;
-using Trivonel.Game.Scenes.Hub;
+using Trivonel.Game.Ui.Settings;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -17,7 +16,7 @@ internal static class MainPanelBuilder
 
     public static GameObject Build(Transform root, AllScript all)
     {
-        var panel = MenuWidgets.Screen("mainMenu_Panel", root, active: true);
+        var panel = Panels.Screen("mainMenu_Panel", root, active: true);
         TopBar(panel.transform, all);
         Fighter(panel.transform, all);
         Sections(panel.transform, all);
@@ -27,7 +26,7 @@ internal static class MainPanelBuilder
 
     private static void TopBar(Transform panel, AllScript all)
     {
-        var profile = MenuWidgets.Pill("profile_Pill", panel, new Vector2(0f, 1f), new Vector2(40f, -36f), new Vector2(560f, 120f));
+        var profile = Panels.Pill("profile_Pill", panel, new Vector2(0f, 1f), new Vector2(40f, -36f), new Vector2(560f, 120f));
         var avatarButton = UIFactory.Box("avatar_Button", profile.transform, new Vector2(104f, 104f), cyan, ImageShape.Circle);
         avatarButton.rectTransform.anchorMin = avatarButton.rectTransform.anchorMax = new Vector2(0f, 0.5f);
         avatarButton.rectTransform.anchoredPosition = new Vector2(60f, 0f);
@@ -39,9 +38,9 @@ internal static class MainPanelBuilder
 
         all.gems_Text.Add(CurrencyPill("gems_Pill", panel, new Vector2(-560f, -40f), t => GemIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), () => all.AdsMenu(true)));
         all.coins_Text.Add(CurrencyPill("coins_Pill", panel, new Vector2(-270f, -40f), t => CoinIcon(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f), () => all.Shop(true)));
-        all.vivozad_Text.Add(CurrencyPill("vivozad_Pill", panel, new Vector2(-850f, -40f), t => MenuWidgets.Coin(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 58f).color = Theme.primary, null));
+        all.vivozad_Text.Add(CurrencyPill("vivozad_Pill", panel, new Vector2(-850f, -40f), t => Deco.Coin(t, new Vector2(0.5f, 0.5f), Vector2.Zero, 58f).color = Theme.primary, null));
 
-        var back = MenuWidgets.IconButton("trivonelMenu_Button", panel, new Vector2(1f, 1f), new Vector2(-90f, -84f), 96f, dark, t => MenuWidgets.Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
+        var back = Buttons.IconButton("trivonelMenu_Button", panel, new Vector2(1f, 1f), new Vector2(-90f, -84f), 96f, dark, t => Deco.Glyph(t, ImageShape.TriangleLeft, new Vector2(36f, 40f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(all.TrivonelMenu);
         var music = MusicToggle(panel);
         music.SetIsOnWithoutNotify(Preferences.GetInt(SettingsCanvas.MenuMusicKey) == 0);
@@ -59,9 +58,9 @@ internal static class MainPanelBuilder
         var on = UIFactory.Box("on_Image", face.transform, Vector2.Zero, pink, ImageShape.RoundedRectangle, 29f);
         on.rectTransform.Stretch();
         on.raycastTarget = false;
-        MenuWidgets.Glyph(face.transform, ImageShape.Circle, new Vector2(24f, 22f), new Vector2(-8f, -14f));
-        MenuWidgets.Glyph(face.transform, ImageShape.Rectangle, new Vector2(6f, 42f), new Vector2(3f, 4f));
-        MenuWidgets.Glyph(face.transform, ImageShape.Rectangle, new Vector2(18f, 7f), new Vector2(10f, 23f));
+        Deco.Glyph(face.transform, ImageShape.Circle, new Vector2(24f, 22f), new Vector2(-8f, -14f));
+        Deco.Glyph(face.transform, ImageShape.Rectangle, new Vector2(6f, 42f), new Vector2(3f, 4f));
+        Deco.Glyph(face.transform, ImageShape.Rectangle, new Vector2(18f, 7f), new Vector2(10f, 23f));
         var toggle = face.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = face;
         toggle.graphic = on;
@@ -72,7 +71,7 @@ internal static class MainPanelBuilder
     {
         all.fighter_Image = Picture("fighter_Image", panel, null, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(440f, 440f));
         // A pill under the name keeps it readable on the light backgrounds.
-        var pill = MenuWidgets.Pill("fighterName_Pill", all.fighter_Image.transform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(420f, 72f));
+        var pill = Panels.Pill("fighterName_Pill", all.fighter_Image.transform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(420f, 72f));
         pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         all.fighterName_Text = Value("fighterName_Text", pill.transform, Theme.HeadingSize - 4f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 64f));
     }
@@ -114,7 +113,7 @@ internal static class MainPanelBuilder
     /// <summary>The pass level "n/20" with its bar, inside the pass button.</summary>
     private static void PassBadge(Transform button, AllScript all)
     {
-        var caption = Widgets.Caption(button.GetComponent<Button>()!);
+        var caption = Buttons.Caption(button.GetComponent<Button>()!);
         caption.rectTransform.anchoredPosition = new Vector2(-70f, 0f);
         caption.rectTransform.sizeDelta = new Vector2(-170f, -12f);
         all.passLevel_Text = Value("passLevel_Text", button, Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(-80f, 16f), new Vector2(130f, 44f), Color.Hex("#1C1533"));
@@ -124,7 +123,7 @@ internal static class MainPanelBuilder
 
     private static void Game(Transform panel, AllScript all)
     {
-        var card = MenuWidgets.Card("miniGame_Card", panel, new Vector2(760f, 230f), new Vector2(0f, -320f), tile.WithAlpha(0.94f));
+        var card = Panels.Card("miniGame_Card", panel, new Vector2(760f, 230f), new Vector2(0f, -320f), tile.WithAlpha(0.94f));
         var picture = UIFactory.Box("miniGame_Image", card.transform, new Vector2(300f, 170f), Color.white, ImageShape.RoundedRectangle, 20f);
         picture.rectTransform.anchorMin = picture.rectTransform.anchorMax = new Vector2(0f, 0.5f);
         picture.rectTransform.anchoredPosition = new Vector2(180f, 0f);

@@ -3,7 +3,6 @@ using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.UI;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -28,7 +27,7 @@ internal static class NoticePanelsBuilder
         var field = UIFactory.InputField("giftCode_InputField", entry.transform, Theme.uiStyle with { accent = pink }, new Vector2(760f, 100f), "");
         field.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -10f);
         field.characterLimit = 24;
-        Widgets.Localize((Text)field.placeholder!, Content.ArcadeCatalogue.Table, "GiftPlaceholder");
+        Texts.Localize((Text)field.placeholder!, Content.ArcadeCatalogue.Table, "GiftPlaceholder");
         var confirm = Button("giftConfirm_Button", entry.transform, "Redeem", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(440f, 110f), Theme.success, ImageShape.Check);
         field.onValueChanged.AddListener(_ => all.CheakedFillCode());
         confirm.onClick.AddListener(all.CheakedCode);
@@ -63,7 +62,7 @@ internal static class NoticePanelsBuilder
     /// <summary>The extra menu: the full app, other games and friends, sliding in from the right edge.</summary>
     public static void Optional(Transform root, AllScript all)
     {
-        var rt = Widgets.Rect("optional_Panel", root, new Vector2(1f, 0.5f), new Vector2(AllScript.OptionalClosedX, -160f), new Vector2(420f, 360f));
+        var rt = Place.Rect("optional_Panel", root, new Vector2(1f, 0.5f), new Vector2(AllScript.OptionalClosedX, -160f), new Vector2(420f, 360f));
         rt.pivot = new Vector2(1f, 0.5f);
         var face = rt.gameObject.AddComponent<Image>();
         face.shape = ImageShape.RoundedRectangle;

@@ -3,7 +3,6 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Cases;
 using Trivonel.Game.Arcade.Menu;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -42,13 +41,13 @@ internal static class PassPanelBuilder
 
     private static PassCard Card(Transform content, int index)
     {
-        var rt = Widgets.Rect("pass" + index + "_Card", content, new Vector2(0f, 0.5f), new Vector2(Theme.PanelPadding + CardSize.X / 2f + index * (CardSize.X + Theme.Gap), 0f), CardSize);
+        var rt = Place.Rect("pass" + index + "_Card", content, new Vector2(0f, 0.5f), new Vector2(Theme.PanelPadding + CardSize.X / 2f + index * (CardSize.X + Theme.Gap), 0f), CardSize);
         var face = rt.gameObject.AddComponent<Image>();
         face.shape = ImageShape.RoundedRectangle;
         face.cornerRadius = Theme.CardRadius;
         face.color = index is 9 or 19 ? Color.Hex("#4A2D6E") : tile;
         var card = rt.gameObject.AddComponent<PassCard>();
-        var target = MenuWidgets.Pill("target_Pill", rt.transform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(150f, 52f));
+        var target = Panels.Pill("target_Pill", rt.transform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(150f, 52f));
         target.rectTransform.pivot = new Vector2(0.5f, 1f);
         card.target_Text = Value("target_Text", target.transform, Theme.CaptionSize + 2f, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(140f, 46f), Theme.accent);
         Text("level_Text", rt.transform, "", Theme.CaptionSize, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(200f, 36f), color: Theme.textSecondary).text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -72,7 +71,7 @@ internal static class PassPanelBuilder
         done.rectTransform.anchorMin = done.rectTransform.anchorMax = new Vector2(0.5f, 0f);
         done.rectTransform.anchoredPosition = new Vector2(0f, 56f);
         done.raycastTarget = false;
-        MenuWidgets.Glyph(done.transform, ImageShape.Check, new Vector2(40f, 40f), Vector2.Zero);
+        Deco.Glyph(done.transform, ImageShape.Check, new Vector2(40f, 40f), Vector2.Zero);
         card.collected_Object = done.gameObject;
         return card;
     }

@@ -2,7 +2,6 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Menu;
-using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Arcade.Menu.ArcadeWidgets;
 
@@ -32,15 +31,15 @@ internal static class ProfilePanelBuilder
         hub.gameObject.AddComponent<ProfileNickname>();
         Button("selectColor_Button", card.transform, "NicknameColor", new Vector2(0f, 1f), new Vector2(600f, -340f), new Vector2(320f, 84f), Color.Hex("#B05CFF"), fontSize: Theme.BodySize).onClick.AddListener(() => all.SelectColor(true));
         var rename = Button("rename_Button", card.transform, "Rename", new Vector2(0f, 1f), new Vector2(990f, -340f), new Vector2(420f, 84f), dark, fontSize: Theme.BodySize);
-        var caption = Widgets.Caption(rename);
+        var caption = Buttons.Caption(rename);
         caption.rectTransform.sizeDelta = new Vector2(-170f, -12f);
         caption.rectTransform.anchoredPosition = new Vector2(-70f, 0f);
-        var price = MenuWidgets.Pill("price_Pill", rename.transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(140f, 60f));
+        var price = Panels.Pill("price_Pill", rename.transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(140f, 60f));
         CoinIcon(price.transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 40f);
         Value("price_Text", price.transform, Theme.BodySize - 4f, new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(80f, 50f)).text = AllScript.RenamePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         rename.onClick.AddListener(all.MenuChangeNickname);
 
-        var statsCard = MenuWidgets.Card("stats_Card", card.transform, new Vector2(1380f, 190f), new Vector2(0f, -110f), Color.white.WithAlpha(0.05f));
+        var statsCard = Panels.Card("stats_Card", card.transform, new Vector2(1380f, 190f), new Vector2(0f, -110f), Color.white.WithAlpha(0.05f));
         var values = new Text[Stats.Length];
         for (var i = 0; i < Stats.Length; i++)
         {
@@ -50,7 +49,7 @@ internal static class ProfilePanelBuilder
         }
         (all.openChests_Text, all.coinsEarned_Text, all.gemsEarned_Text, all.adsViewed_Text, all.fightersOpen_Text) = (values[0], values[1], values[2], values[3], values[4]);
 
-        var level = MenuWidgets.Card("adLevel_Card", card.transform, new Vector2(1380f, 170f), new Vector2(0f, -330f), Color.white.WithAlpha(0.05f));
+        var level = Panels.Card("adLevel_Card", card.transform, new Vector2(1380f, 170f), new Vector2(0f, -330f), Color.white.WithAlpha(0.05f));
         Text("adLevelLabel_Text", level.transform, "AdLevel", Theme.BodySize, new Vector2(0f, 0.5f), new Vector2(200f, 30f), new Vector2(320f, 50f), bold: true, alignment: TextAnchor.MiddleLeft);
         all.adLevel_Text = Value("adLevel_Text", level.transform, Theme.TitleSize, new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(140f, 110f), gem);
         all.adProgress_Slider = Bar("adProgress_Slider", level.transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 20f), new Vector2(700f, 28f), gem);
@@ -85,7 +84,7 @@ internal static class ProfilePanelBuilder
         {
             var (col, row) = (i % 4, i / 4);
             var button = Button("color" + i + "_Button", card.transform, "", new Vector2(0.5f, 0.5f), new Vector2((col - 1.5f) * 290f, 60f - row * 150f), new Vector2(270f, 110f), all.colorButtonStandard, fontSize: Theme.BodySize);
-            Widgets.Caption(button).color = Color.Hex(NicknameColors[i]);
+            Buttons.Caption(button).color = Color.Hex(NicknameColors[i]);
             var id = i;
             button.onClick.AddListener(() => all.NicknameChangeColor(id));
             all.colorButtons.Add(button);
@@ -95,9 +94,9 @@ internal static class ProfilePanelBuilder
 
     public static GameObject Rename(Transform root, AllScript all)
     {
-        var panel = MenuWidgets.Screen("newName_Panel", root);
-        MenuWidgets.Dim(panel.transform);
-        var card = MenuWidgets.Card("card_Image", panel.transform, new Vector2(1000f, 520f));
+        var panel = Panels.Screen("newName_Panel", root);
+        Panels.Dim(panel.transform);
+        var card = Panels.Card("card_Image", panel.transform, new Vector2(1000f, 520f));
         Text("title_Text", card.transform, "NewNickname", Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 70f), bold: true);
         var field = NameField("newName_InputField", card.transform);
         var confirm = Button("newName_Button", card.transform, "Confirm", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(480f, 110f), Theme.success, ImageShape.Check);
@@ -112,9 +111,9 @@ internal static class ProfilePanelBuilder
     /// <summary>The first-run step: the nickname, after which the first case opens for free.</summary>
     public static AddNickname FirstRun(Transform root, AllScript all)
     {
-        var panel = MenuWidgets.Screen("addNickname_Panel", root);
-        MenuWidgets.Dim(panel.transform, Color.Hex("#2A1040").WithAlpha(0.75f));
-        var card = MenuWidgets.Card("card_Image", panel.transform, new Vector2(1100f, 640f));
+        var panel = Panels.Screen("addNickname_Panel", root);
+        Panels.Dim(panel.transform, Color.Hex("#2A1040").WithAlpha(0.75f));
+        var card = Panels.Card("card_Image", panel.transform, new Vector2(1100f, 640f));
         Text("title_Text", card.transform, "WelcomeTitle", Theme.TitleSize * 0.8f, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 80f), bold: true, color: pink);
         Text("hint_Text", card.transform, "WelcomeHint", Theme.BodySize - 2f, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(960f, 80f), color: Theme.textSecondary);
         var field = NameField("nickname_InputField", card.transform);
@@ -136,7 +135,7 @@ internal static class ProfilePanelBuilder
         var field = UIFactory.InputField(name, card, Theme.uiStyle with { accent = pink }, new Vector2(760f, 100f), "");
         field.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 10f);
         field.characterLimit = 16;
-        Widgets.Localize((Text)field.placeholder!, Content.ArcadeCatalogue.Table, "NicknamePlaceholder");
+        Texts.Localize((Text)field.placeholder!, Content.ArcadeCatalogue.Table, "NicknamePlaceholder");
         field.textComponent!.fontSize = Theme.HeadingSize * 0.8f;
         ((Text)field.placeholder!).fontSize = Theme.HeadingSize * 0.8f;
         return field;

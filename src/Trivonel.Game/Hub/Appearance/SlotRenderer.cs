@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Hub.Catalogue;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Appearance;
 
@@ -12,7 +13,7 @@ namespace Trivonel.Game.Hub.Appearance;
 public sealed class SlotRenderer : Behaviour
 {
     private const float TrimShade = 0.68f;
-    private static readonly Material noMaterial = new(new Color(0.8f, 0.8f, 0.8f));
+    private static readonly Material noMaterial = new(Theme.missingMaterial);
 
     private readonly List<(MeshRenderer renderer, string paint)> pieces = new();
     private readonly Material?[] slotMaterials = new Material?[2];

@@ -63,7 +63,7 @@ public sealed partial class Box
         }
         box_Image?.gameObject.SetActive(false);
         drop?.SetActive(true);
-        SoundEffect(2);
+        SoundEffect((int)BoxSound.Whoosh);
         var colour = dropRareId >= 0 && dropRareId < dropStatus_Color.Count ? dropStatus_Color[dropRareId] : Color.white;
         if (dropStatus_Local is not null && dropRareId >= 0 && dropRareId < dropStatus_Ref.Count)
         {

@@ -9,6 +9,8 @@ using Trivonel.Engine.Tweening;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Services;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Boxes;
 
@@ -62,7 +64,7 @@ public sealed partial class Box : Behaviour
     /// <summary>One rarity label per <see cref="DropRare"/>: entries of the "Menu" table.</summary>
     public List<string> dropStatus_Ref { get; set; } = ["RarityUsual", "RarityEpic", "RarityLegendary"];
 
-    public List<Color> dropStatus_Color { get; set; } = [Color.Hex("#9AA4B2"), Color.Hex("#B05CFF"), Color.Hex("#FFB020")];
+    public List<Color> dropStatus_Color { get; set; } = [Theme.rarityUsual, Theme.rarityEpic, Theme.rarityLegendary];
 
     public LocalizedText? dropName_Local { get; set; }
 
@@ -116,7 +118,7 @@ public sealed partial class Box : Behaviour
             return;
         }
         var kind = boxDropSO[id];
-        if (MenuManager.GetDidazazo() < kind.price)
+        if (Profile.balance < kind.price)
         {
             return;
         }
@@ -128,7 +130,7 @@ public sealed partial class Box : Behaviour
             ShowNotice();
             return;
         }
-        MenuManager.DidazazOubtract(kind.price);
+        Profile.Spend(kind.price);
         menuManager?.RenewalVivozad();
         menuManager?.MenuSoundMute(true);
         current_BoxDropSO = kind;
@@ -222,11 +224,11 @@ public sealed partial class Box : Behaviour
         dropRareId = (int)rarity.dropRare;
         if (Owned(item.tag))
         {
-            MenuManager.dataManager?.SaveGame();
+            Profile.Save();
         }
         else
         {
-            MenuManager.SetProductInventory(item.tag);
+            Profile.Grant(item.tag);
             if (item.renderFolder == RenderFolder.characterBundleSkinsList && productController is not null)
             {
                 var bundle = productController.GetSkinId(item.tag);
@@ -275,11 +277,11 @@ public sealed partial class Box : Behaviour
         notice_Text.gameObject.SetActive(true);
         notice_Text.color = notice_Text.color.WithAlpha(1f);
         noticeTween = notice_Text.TweenFade(0f, 0.4f).SetDelay(NoticeSeconds).OnComplete(() => notice_Text.gameObject.SetActive(false));
-        menuManager?.SoundEffect(7);
+        menuManager?.SoundEffect(UiSound.Short);
     }
 
     private static bool Owned(string tag) =>
-        MenuManager.dataManager is { } data && data.productInventory.TryGetValue(tag, out var owned) && owned;
+        Profile.OwnsQuietly(tag);
 
     private static Texture2D? PictureFile(RenderFolder folder, string tag)
     {

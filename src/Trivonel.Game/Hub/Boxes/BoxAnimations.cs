@@ -90,10 +90,10 @@ public static class BoxAnimations
             .AddKey(0f, RaysPart, PartPose.Rest, PoseEase.Step)
             .AddKey(0.98f, RaysPart, PartPose.Rest, PoseEase.Linear)
             .AddKey(OpenSeconds, RaysPart, PartPose.Euler(0f, 0f, 50f));
-        clip.AddEvent(0f, nameof(Boxes.Box.SoundEffect), 0)
+        clip.AddEvent(0f, nameof(Boxes.Box.SoundEffect), (int)BoxSound.Tick)
             .AddEvent(0f, nameof(Boxes.Box.BoxButton), 0)
-            .AddEvent(0.45f, nameof(Boxes.Box.SoundEffect), 0)
-            .AddEvent(0.98f, nameof(Boxes.Box.SoundEffect), 1)
+            .AddEvent(0.45f, nameof(Boxes.Box.SoundEffect), (int)BoxSound.Tick)
+            .AddEvent(0.98f, nameof(Boxes.Box.SoundEffect), (int)BoxSound.Pop)
             .AddEvent(1f, nameof(Boxes.Box.BoxOpenSprite))
             .AddEvent(FlashAt, nameof(Boxes.Box.Flash));
         return clip;

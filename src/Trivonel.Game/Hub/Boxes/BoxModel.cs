@@ -1,6 +1,7 @@
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Boxes;
 
@@ -27,11 +28,11 @@ public sealed class BoxModel : Behaviour
         var rays = new GameObject(BoxAnimations.RaysPart, glow.transform);
         for (var i = 0; i < 8; i++)
         {
-            var ray = Unlit(PrimitiveType.Cube, new Color(1f, 0.82f, 0.3f, 0.5f), "ray", rays.transform);
+            var ray = Unlit(PrimitiveType.Cube, Theme.boxRay, "ray", rays.transform);
             ray.transform.localEulerAngles = new Vector3(0f, 0f, i * 22.5f);
             ray.transform.localScale = new Vector3(0.26f, 6f, 0.02f);
         }
-        var halo = Unlit(PrimitiveType.Cylinder, new Color(1f, 0.95f, 0.7f, 0.45f), "halo", glow.transform);
+        var halo = Unlit(PrimitiveType.Cylinder, Theme.boxHalo, "halo", glow.transform);
         halo.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         halo.transform.localScale = new Vector3(3.2f, 0.02f, 3.2f);
 
@@ -45,7 +46,7 @@ public sealed class BoxModel : Behaviour
             model.Part(PrimitiveType.Cube, body.transform, "band", new Vector3(x, 0f, 0f), new Vector3(0.26f, 1.54f, 1.64f), trim: true);
         }
         model.Part(PrimitiveType.Cube, body.transform, "lock", new Vector3(0f, 0.2f, 0.82f), new Vector3(0.42f, 0.5f, 0.08f), trim: true);
-        model.inside = Unlit(PrimitiveType.Cube, new Color(1f, 0.9f, 0.5f), "inside", body.transform);
+        model.inside = Unlit(PrimitiveType.Cube, Theme.boxInside, "inside", body.transform);
         model.inside.transform.localPosition = new Vector3(0f, 0.76f, 0f);
         model.inside.transform.localScale = new Vector3(1.9f, 0.02f, 1.3f);
 

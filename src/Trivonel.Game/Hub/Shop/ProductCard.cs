@@ -4,6 +4,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Hub.Catalogue;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Shop;
 
@@ -117,7 +118,7 @@ public sealed class ProductCard : Behaviour
             return;
         }
         controller.ProductSelect(typeId, productId, this);
-        controller.menuManager?.SoundEffect(2);
+        controller.menuManager?.SoundEffect(UiSound.Card);
         if (item.newProduct)
         {
             Preferences.SetInt(item.name, 1);

@@ -2,6 +2,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Shop;
 
@@ -22,7 +23,7 @@ public sealed partial class ProductController
         }
         productList?.SetActive(!customColor);
         customColor_Panel?.SetActive(customColor);
-        Sound(0);
+        Sound(UiSound.Open);
     }
 
     public void HideCustomColorPanel()
@@ -51,7 +52,7 @@ public sealed partial class ProductController
         }
         customColor_Slider?.SetValueWithoutNotify(0f);
         Tint(Color.white);
-        Sound(5);
+        Sound(UiSound.Reset);
     }
 
     public void SaveCustomColor()
@@ -62,7 +63,7 @@ public sealed partial class ProductController
         }
         SaveProductUse();
         CustomColorPanel();
-        Sound(3);
+        Sound(UiSound.ColourSaved);
         Preferences.SetFloat(TypeKey() + CharacterCustom.ColorSuffix, customColor_Slider?.value ?? 0f);
     }
 

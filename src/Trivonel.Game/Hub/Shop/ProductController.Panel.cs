@@ -6,6 +6,8 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
+using Trivonel.Game.Services;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Shop;
 
@@ -87,7 +89,7 @@ public sealed partial class ProductController
         renderTypeId = value ? ShopMode : WardrobeMode;
         condition = value
             ? i => !excludedStatuses.Contains(i.productStatus)
-            : i => i.productStatus == Status.nullAccess || MenuManager.GetProductInventory(i.name);
+            : i => i.productStatus == Status.nullAccess || Profile.Owns(i.name);
         currentProduct = "";
         ProductCategorySelected(0);
     }
@@ -148,7 +150,7 @@ public sealed partial class ProductController
                 }
                 productCounter++;
                 emptyInvent = false;
-                card.LoadRenderCard(item, pictures?.Invoke(categoryId, item.name), id, i, renderTypeId, MenuManager.GetProductInventory(item.name));
+                card.LoadRenderCard(item, pictures?.Invoke(categoryId, item.name), id, i, renderTypeId, Profile.Owns(item.name));
             }
         }
         emptyIventMessage?.SetActive(emptyInvent);
@@ -196,7 +198,7 @@ public sealed partial class ProductController
         if (renderTypeId == WardrobeMode || Available(item))
         {
             SaveProductUse();
-            Sound(8);
+            Sound(UiSound.Confirm);
             return;
         }
         if (item.priceType == PriceType.otherCurrency)
@@ -204,18 +206,18 @@ public sealed partial class ProductController
             if (item.otherCurrencyPrice == OtherCurrencyPrice.free)
             {
                 Buy();
-                Sound(6);
+                Sound(UiSound.Bought);
             }
             return;
         }
-        if (MenuManager.GetDidazazo() >= item.price)
+        if (Profile.balance >= item.price)
         {
-            Dialog(0, [() => Sound(6), () => Sound(1)]);
+            Dialog(0, [() => Sound(UiSound.Bought), () => Sound(UiSound.Close)]);
         }
         else
         {
-            Dialog(1, [() => Sound(1), () => Sound(1)]);
-            Sound(7);
+            Dialog(1, [() => Sound(UiSound.Close), () => Sound(UiSound.Close)]);
+            Sound(UiSound.Short);
         }
     }
 
@@ -252,10 +254,10 @@ public sealed partial class ProductController
         {
             return;
         }
-        MenuManager.SetProductInventory(item.name);
+        Profile.Grant(item.name);
         if (item.priceType == PriceType.gameCurrency)
         {
-            MenuManager.DidazazOubtract(item.price);
+            Profile.Spend(item.price);
         }
         menuManager?.RenewalVivozad();
         currentProductCard?.ShowOwned();
@@ -295,7 +297,7 @@ public sealed partial class ProductController
             HideCustomColorPanel();
         }
         customColorPanel_Button?.SetActive(false);
-        Sound(5);
+        Sound(UiSound.Reset);
     }
 
     private void Preview(CharacterMeshClass item, int typeLocalId, int productLocalId)
@@ -364,7 +366,7 @@ public sealed partial class ProductController
         return types[typeLocalId].meshList[productLocalId];
     }
 
-    private static bool Available(CharacterMeshClass item) => item.productStatus == Status.nullAccess || MenuManager.GetProductInventory(item.name);
+    private static bool Available(CharacterMeshClass item) => item.productStatus == Status.nullAccess || Profile.Owns(item.name);
 
-    private void Sound(int id) => menuManager?.SoundEffect(id);
+    private void Sound(UiSound sound) => menuManager?.SoundEffect(sound);
 }

@@ -3,6 +3,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Services.Ads;
 
@@ -78,7 +79,7 @@ public sealed class InterstitialAdManager : Behaviour
         units = AdUnits.FromSettings();
         Preferences.SetInt(RunsKey, Preferences.GetInt(RunsKey) + 1);
         getAward = false;
-        priorityPlayer = MenuManager.NoAds();
+        priorityPlayer = Profile.noAds;
         AdSdk.SetSdkKey(units.sdkKey);
         AdSdk.Initialize();
         AdSdk.onSdkInitialized += OnInitialized;
@@ -89,7 +90,7 @@ public sealed class InterstitialAdManager : Behaviour
             return;
         }
         AdSdk.CreateBanner(units.bannerUnit, bannerPosition);
-        AdSdk.SetBannerBackgroundColor(units.bannerUnit, new Color(1f, 1f, 1f, 0f));
+        AdSdk.SetBannerBackgroundColor(units.bannerUnit, Theme.bannerBackground);
         if (addGameTime)
         {
             Invoke(TimedInterstitial, addGameTimeMinutes * 60f);

@@ -3,6 +3,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Services;
 using Trivonel.Game.Hub;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Services.Ads;
 
@@ -101,7 +102,7 @@ public sealed class RewardAdManager : Behaviour
     {
         units = AdUnits.FromSettings();
         loadAdFunction?.Invoke(true);
-        priorityPlayer = MenuManager.NoAds();
+        priorityPlayer = Profile.noAds;
         AdSdk.SetSdkKey(units.sdkKey);
         AdSdk.Initialize();
         AdSdk.onSdkInitialized += OnInitialized;
@@ -114,7 +115,7 @@ public sealed class RewardAdManager : Behaviour
         if (!priorityPlayer)
         {
             AdSdk.CreateBanner(units.bannerUnit, bannerPosition);
-            AdSdk.SetBannerBackgroundColor(units.bannerUnit, new Color(1f, 1f, 1f, 0f));
+            AdSdk.SetBannerBackgroundColor(units.bannerUnit, Theme.bannerBackground);
         }
         if (menu is not null)
         {

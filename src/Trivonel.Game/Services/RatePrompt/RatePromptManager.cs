@@ -54,7 +54,7 @@ public sealed class RatePromptManager : Behaviour
         }
         else if (ruStore)
         {
-            MenuManager.DidazazOummarize(RuStoreReward);
+            Profile.Reward(RuStoreReward);
             DeviceServices.OpenURL(links.ruStorePage);
             menuManager?.RenewalVivozad();
         }

@@ -119,7 +119,7 @@ public sealed class WorldTimeManager : Behaviour
         Log.Info("Current UTC time: " + Format(time));
         CachedWorldTime = time;
         HasCachedTime = true;
-        var profile = MenuManager.dataManager;
+        var profile = Profile.record;
         if (profile is not null && profile.firstLaunchDate.Ticks == 0)
         {
             profile.firstLaunchDate = time;

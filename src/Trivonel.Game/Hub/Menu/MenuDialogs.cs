@@ -1,0 +1,37 @@
+using Trivonel.Engine.Localization;
+using Trivonel.Game.Ui;
+
+namespace Trivonel.Game.Hub.Menu;
+
+/// <summary>The main menu's dialog contents.</summary>
+internal static class MenuDialogs
+{
+    /// <summary>
+    /// Content 0: a feature not open yet, one button. Content 1: re-render the shop previews, yes or no.
+    /// Content 2: the save record could not be read; its argument "file" is where it was kept.
+    /// </summary>
+    public static List<MessageClass> Contents() =>
+    [
+        new MessageClass
+        {
+            name = "soon",
+            countButton = 1,
+            messageTextLocal = new LocalizedString(Texts.MenuTable, "SoonMessage"),
+            buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
+        },
+        new MessageClass
+        {
+            name = "reRender",
+            countButton = 2,
+            messageTextLocal = new LocalizedString(Texts.MenuTable, "ReRenderQuestion"),
+            buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Yes"), new LocalizedString(Texts.MenuTable, "No")],
+        },
+        new MessageClass
+        {
+            name = "saveUnreadable",
+            countButton = 1,
+            messageTextLocal = new LocalizedString(Texts.MenuTable, "SaveUnreadable").SetArgument("file", ""),
+            buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
+        },
+    ];
+}

@@ -10,7 +10,8 @@ internal sealed class Session(string id, string password, string mode, ModeConfi
     public int Capacity { get; } = config.Capacity;
     public bool IsPublic { get; } = isPublic;
     public List<Player> Members { get; } = new(config.Capacity);
-    public MurdererRound? Round { get; set; }
+    /// <summary>The mode's own rules, when it has any.</summary>
+    public IModeRules? Rules { get; set; }
 
     public bool IsFull => Members.Count >= Capacity;
 

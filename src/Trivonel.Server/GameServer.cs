@@ -90,6 +90,7 @@ public sealed class GameServer : IDisposable
         receiveThread?.Join();
         tickThread?.Join();
         lanes?.Dispose();
+        handler?.Dispose();
         var stats = Stats();
         string rejections = stats.Dropped == 0 ? "" : $" ({string.Join(", ", stats.Rejections.Select(r => $"{r.Key}={r.Value}"))})";
         log.Info($"Stopped. in={stats.DatagramsIn} out={stats.DatagramsOut} dropped={stats.Dropped}{rejections} send failures={stats.SendFailures}");
@@ -117,7 +118,7 @@ public sealed class GameServer : IDisposable
     {
         lock (gate)
         {
-            return handler?.Directory.Sessions.FirstOrDefault(s => s.Id == sessionId)?.Round?.Phase;
+            return (handler?.Directory.Sessions.FirstOrDefault(s => s.Id == sessionId)?.Rules as MurdererRound)?.Phase;
         }
     }
 

@@ -35,6 +35,11 @@ public sealed class ServerConfig
     public RateLimitConfig RateLimit { get; set; } = new();
     public MurdererConfig Murderer { get; set; } = new();
     public Dictionary<string, GiftCodeConfig> GiftCodes { get; set; } = new(StringComparer.Ordinal);
+    /// <summary>
+    /// File that keeps the redemption counts across restarts; empty keeps them in memory only. Null lets
+    /// the program choose (a file beside the config); an in-process host with null keeps them in memory.
+    /// </summary>
+    public string? GiftCodeStore { get; set; }
 
     /// <summary>The mode name of the murderer rules.</summary>
     public const string MurdererMode = "murderer";

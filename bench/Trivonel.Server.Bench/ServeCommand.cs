@@ -7,7 +7,8 @@ namespace Trivonel.Server.Bench;
 /// <summary>
 /// Child-process side of the load run: hosts the game server or the baseline relay on loopback, so
 /// the parent can read its CPU time alone, and answers on stdin: MARK starts the measurement, STATS gives
-/// the counters with the latencies since MARK, INTERVAL those since the previous INTERVAL (or MARK), QUIT ends.
+/// the counters with the latencies since MARK, INTERVAL those since the previous INTERVAL (or MARK),
+/// GC the collector's pauses since MARK, QUIT ends.
 /// </summary>
 internal static class ServeCommand
 {
@@ -57,6 +58,7 @@ internal static class ServeCommand
                 return (stats.DatagramsIn, stats.DatagramsOut, stats.ReceiveToSendMicroseconds);
             };
         }
+        using var pauses = new GcPauseListener();
         using (host)
         {
             Console.WriteLine($"PORT {port}");
@@ -67,6 +69,7 @@ internal static class ServeCommand
                 switch (command)
                 {
                     case "MARK":
+                        pauses.Mark();
                         mark = read().Latency;
                         intervalMark = mark;
                         Console.WriteLine("OK");
@@ -81,6 +84,9 @@ internal static class ServeCommand
                         }
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"STATS {inCount} {outCount} {since.Percentile(0.5)} {since.Percentile(0.99)} {since.Percentile(0.999)} {GC.GetTotalMemory(forceFullCollection: true)} {Environment.WorkingSet}"));
+                        break;
+                    case "GC":
+                        Console.WriteLine(pauses.Summary());
                         break;
                     case "QUIT":
                         return 0;

@@ -125,30 +125,36 @@ internal sealed class DatagramHandler : IDisposable
         new(MessageTypes.PromoCode, needsPlayer: false, (datagram, from, _, _) => Redeem(datagram, from)),
         new(MessageTypes.Ping, needsPlayer: true, (datagram, _, player, nowMs) => SessionPacket(leave: false, datagram, player!, nowMs)),
         new(MessageTypes.Leave, needsPlayer: true, (datagram, _, player, nowMs) => SessionPacket(leave: true, datagram, player!, nowMs)),
-        Relay(MessageTypes.Move, new MatchRelay<PlayerMove, PlayerMoveData>(
-            MessageTypes.PlayerMoved, m => m.data, d => d.playerId, (d, t) => d.type = t,
-            (d, _) => float.IsFinite(d.player_X) && float.IsFinite(d.player_Y) && float.IsFinite(d.player_Z) && float.IsFinite(d.playerRotate_Y)
-                && float.IsFinite(d.targetPlayer_X) && float.IsFinite(d.targetPlayer_Y) && float.IsFinite(d.targetPlayer_Z)
-                ? null : RejectionKind.BadField)),
-        Relay(MessageTypes.Weapon, new MatchRelay<PlayerWeapon, PlayerWeaponData>(
-            MessageTypes.PlayerWeapon, m => m.data, d => d.playerId, (d, t) => d.type = t, (_, _) => null)),
-        Relay(MessageTypes.PlayerAction, new MatchRelay<PlayerAction, PlayerActionData>(
-            MessageTypes.PlayerActionRelayed, m => m.data, d => d.playerId, (d, t) => d.type = t,
-            (d, _) => Enum.IsDefined(d.plyaerActionEnum) ? null : RejectionKind.BadField)),
-        Relay(MessageTypes.PlayerDamage, new MatchRelay<PlayerDamage, PlayerDamageData>(
-            MessageTypes.PlayerDamageRelayed, m => m.data, d => d.damageSenderOnlineId, (d, t) => d.type = t,
+        Relay(new MatchRelay(
+            Record(MessageTypes.Move, Text("playerId"), Number("player_X"), Number("player_Y"), Number("player_Z"), Number("playerRotate_Y"),
+                Number("targetPlayer_X"), Number("targetPlayer_Y"), Number("targetPlayer_Z")),
+            "playerId", MessageTypes.PlayerMoved)),
+        Relay(new MatchRelay(Record(MessageTypes.Weapon, Text("playerId"), Integer("weaponId")), "playerId", MessageTypes.PlayerWeapon)),
+        Relay(new MatchRelay(
+            Record(MessageTypes.PlayerAction, Text("playerId"), Integer("plyaerActionEnum")), "playerId", MessageTypes.PlayerActionRelayed,
+            (m, _) => Enum.IsDefined((PlayerActionEnum)m.Integer("plyaerActionEnum")) ? null : RejectionKind.BadField)),
+        Relay(new MatchRelay(
+            Record(MessageTypes.PlayerDamage, Text("playerId"), Text("damageSenderOnlineId"), Integer("damage"), Flag("isKill"), Text("damageAnim", MaxAnimLength)),
+            "damageSenderOnlineId", MessageTypes.PlayerDamageRelayed,
             // The player hit must be in the shooter's session.
-            (d, sender) => sender.Session.Find(d.playerId) is null ? RejectionKind.Spoofed
-                : d.damage < 0 || d.damageAnim.Length > MaxAnimLength ? RejectionKind.BadField : null)),
-        Relay(MessageTypes.ChatMsg, new MatchRelay<PlayerMessage, PlayerMessageData>(
-            MessageTypes.ChatMsg, m => m.data, d => d.playerId, (d, t) => d.type = t,
-            (d, _) => d.playerMsg.Length > MaxChatLength ? RejectionKind.BadField : null)),
+            (m, sender) => sender.Session.Find(m.Text("playerId")) is null ? RejectionKind.Spoofed
+                : m.Integer("damage") < 0 ? RejectionKind.BadField : null)),
+        Relay(new MatchRelay(Record(MessageTypes.ChatMsg, Text("playerId"), Text("playerMsg", MaxChatLength)), "playerId", MessageTypes.ChatMsg)),
     ];
 
-    private MessageRoute Relay<TMessage, TData>(string type, MatchRelay<TMessage, TData> relay)
-        where TMessage : class
-        where TData : class =>
-        new(type, needsPlayer: true, (datagram, _, player, nowMs) => relay.Relay(datagram, player!, outbox, HeardSince(nowMs), nowMs));
+    private MessageRoute Relay(MatchRelay relay) =>
+        new(relay.Type, needsPlayer: true, (datagram, _, player, nowMs) => relay.Relay(datagram, player!, outbox, HeardSince(nowMs), nowMs));
+
+    /// <summary>A relayed record: its type and its data fields in declaration order.</summary>
+    private static RelayedMessage Record(string type, params RelayField[] fields) => new(type, fields);
+
+    private static RelayField Text(string name, int maxLength = int.MaxValue) => new(name, RelayFieldKind.Text, maxLength);
+
+    private static RelayField Number(string name) => new(name, RelayFieldKind.Number);
+
+    private static RelayField Integer(string name) => new(name, RelayFieldKind.Integer);
+
+    private static RelayField Flag(string name) => new(name, RelayFieldKind.Flag);
 
     private long HeardSince(long nowMs) => nowMs - (long)(config.RelayHeardWithinSeconds * 1000);
 

@@ -10,8 +10,8 @@ internal interface IModeRules
 
     void Left(Player player, long nowMs);
 
-    /// <summary>A match message the sender's session has just been sent (its data record, already retyped).</summary>
-    void Relayed(object data, Player sender, long nowMs);
+    /// <summary>A match message the sender's session has just been sent.</summary>
+    void Relayed(RelayedMessage message, Player sender, long nowMs);
 
     void Tick(long nowMs);
 }

@@ -1,38 +1,49 @@
-using Trivonel.Protocol;
-
 namespace Trivonel.Server;
 
 /// <summary>
 /// The one relay every match message goes through: read the record, check that it names the sender's
 /// bound id, validate its fields, retype it, send it to the sender's session, and let the mode's rules see it.
 /// </summary>
-internal sealed class MatchRelay<TMessage, TData>(
-    string relayedType,
-    Func<TMessage, TData> dataOf,
-    Func<TData, string> senderIdOf,
-    Action<TData, string> setType,
-    Func<TData, Player, RejectionKind?> check)
-    where TMessage : class
-    where TData : class
+internal sealed class MatchRelay(RelayedMessage message, string senderField, string relayedType, Func<RelayedMessage, Player, RejectionKind?>? check = null)
 {
-    public RejectionKind? Relay(ReadOnlySpan<byte> datagram, Player sender, Outbox outbox, long heardSinceMs, long nowMs)
+    private readonly int sender = message.Fields.ToList().FindIndex(f => f.Name == senderField);
+
+    public string Type => message.Type;
+
+    public RejectionKind? Relay(ReadOnlySpan<byte> datagram, Player from, Outbox outbox, long heardSinceMs, long nowMs)
     {
-        if (!WireJson.TryRead<TMessage>(datagram, out var message))
+        if (!message.TryRead(datagram))
         {
             return RejectionKind.BadRecord;
         }
-        TData data = dataOf(message);
-        if (senderIdOf(data) != sender.Id)
+        if (!message.Text(sender).SequenceEqual(from.IdUtf8))
         {
             return RejectionKind.Spoofed;
         }
-        if (check(data, sender) is { } fault)
+        if (check?.Invoke(message, from) is { } fault)
         {
             return fault;
         }
-        setType(data, relayedType);
-        outbox.Relay(data, sender, heardSinceMs);
-        sender.Session.Rules?.Relayed(data, sender, nowMs);
+        if (!FieldsInBounds())
+        {
+            return RejectionKind.BadField;
+        }
+        outbox.RelayRaw(message.Write(relayedType), from, heardSinceMs);
+        from.Session.Rules?.Relayed(message, from, nowMs);
         return null;
+    }
+
+    private bool FieldsInBounds()
+    {
+        for (int i = 0; i < message.Fields.Count; i++)
+        {
+            var field = message.Fields[i];
+            if ((field.Kind == RelayFieldKind.Number && !float.IsFinite(message.Number(i)))
+                || (field.Kind == RelayFieldKind.Text && field.MaxLength < int.MaxValue && message.TextLength(i) > field.MaxLength))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

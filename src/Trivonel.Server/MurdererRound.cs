@@ -54,9 +54,9 @@ internal sealed class MurdererRound(Session session, MurdererConfig rules, Outbo
     }
 
     /// <summary>A relayed "playerDamage" with isKill is the only way the server learns of a death.</summary>
-    public void Relayed(object data, Player sender, long nowMs)
+    public void Relayed(RelayedMessage message, Player sender, long nowMs)
     {
-        if (data is PlayerDamageData { isKill: true } damage && session.Find(damage.playerId) is { } victim)
+        if (message.Type == MessageTypes.PlayerDamage && message.Flag("isKill") && session.Find(message.Text("playerId")) is { } victim)
         {
             Killed(sender, victim, nowMs);
         }

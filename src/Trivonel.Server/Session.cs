@@ -18,11 +18,11 @@ internal sealed class Session(string id, string password, string mode, ModeConfi
     /// <summary>Public sessions and custom ones without a password show in the session list.</summary>
     public bool IsListed => IsPublic || Password.Length == 0;
 
-    public Player? Find(string playerId)
+    public Player? Find(ReadOnlySpan<byte> playerIdUtf8)
     {
         foreach (var member in Members)
         {
-            if (member.Id == playerId)
+            if (playerIdUtf8.SequenceEqual(member.IdUtf8))
             {
                 return member;
             }

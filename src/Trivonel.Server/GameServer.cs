@@ -169,21 +169,26 @@ public sealed class GameServer : IDisposable
         while (!stopping.Wait(TickMs))
         {
             long now = NowMs;
+            string? status = null;
             lock (gate)
             {
                 l.Stamp = Stopwatch.GetTimestamp();
                 h.Tick(now);
-                if (now < nextStatus)
+                if (now >= nextStatus)
                 {
-                    continue;
+                    var c = h.Counters;
+                    double seconds = (statusEveryMs + now - nextStatus) / 1000.0;
+                    long dropped = c.Dropped;
+                    status = string.Create(CultureInfo.InvariantCulture,
+                        $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s");
+                    (lastIn, lastOut, lastDropped) = (c.DatagramsIn, c.DatagramsOut, dropped);
+                    nextStatus = now + statusEveryMs;
                 }
-                var c = h.Counters;
-                double seconds = (statusEveryMs + now - nextStatus) / 1000.0;
-                long dropped = c.Dropped;
-                log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s"));
-                (lastIn, lastOut, lastDropped) = (c.DatagramsIn, c.DatagramsOut, dropped);
-                nextStatus = now + statusEveryMs;
+            }
+            if (status is not null)
+            {
+                // Written outside the lock: a slow standard output must not hold up the datagrams.
+                log.Info(status);
             }
         }
     }

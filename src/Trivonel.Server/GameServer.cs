@@ -134,9 +134,13 @@ public sealed class GameServer : IDisposable
         while (!stopping.IsSet)
         {
             int length;
+            bool idle;
             try
             {
                 length = s.ReceiveFrom(buffer, SocketFlags.None, from);
+                // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
+                // would; under load the lanes are awake and take the sends.
+                idle = s.Available == 0;
             }
             catch (SocketException e) when (!stopping.IsSet && e.SocketErrorCode is SocketError.ConnectionReset or SocketError.MessageSize)
             {
@@ -154,6 +158,7 @@ public sealed class GameServer : IDisposable
             lock (gate)
             {
                 l.Stamp = received;
+                l.MayInline = idle;
                 h.Handle(buffer.AsSpan(0, length), from, NowMs);
             }
         }
@@ -173,6 +178,7 @@ public sealed class GameServer : IDisposable
             lock (gate)
             {
                 l.Stamp = Stopwatch.GetTimestamp();
+                l.MayInline = false;
                 h.Tick(now);
                 if (now >= nextStatus)
                 {

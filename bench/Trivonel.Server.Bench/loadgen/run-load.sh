@@ -2,19 +2,22 @@
 # Load table on loopback: for each client count, the raw relay and the game server, each in its own
 # process, driven by the C generator. Not part of CI. Every line carries nproc, the generator's own CPU
 # and the load average, since the machine may be shared.
-#   run-load.sh [--bench-dir DIR] [--seconds S] [--targets "relay game"] [--server-args "..."] COUNTS...
+#   run-load.sh [--bench-dir DIR] [--seconds S] [--targets "relay game"] [--server-args "..."] [--nice N] COUNTS...
+# --nice runs the targets at that scheduling niceness (negative needs the right to raise priority).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 bench_dir="$here/../bin/Release/net10.0"
 seconds=20
 targets="relay game"
 server_args=""
+nice_level=0
 while [[ $# -gt 0 && $1 == --* ]]; do
   case $1 in
     --bench-dir) bench_dir=$2; shift 2 ;;
     --seconds) seconds=$2; shift 2 ;;
     --targets) targets=$2; shift 2 ;;
     --server-args) server_args=$2; shift 2 ;;
+    --nice) nice_level=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -30,7 +33,7 @@ for n in "${counts[@]}"; do
     rm -f "$work/in" "$work/out"
     mkfifo "$work/in" "$work/out"
     # shellcheck disable=SC2086
-    dotnet "$bench_dir/Trivonel.Server.Bench.dll" serve --target "$t" --group 8 $server_args <"$work/in" >"$work/out" &
+    nice -n "$nice_level" dotnet "$bench_dir/Trivonel.Server.Bench.dll" serve --target "$t" --group 8 $server_args <"$work/in" >"$work/out" &
     server=$!
     exec 7>"$work/in" 8<"$work/out"
     read -r _ port <&8

@@ -69,8 +69,9 @@ internal static class ServeCommand
                 switch (command)
                 {
                     case "MARK":
-                        pauses.Mark();
                         mark = read().Latency;
+                        // After the read: copying the latencies allocates, and its collection is not the target's.
+                        pauses.Mark();
                         intervalMark = mark;
                         Console.WriteLine("OK");
                         break;

@@ -289,12 +289,14 @@ int main(int argc, char **argv) {
     }
 
     long sent = send_moves(0, warmup);
-    atomic_store(&measure_from, sent);
-    // The serving process starts its own counts (collector pauses) here.
+    // The serving process starts its own counts (collector pauses) here; the work that costs it there
+    // gets a quiet 200 ms before anything is measured.
     if (control) {
         FILE *f = fopen(control, "w");
         if (!f || fputs("MARK\n", f) < 0 || fclose(f) != 0) perror(control);
+        usleep(200000);
     }
+    atomic_store(&measure_from, sent);
     char load_start[64], load_end[64];
     loadavg(load_start, sizeof load_start);
     double self0 = cpu_self(), server0 = cpu_of(server_pid);

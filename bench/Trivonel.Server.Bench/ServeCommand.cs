@@ -7,7 +7,8 @@ namespace Trivonel.Server.Bench;
 /// <summary>
 /// Child-process side of the load run: hosts the game server or the baseline relay on loopback, so
 /// the parent can read its CPU time alone, and answers on stdin: MARK starts the measurement, STATS gives
-/// the counters with the latencies since MARK, INTERVAL those since the previous INTERVAL (or MARK), QUIT ends.
+/// the counters with the latencies since MARK, INTERVAL those since the previous INTERVAL (or MARK),
+/// GC the collector's pauses since MARK, QUIT ends.
 /// </summary>
 internal static class ServeCommand
 {
@@ -57,6 +58,7 @@ internal static class ServeCommand
                 return (stats.DatagramsIn, stats.DatagramsOut, stats.ReceiveToSendMicroseconds);
             };
         }
+        using var pauses = new GcPauseListener();
         using (host)
         {
             Console.WriteLine($"PORT {port}");
@@ -68,6 +70,8 @@ internal static class ServeCommand
                 {
                     case "MARK":
                         mark = read().Latency;
+                        // After the read: copying the latencies allocates, and its collection is not the target's.
+                        pauses.Mark();
                         intervalMark = mark;
                         Console.WriteLine("OK");
                         break;
@@ -81,6 +85,9 @@ internal static class ServeCommand
                         }
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"STATS {inCount} {outCount} {since.Percentile(0.5)} {since.Percentile(0.99)} {since.Percentile(0.999)} {GC.GetTotalMemory(forceFullCollection: true)} {Environment.WorkingSet}"));
+                        break;
+                    case "GC":
+                        Console.WriteLine(pauses.Summary());
                         break;
                     case "QUIT":
                         return 0;

@@ -8,7 +8,7 @@ namespace Trivonel.Server;
 /// Everything the server does with one datagram: checks it, places it by the endpoint it came from,
 /// and answers or relays it. Not thread-safe: one caller at a time.
 /// </summary>
-internal sealed class DatagramHandler
+internal sealed class DatagramHandler : IDisposable
 {
     private const int MaxChatLength = 256;
     private const int MaxAnimLength = 32;
@@ -20,6 +20,7 @@ internal sealed class DatagramHandler
     private readonly SessionDirectory directory;
     private readonly AddressRateLimiter unjoinedLimiter;
     private readonly PromoCodeBook promoCodes;
+    private readonly MessageRoute[] routes;
 
     public DatagramHandler(ServerConfig config, IDatagramSender sender, ServerLog log)
     {
@@ -29,7 +30,8 @@ internal sealed class DatagramHandler
         outbox = new Outbox(sender, counters);
         directory = new SessionDirectory(config, outbox, log);
         unjoinedLimiter = new AddressRateLimiter(config.RateLimit);
-        promoCodes = new PromoCodeBook(config.GiftCodes);
+        promoCodes = new PromoCodeBook(config.GiftCodes, config.GiftCodeStore ?? "", log);
+        routes = Routes();
     }
 
     public ServerCounters Counters => counters;
@@ -59,7 +61,13 @@ internal sealed class DatagramHandler
         }
     }
 
-    public void Tick(long nowMs) => directory.Tick(nowMs);
+    public void Tick(long nowMs)
+    {
+        promoCodes.DeliverSaved(outbox);
+        directory.Tick(nowMs);
+    }
+
+    public void Dispose() => promoCodes.Dispose();
 
     private RejectionKind? Dispatch(ReadOnlySpan<byte> datagram, SocketAddress from, long nowMs)
     {
@@ -89,64 +97,81 @@ internal sealed class DatagramHandler
             player.HeardSinceJoin = true;
         }
 
-        if (type.SequenceEqual("join"u8))
-        {
-            return WireJson.TryRead<Packet>(datagram, out var join) ? directory.Join(join, from, nowMs) : RejectionKind.BadRecord;
-        }
-        if (type.SequenceEqual("get_sessions_list"u8))
-        {
-            SendSessionList(from);
-            return null;
-        }
-        if (type.SequenceEqual("promoCode"u8))
-        {
-            if (!WireJson.TryRead<PromoCode>(datagram, out var promo))
-            {
-                return RejectionKind.BadRecord;
-            }
-            outbox.Send(promoCodes.Redeem(promo.data.code), from);
-            return null;
-        }
-        if (!IsMatchType(type))
+        MessageRoute? route = Find(type);
+        if (route is null)
         {
             return RejectionKind.UnknownType;
         }
-        return player is null ? RejectionKind.NotJoined : Match(type, datagram, player, nowMs);
+        return route.NeedsPlayer && player is null ? RejectionKind.NotJoined : route.Handle(datagram, from, player, nowMs);
     }
 
-    private static bool IsMatchType(ReadOnlySpan<byte> type) =>
-        type.SequenceEqual("move"u8) || type.SequenceEqual("weapon"u8) || type.SequenceEqual("playerAction"u8)
-        || type.SequenceEqual("playerDamage"u8) || type.SequenceEqual("chatMsg"u8)
-        || type.SequenceEqual("ping"u8) || type.SequenceEqual("leave"u8);
-
-    private RejectionKind? Match(ReadOnlySpan<byte> type, ReadOnlySpan<byte> datagram, Player player, long nowMs)
+    private MessageRoute? Find(ReadOnlySpan<byte> type)
     {
-        if (type.SequenceEqual("move"u8))
+        foreach (var route in routes)
         {
-            return RelayMove(datagram, player, nowMs);
+            if (type.SequenceEqual(route.Type))
+            {
+                return route;
+            }
         }
-        if (type.SequenceEqual("weapon"u8))
-        {
-            return RelayWeapon(datagram, player, nowMs);
-        }
-        if (type.SequenceEqual("playerAction"u8))
-        {
-            return RelayAction(datagram, player, nowMs);
-        }
-        if (type.SequenceEqual("playerDamage"u8))
-        {
-            return RelayDamage(datagram, player, nowMs);
-        }
-        if (type.SequenceEqual("chatMsg"u8))
-        {
-            return RelayChat(datagram, player, nowMs);
-        }
-        return Session(type.SequenceEqual("leave"u8), datagram, player, nowMs);
+        return null;
     }
+
+    private MessageRoute[] Routes() =>
+    [
+        new(MessageTypes.Join, needsPlayer: false, (datagram, from, _, nowMs) =>
+            WireJson.TryRead<Packet>(datagram, out var join) ? directory.Join(join, from, nowMs) : RejectionKind.BadRecord),
+        new(MessageTypes.GetSessionsList, needsPlayer: false, (_, from, _, _) => SendSessionList(from)),
+        new(MessageTypes.PromoCode, needsPlayer: false, (datagram, from, _, _) => Redeem(datagram, from)),
+        new(MessageTypes.Ping, needsPlayer: true, (datagram, _, player, nowMs) => SessionPacket(leave: false, datagram, player!, nowMs)),
+        new(MessageTypes.Leave, needsPlayer: true, (datagram, _, player, nowMs) => SessionPacket(leave: true, datagram, player!, nowMs)),
+        Relay(new MatchRelay(
+            Record(MessageTypes.Move, Text("playerId"), Number("player_X"), Number("player_Y"), Number("player_Z"), Number("playerRotate_Y"),
+                Number("targetPlayer_X"), Number("targetPlayer_Y"), Number("targetPlayer_Z")),
+            "playerId", MessageTypes.PlayerMoved)),
+        Relay(new MatchRelay(Record(MessageTypes.Weapon, Text("playerId"), Integer("weaponId")), "playerId", MessageTypes.PlayerWeapon)),
+        Relay(new MatchRelay(
+            Record(MessageTypes.PlayerAction, Text("playerId"), Integer("plyaerActionEnum")), "playerId", MessageTypes.PlayerActionRelayed,
+            (m, _) => Enum.IsDefined((PlayerActionEnum)m.Integer("plyaerActionEnum")) ? null : RejectionKind.BadField)),
+        Relay(new MatchRelay(
+            Record(MessageTypes.PlayerDamage, Text("playerId"), Text("damageSenderOnlineId"), Integer("damage"), Flag("isKill"), Text("damageAnim", MaxAnimLength)),
+            "damageSenderOnlineId", MessageTypes.PlayerDamageRelayed,
+            // The player hit must be in the shooter's session.
+            (m, sender) => sender.Session.Find(m.Text("playerId")) is null ? RejectionKind.Spoofed
+                : m.Integer("damage") < 0 ? RejectionKind.BadField : null)),
+        Relay(new MatchRelay(Record(MessageTypes.ChatMsg, Text("playerId"), Text("playerMsg", MaxChatLength)), "playerId", MessageTypes.ChatMsg)),
+    ];
+
+    private MessageRoute Relay(MatchRelay relay) =>
+        new(relay.Type, needsPlayer: true, (datagram, _, player, nowMs) => relay.Relay(datagram, player!, outbox, HeardSince(nowMs), nowMs));
+
+    /// <summary>A relayed record: its type and its data fields in declaration order.</summary>
+    private static RelayedMessage Record(string type, params RelayField[] fields) => new(type, fields);
+
+    private static RelayField Text(string name, int maxLength = int.MaxValue) => new(name, RelayFieldKind.Text, maxLength);
+
+    private static RelayField Number(string name) => new(name, RelayFieldKind.Number);
+
+    private static RelayField Integer(string name) => new(name, RelayFieldKind.Integer);
+
+    private static RelayField Flag(string name) => new(name, RelayFieldKind.Flag);
 
     private long HeardSince(long nowMs) => nowMs - (long)(config.RelayHeardWithinSeconds * 1000);
 
-    private RejectionKind? Session(bool leave, ReadOnlySpan<byte> datagram, Player player, long nowMs)
+    private RejectionKind? Redeem(ReadOnlySpan<byte> datagram, SocketAddress from)
+    {
+        if (!WireJson.TryRead<PromoCode>(datagram, out var promo))
+        {
+            return RejectionKind.BadRecord;
+        }
+        if (promoCodes.Redeem(promo.data.code, from) is { } answer)
+        {
+            outbox.Send(answer, from);
+        }
+        return null;
+    }
+
+    private RejectionKind? SessionPacket(bool leave, ReadOnlySpan<byte> datagram, Player player, long nowMs)
     {
         if (!WireJson.TryRead<Packet>(datagram, out var packet))
         {
@@ -167,109 +192,7 @@ internal sealed class DatagramHandler
         return null;
     }
 
-    private RejectionKind? RelayMove(ReadOnlySpan<byte> datagram, Player player, long nowMs)
-    {
-        if (!WireJson.TryRead<PlayerMove>(datagram, out var move))
-        {
-            return RejectionKind.BadRecord;
-        }
-        var d = move.data;
-        if (d.playerId != player.Id)
-        {
-            return RejectionKind.Spoofed;
-        }
-        if (!(float.IsFinite(d.player_X) && float.IsFinite(d.player_Y) && float.IsFinite(d.player_Z) && float.IsFinite(d.playerRotate_Y)
-            && float.IsFinite(d.targetPlayer_X) && float.IsFinite(d.targetPlayer_Y) && float.IsFinite(d.targetPlayer_Z)))
-        {
-            return RejectionKind.BadField;
-        }
-        d.type = MessageTypes.PlayerMoved;
-        outbox.Relay(d, player, HeardSince(nowMs));
-        return null;
-    }
-
-    private RejectionKind? RelayWeapon(ReadOnlySpan<byte> datagram, Player player, long nowMs)
-    {
-        if (!WireJson.TryRead<PlayerWeapon>(datagram, out var weapon))
-        {
-            return RejectionKind.BadRecord;
-        }
-        var d = weapon.data;
-        if (d.playerId != player.Id)
-        {
-            return RejectionKind.Spoofed;
-        }
-        d.type = MessageTypes.PlayerWeapon;
-        outbox.Relay(d, player, HeardSince(nowMs));
-        return null;
-    }
-
-    private RejectionKind? RelayAction(ReadOnlySpan<byte> datagram, Player player, long nowMs)
-    {
-        if (!WireJson.TryRead<PlayerAction>(datagram, out var action))
-        {
-            return RejectionKind.BadRecord;
-        }
-        var d = action.data;
-        if (d.playerId != player.Id)
-        {
-            return RejectionKind.Spoofed;
-        }
-        if (!Enum.IsDefined(d.plyaerActionEnum))
-        {
-            return RejectionKind.BadField;
-        }
-        d.type = MessageTypes.PlayerActionRelayed;
-        outbox.Relay(d, player, HeardSince(nowMs));
-        return null;
-    }
-
-    private RejectionKind? RelayDamage(ReadOnlySpan<byte> datagram, Player player, long nowMs)
-    {
-        if (!WireJson.TryRead<PlayerDamage>(datagram, out var damage))
-        {
-            return RejectionKind.BadRecord;
-        }
-        var d = damage.data;
-        Player? victim = player.Session.Find(d.playerId);
-        if (d.damageSenderOnlineId != player.Id || victim is null)
-        {
-            return RejectionKind.Spoofed;
-        }
-        if (d.damage < 0 || d.damageAnim.Length > MaxAnimLength)
-        {
-            return RejectionKind.BadField;
-        }
-        d.type = MessageTypes.PlayerDamageRelayed;
-        outbox.Relay(d, player, HeardSince(nowMs));
-        if (d.isKill)
-        {
-            player.Session.Round?.Killed(player, victim, nowMs);
-        }
-        return null;
-    }
-
-    private RejectionKind? RelayChat(ReadOnlySpan<byte> datagram, Player player, long nowMs)
-    {
-        if (!WireJson.TryRead<PlayerMessage>(datagram, out var chat))
-        {
-            return RejectionKind.BadRecord;
-        }
-        var d = chat.data;
-        if (d.playerId != player.Id)
-        {
-            return RejectionKind.Spoofed;
-        }
-        if (d.playerMsg.Length > MaxChatLength)
-        {
-            return RejectionKind.BadField;
-        }
-        d.type = MessageTypes.ChatMsg;
-        outbox.Relay(d, player, HeardSince(nowMs));
-        return null;
-    }
-
-    private void SendSessionList(SocketAddress from)
+    private RejectionKind? SendSessionList(SocketAddress from)
     {
         var listed = directory.Sessions.Where(s => s.IsListed).Take(config.SessionListMaxBytes / 64).Select(s => new SessionInfo
         {
@@ -289,5 +212,6 @@ internal sealed class DatagramHandler
             bytes = WireJson.ToUtf8(answer);
         }
         outbox.SendRaw(bytes, from);
+        return null;
     }
 }

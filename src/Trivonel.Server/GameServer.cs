@@ -90,6 +90,7 @@ public sealed class GameServer : IDisposable
         receiveThread?.Join();
         tickThread?.Join();
         lanes?.Dispose();
+        handler?.Dispose();
         var stats = Stats();
         string rejections = stats.Dropped == 0 ? "" : $" ({string.Join(", ", stats.Rejections.Select(r => $"{r.Key}={r.Value}"))})";
         log.Info($"Stopped. in={stats.DatagramsIn} out={stats.DatagramsOut} dropped={stats.Dropped}{rejections} send failures={stats.SendFailures}");
@@ -117,7 +118,7 @@ public sealed class GameServer : IDisposable
     {
         lock (gate)
         {
-            return handler?.Directory.Sessions.FirstOrDefault(s => s.Id == sessionId)?.Round?.Phase;
+            return (handler?.Directory.Sessions.FirstOrDefault(s => s.Id == sessionId)?.Rules as MurdererRound)?.Phase;
         }
     }
 
@@ -133,9 +134,13 @@ public sealed class GameServer : IDisposable
         while (!stopping.IsSet)
         {
             int length;
+            bool idle;
             try
             {
                 length = s.ReceiveFrom(buffer, SocketFlags.None, from);
+                // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
+                // would; under load the lanes are awake and take the sends.
+                idle = s.Available == 0;
             }
             catch (SocketException e) when (!stopping.IsSet && e.SocketErrorCode is SocketError.ConnectionReset or SocketError.MessageSize)
             {
@@ -153,6 +158,7 @@ public sealed class GameServer : IDisposable
             lock (gate)
             {
                 l.Stamp = received;
+                l.MayInline = idle;
                 h.Handle(buffer.AsSpan(0, length), from, NowMs);
             }
         }
@@ -168,21 +174,27 @@ public sealed class GameServer : IDisposable
         while (!stopping.Wait(TickMs))
         {
             long now = NowMs;
+            string? status = null;
             lock (gate)
             {
                 l.Stamp = Stopwatch.GetTimestamp();
+                l.MayInline = false;
                 h.Tick(now);
-                if (now < nextStatus)
+                if (now >= nextStatus)
                 {
-                    continue;
+                    var c = h.Counters;
+                    double seconds = (statusEveryMs + now - nextStatus) / 1000.0;
+                    long dropped = c.Dropped;
+                    status = string.Create(CultureInfo.InvariantCulture,
+                        $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s");
+                    (lastIn, lastOut, lastDropped) = (c.DatagramsIn, c.DatagramsOut, dropped);
+                    nextStatus = now + statusEveryMs;
                 }
-                var c = h.Counters;
-                double seconds = (statusEveryMs + now - nextStatus) / 1000.0;
-                long dropped = c.Dropped;
-                log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s"));
-                (lastIn, lastOut, lastDropped) = (c.DatagramsIn, c.DatagramsOut, dropped);
-                nextStatus = now + statusEveryMs;
+            }
+            if (status is not null)
+            {
+                // Written outside the lock: a slow standard output must not hold up the datagrams.
+                log.Info(status);
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Trivonel.Server;
 /// hiding time, the hunt, and the end when every civilian is dead, the murderer has gone or the
 /// hunting time is over; after a pause a new round starts for those who stayed.
 /// </summary>
-internal sealed class MurdererRound(Session session, MurdererConfig rules, Outbox outbox)
+internal sealed class MurdererRound(Session session, MurdererConfig rules, Outbox outbox) : IModeRules
 {
     private readonly List<Player> participants = [];
     private readonly List<Player> livingCivilians = [];
@@ -53,8 +53,16 @@ internal sealed class MurdererRound(Session session, MurdererConfig rules, Outbo
         MembersChanged(nowMs);
     }
 
-    /// <summary>A relayed "playerDamage" with isKill: the only way the server learns of a death.</summary>
-    public void Killed(Player shooter, Player victim, long nowMs)
+    /// <summary>A relayed "playerDamage" with isKill is the only way the server learns of a death.</summary>
+    public void Relayed(RelayedMessage message, Player sender, long nowMs)
+    {
+        if (message.Type == MessageTypes.PlayerDamage && message.Flag("isKill") && session.Find(message.Text("playerId")) is { } victim)
+        {
+            Killed(sender, victim, nowMs);
+        }
+    }
+
+    private void Killed(Player shooter, Player victim, long nowMs)
     {
         if (Phase is not (MurdererPhase.Hiding or MurdererPhase.Hunting) || !livingCivilians.Remove(victim))
         {

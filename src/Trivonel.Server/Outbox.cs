@@ -28,9 +28,8 @@ internal sealed class Outbox(IDatagramSender sender, ServerCounters counters)
     }
 
     /// <summary>A match message to the sender's fellow members heard from since the given time; never back to him.</summary>
-    public void Relay<T>(T record, Player sender, long heardSinceMs)
+    public void RelayRaw(ReadOnlySpan<byte> bytes, Player sender, long heardSinceMs)
     {
-        ReadOnlySpan<byte> bytes = writer.Write(record);
         foreach (var member in sender.Session.Members)
         {
             if (!ReferenceEquals(member, sender) && member.LastHeardMs >= heardSinceMs)

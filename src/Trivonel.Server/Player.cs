@@ -7,6 +7,8 @@ namespace Trivonel.Server;
 internal sealed class Player(PlayerInfo info, SocketAddress endpoint, Session session, long nowMs, double burst)
 {
     public string Id { get; } = info.playerId;
+    /// <summary>The id as relayed records carry it, so checking one needs no new string.</summary>
+    public byte[] IdUtf8 { get; } = System.Text.Encoding.UTF8.GetBytes(info.playerId);
     /// <summary>As he sent it, for the "player_joined" notice and later "you_connected" lists.</summary>
     public PlayerInfo Info { get; } = info;
     public SocketAddress Endpoint { get; } = endpoint;

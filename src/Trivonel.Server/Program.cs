@@ -24,6 +24,7 @@ root.SetAction(parsed =>
         return 2;
     }
     var config = new ServerConfig();
+    string folder = Environment.CurrentDirectory;
     if (parsed.GetValue(configOption) is { } file)
     {
         var loaded = ServerConfigLoader.Load(file.FullName, out string error);
@@ -33,7 +34,11 @@ root.SetAction(parsed =>
             return 2;
         }
         config = loaded;
+        folder = file.DirectoryName ?? folder;
     }
+    // Redemption counts outlive the process; a relative store path is taken from the config file's folder.
+    string store = config.GiftCodeStore ?? "gift-code-counts.json";
+    config.GiftCodeStore = store.Length == 0 ? "" : Path.GetFullPath(store, folder);
     using var server = new GameServer(config, log, new IPEndPoint(address, port));
     if (server.Start() == StartResult.AddressInUse)
     {

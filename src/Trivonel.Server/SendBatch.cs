@@ -8,8 +8,10 @@ namespace Trivonel.Server;
 /// </summary>
 internal sealed class SendBatch
 {
-    private readonly List<Entry> entries = [];
-    private byte[] bytes = new byte[16 * 1024];
+    // Sized up front for a few thousand datagrams: growing under a backlog allocates on the large-object
+    // heap, which brings on full collections just when the server is busiest.
+    private readonly List<Entry> entries = new(8192);
+    private byte[] bytes = new byte[1 << 20];
     private int used;
 
     public int Count => entries.Count;

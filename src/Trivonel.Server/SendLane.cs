@@ -18,6 +18,7 @@ internal sealed class SendLane : IDisposable
     private readonly Lock statsGate = new();
     private readonly LatencyHistogram latency = new();
     private readonly Thread thread;
+    private readonly SocketAddress inlineTo;
     private SendBatch queued = new();
     private SendBatch sending = new();
     private bool sleeping;
@@ -27,13 +28,15 @@ internal sealed class SendLane : IDisposable
     public SendLane(Socket socket, string name)
     {
         this.socket = socket;
+        inlineTo = new SocketAddress(socket.AddressFamily);
         thread = new Thread(Loop) { IsBackground = true, Name = name };
         thread.Start();
     }
 
     public long Failures => Interlocked.Read(ref failures);
 
-    public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp)
+    /// <param name="mayInline">The caller has nothing else waiting, so it may make the send itself.</param>
+    public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool mayInline)
     {
         lock (gate)
         {
@@ -42,13 +45,22 @@ internal sealed class SendLane : IDisposable
                 Interlocked.Increment(ref failures);
                 return;
             }
-            queued.Add(datagram, to, stamp);
-            if (sleeping)
+            if (!(sleeping && mayInline))
             {
-                sleeping = false;
-                wake.Set();
+                queued.Add(datagram, to, stamp);
+                if (sleeping)
+                {
+                    sleeping = false;
+                    wake.Set();
+                }
+                return;
             }
         }
+        // A sleeping lane has nothing queued, so sending here keeps the order; waking the lane would cost more
+        // than the send, and now and then, on a busy or virtual machine, milliseconds.
+        inlineTo.Size = to.Size;
+        to.Buffer.Span[..to.Size].CopyTo(inlineTo.Buffer.Span);
+        Send(datagram, inlineTo, stamp);
     }
 
     public void AddLatencyTo(LatencyHistogram total)
@@ -108,22 +120,27 @@ internal sealed class SendLane : IDisposable
         for (int i = 0; i < sending.Count; i++)
         {
             sending.AddressInto(i, to);
-            try
-            {
-                socket.SendTo(sending.Datagram(i), SocketFlags.None, to);
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
-            {
-                // A full send buffer, a vanished peer or a closed socket loses this one datagram; the lane goes on.
-                Interlocked.Increment(ref failures);
-                continue;
-            }
-            long micros = (long)Stopwatch.GetElapsedTime(sending.Stamp(i)).TotalMicroseconds;
-            lock (statsGate)
-            {
-                latency.Add(micros);
-            }
+            Send(sending.Datagram(i), to, sending.Stamp(i));
         }
         sending.Clear();
+    }
+
+    private void Send(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp)
+    {
+        try
+        {
+            socket.SendTo(datagram, SocketFlags.None, to);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A full send buffer, a vanished peer or a closed socket loses this one datagram; the lane goes on.
+            Interlocked.Increment(ref failures);
+            return;
+        }
+        long micros = (long)Stopwatch.GetElapsedTime(stamp).TotalMicroseconds;
+        lock (statsGate)
+        {
+            latency.Add(micros);
+        }
     }
 }

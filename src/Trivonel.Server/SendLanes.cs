@@ -20,10 +20,16 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
     /// <summary>When the datagram being handled (or the timer tick) began; set by whoever holds the server's lock.</summary>
     public long Stamp { get; set; }
 
+    /// <summary>
+    /// Whether the thread holding the server's lock has nothing else waiting (no datagram queued on the socket),
+    /// so that a send to an idle lane can be made at once instead of waking the lane; set with <see cref="Stamp"/>.
+    /// </summary>
+    public bool MayInline { get; set; }
+
     public long Failures => lanes.Sum(lane => lane.Failures);
 
     public void Send(ReadOnlySpan<byte> datagram, SocketAddress to) =>
-        lanes[(int)((uint)to.GetHashCode() % (uint)lanes.Length)].Add(datagram, to, Stamp);
+        lanes[(int)((uint)to.GetHashCode() % (uint)lanes.Length)].Add(datagram, to, Stamp, MayInline);
 
     /// <summary>Microseconds from a datagram's arrival to each answer or relayed copy leaving the socket.</summary>
     public LatencyHistogram Latency()

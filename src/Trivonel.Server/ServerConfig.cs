@@ -32,11 +32,20 @@ public sealed class ServerConfig
     public int SessionListMaxBytes { get; set; } = 1200;
     public int MaxSessions { get; set; } = 5000;
     public int MaxPlayers { get; set; } = 20000;
-    /// <summary>Threads that make the sends; a relay's cost is its sends, so a busy server wants more than one.</summary>
-    public int SendThreads { get; set; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+    /// <summary>
+    /// Threads that make the sends; a relay's cost is its sends, so a busy server wants several. About 40 % of
+    /// the cores: on 15 cores six carried 3,000 players where three lost a fifth. At a light load they sleep
+    /// and the receive thread sends itself, so the extra ones cost nothing then.
+    /// </summary>
+    public int SendThreads { get; set; } = Math.Clamp((Environment.ProcessorCount * 2 + 2) / 5, 1, 8);
     public RateLimitConfig RateLimit { get; set; } = new();
     public MurdererConfig Murderer { get; set; } = new();
     public Dictionary<string, GiftCodeConfig> GiftCodes { get; set; } = new(StringComparer.Ordinal);
+    /// <summary>
+    /// File that keeps the redemption counts across restarts; empty keeps them in memory only. Null lets
+    /// the program choose (a file beside the config); an in-process host with null keeps them in memory.
+    /// </summary>
+    public string? GiftCodeStore { get; set; }
 
     /// <summary>The mode name of the murderer rules.</summary>
     public const string MurdererMode = "murderer";

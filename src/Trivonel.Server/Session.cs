@@ -10,18 +10,19 @@ internal sealed class Session(string id, string password, string mode, ModeConfi
     public int Capacity { get; } = config.Capacity;
     public bool IsPublic { get; } = isPublic;
     public List<Player> Members { get; } = new(config.Capacity);
-    public MurdererRound? Round { get; set; }
+    /// <summary>The mode's own rules, when it has any.</summary>
+    public IModeRules? Rules { get; set; }
 
     public bool IsFull => Members.Count >= Capacity;
 
     /// <summary>Public sessions and custom ones without a password show in the session list.</summary>
     public bool IsListed => IsPublic || Password.Length == 0;
 
-    public Player? Find(string playerId)
+    public Player? Find(ReadOnlySpan<byte> playerIdUtf8)
     {
         foreach (var member in Members)
         {
-            if (member.Id == playerId)
+            if (playerIdUtf8.SequenceEqual(member.IdUtf8))
             {
                 return member;
             }

@@ -108,7 +108,7 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         session.Members.Remove(player);
         outbox.SendToOthers(new PlayerMessage_Id { type = MessageTypes.PlayerLeft, playerId = player.Id, reason = reason }, session, except: null);
         log.Debug($"{player.Id} left {session.Id} ({reason})");
-        session.Round?.Left(player, nowMs);
+        session.Rules?.Left(player, nowMs);
         if (session.Members.Count == 0)
         {
             sessionsById.Remove(session.Id);
@@ -141,7 +141,7 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         DropSilent(nowMs);
         foreach (var session in sessionsInOrder)
         {
-            session.Round?.Tick(nowMs);
+            session.Rules?.Tick(nowMs);
         }
     }
 
@@ -204,10 +204,7 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
             return null;
         }
         var session = new Session(id, password, mode, modeConfig, isPublic);
-        if (mode == ServerConfig.MurdererMode)
-        {
-            session.Round = new MurdererRound(session, config.Murderer, outbox);
-        }
+        session.Rules = ModeRulesCatalogue.For(session, config, outbox);
         sessionsById.Add(id, session);
         sessionsInOrder.Add(session);
         log.Debug($"session {id} created ({mode}, {(isPublic ? "public" : "custom")})");
@@ -232,7 +229,7 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         playersByEndpoint.Add(player.Endpoint, player);
         playersById.Add(player.Id, player);
         log.Debug($"{player.Id} joined {session.Id}");
-        session.Round?.MembersChanged(nowMs);
+        session.Rules?.MembersChanged(nowMs);
     }
 
     private void RefuseConnect(string key, SocketAddress from) =>

@@ -27,6 +27,8 @@ public sealed class RaylibPlatform : IPlatform
     private bool cursorDisabled;
     private string? screenshotPath;
     private bool captureWanted;
+    private readonly RaylibTextMeasurer measurer;
+    private readonly RaylibClipboard clipboard = new();
     private RaylibAudioDevice? audio;
 
     private static bool windowOpened;
@@ -53,7 +55,7 @@ public sealed class RaylibPlatform : IPlatform
         fonts = new FontCache();
         scene = new SceneDrawer();
         ui = new UIDrawer(fonts);
-        TextMeasure.measurer = new RaylibTextMeasurer(fonts);
+        measurer = new RaylibTextMeasurer(fonts);
         CameraDrawHooks.beforeScene = cam => ui.DrawForCamera(cam, true, cam.pixelHeight);
         CameraDrawHooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
     }
@@ -73,8 +75,6 @@ public sealed class RaylibPlatform : IPlatform
             return null;
         }
         platform.audio = RaylibAudioDevice.TryOpen();
-        AudioSystem.device = platform.audio;
-        DeviceServices.clipboard = new RaylibClipboard();
         return platform;
     }
 
@@ -158,10 +158,24 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Reads the next drawn frame back into <see cref="lastCapture"/>.</summary>
     public void RequestCapture() => captureWanted = true;
 
-    public void Dispose()
+    public void Attach()
+    {
+        AudioSystem.device = audio;
+        DeviceServices.clipboard = clipboard;
+        TextMeasure.measurer = measurer;
+        Rendering.RenderRegistry.backend = scene.gpu.targets;
+    }
+
+    public void Detach()
     {
         AudioSystem.device = null;
         DeviceServices.clipboard = null;
+        TextMeasure.ResetToEstimate();
+        Rendering.RenderRegistry.backend = null;
+    }
+
+    public void Dispose()
+    {
         audio?.Dispose();
         audio = null;
         if (!RL.IsWindowReady())
@@ -169,7 +183,6 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
         scene.Dispose();
-        TextMeasure.ResetToEstimate();
         CameraDrawHooks.beforeScene = null;
         CameraDrawHooks.afterScene = null;
         fonts.Dispose();

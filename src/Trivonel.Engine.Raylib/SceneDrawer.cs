@@ -24,7 +24,6 @@ internal sealed class SceneDrawer : IDisposable
     {
         meshes = new MeshPass(resources);
         overlays = new OverlayPass(resources);
-        RenderBackend.current = resources.targets;
     }
 
     public RenderResources gpu => resources;
@@ -55,10 +54,6 @@ internal sealed class SceneDrawer : IDisposable
 
     public void Dispose()
     {
-        if (RenderBackend.current == resources.targets)
-        {
-            RenderBackend.current = null;
-        }
         foreach (var t in offscreen.Values)
         {
             t.Dispose();

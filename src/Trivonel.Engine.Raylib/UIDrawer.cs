@@ -19,7 +19,7 @@ internal sealed class UIDrawer(FontCache fonts)
     /// <summary>Draws the overlay canvases (and camera canvases whose camera is gone) over the whole window.</summary>
     public void Draw()
     {
-        Sort();
+        CopyOrder();
         foreach (var canvas in sorted)
         {
             if (canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay || canvas.worldCamera is null || !canvas.worldCamera)
@@ -32,7 +32,7 @@ internal sealed class UIDrawer(FontCache fonts)
     /// <summary>Draws the canvases a camera owns, behind or in front of its 3D content.</summary>
     public void DrawForCamera(Rendering.Camera camera, bool behind, float targetHeight)
     {
-        Sort();
+        CopyOrder();
         foreach (var canvas in sorted)
         {
             if (canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera && canvas.worldCamera == camera && canvas.behindScene == behind)
@@ -42,11 +42,11 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private void Sort()
+    private void CopyOrder()
     {
         sorted.Clear();
+        // A copy: drawing a canvas may read the canvas order again.
         sorted.AddRange(Canvas.allCanvases);
-        sorted.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
     }
 
     private void DrawCanvas(Canvas canvas, float height)

@@ -36,8 +36,7 @@ public class SilentAudioTests : IDisposable
     public void A_new_host_puts_the_sliders_back_keeps_the_device_and_lets_nothing_of_the_last_game_sound()
     {
         var device = new RecordingAudioDevice();
-        AudioSystem.device = device;
-        try
+        using (var first = TestHost.Start(audio: device))
         {
             new GameObject("ears").AddComponent<AudioListener>();
             var s = new GameObject("speaker").AddComponent<AudioSource>();
@@ -45,19 +44,14 @@ public class SilentAudioTests : IDisposable
             s.Play();
             AudioSystem.musicVolume = 0.1f;
             AudioSystem.volume = 0.5f;
-            host.Step(3);
-            host.Dispose();
-            using var next = TestHost.Start();
-            Assert.Same(device, AudioSystem.device);
-            Assert.Equal(1f, AudioSystem.musicVolume);
-            Assert.Equal(1f, AudioSystem.volume);
-            Assert.Null(AudioSystem.activeListener);
-            next.Step(3);
-            Assert.All(device.last, x => Assert.Equal(0f, x));
+            first.Step(3);
         }
-        finally
-        {
-            AudioSystem.device = null;
-        }
+        using var next = TestHost.Start(audio: device);
+        Assert.Same(device, AudioSystem.device);
+        Assert.Equal(1f, AudioSystem.musicVolume);
+        Assert.Equal(1f, AudioSystem.volume);
+        Assert.Null(AudioSystem.activeListener);
+        next.Step(3);
+        Assert.All(device.last, x => Assert.Equal(0f, x));
     }
 }

@@ -1,3 +1,4 @@
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Input;
@@ -30,17 +31,17 @@ public sealed class TestHost : IDisposable
     public string dataFolder { get; }
 
     /// <summary>
-    /// Starts a host. Without <paramref name="register"/> the game's own scenes are registered;
-    /// <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs.
+    /// Starts a host with a new world, current on the calling thread. <paramref name="register"/> registers the
+    /// scenes; <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs.
     /// </summary>
     public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
-        float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0")
+        float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0",
+        IAudioDevice? audio = null)
     {
         var owns = dataDir is null;
         var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        Log.Clear();
-        var platform = new HeadlessPlatform(frameSeconds);
+        var platform = new HeadlessPlatform(frameSeconds) { audio = audio };
         var host = new GameHost(platform, new HostOptions
         {
             dataFolder = folder,

@@ -5,7 +5,7 @@ namespace Trivonel.Game.Services.WorldTime;
 
 /// <summary>
 /// One GET to a world-time service, run on a background task so the frame never waits for the network. The
-/// main thread polls <see cref="isDone"/>; the result fields are written before it turns true and never after.
+/// task hands its result to the game's thread through the world's queue; the game polls <see cref="isDone"/>.
 /// A request that takes longer than its time-out fails, so a hung service cannot stall the retries.
 /// </summary>
 public sealed class WorldTimeRequest
@@ -13,13 +13,11 @@ public sealed class WorldTimeRequest
     // One client for the process: its connection pool is shared and sockets are not exhausted by retries.
     private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
-    private volatile bool done;
-
     private WorldTimeRequest(string url) => this.url = url;
 
     public string url { get; }
 
-    public bool isDone => done;
+    public bool isDone { get; private set; }
 
     public bool success { get; private set; }
 
@@ -42,11 +40,12 @@ public sealed class WorldTimeRequest
             request.Finish(false, "", "only loopback addresses are asked under automation");
             return request;
         }
-        _ = Task.Run(() => request.Run(uri, userAgent, timeout));
+        var post = MainThread.Poster();
+        _ = Task.Run(() => request.Run(uri, userAgent, timeout, post));
         return request;
     }
 
-    private async Task Run(Uri uri, string userAgent, TimeSpan timeout)
+    private async Task Run(Uri uri, string userAgent, TimeSpan timeout, Action<Action> post)
     {
         using var cancel = new CancellationTokenSource(timeout);
         try
@@ -57,21 +56,21 @@ public sealed class WorldTimeRequest
             var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
             {
-                Finish(true, body, "");
+                post(() => Finish(true, body, ""));
             }
             else
             {
-                Finish(false, body, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+                post(() => Finish(false, body, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}"));
             }
         }
         catch (OperationCanceledException)
         {
-            Finish(false, "", $"Request timeout after {timeout.TotalSeconds:0.##} s");
+            post(() => Finish(false, "", $"Request timeout after {timeout.TotalSeconds:0.##} s"));
         }
         catch (Exception e)
         {
             // Whatever went wrong, the request must end, or the fetch routine would wait for it for ever.
-            Finish(false, "", e.Message);
+            post(() => Finish(false, "", e.Message));
         }
     }
 
@@ -80,6 +79,6 @@ public sealed class WorldTimeRequest
         success = ok;
         text = body;
         error = message;
-        done = true;
+        isDone = true;
     }
 }

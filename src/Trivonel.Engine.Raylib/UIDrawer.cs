@@ -94,7 +94,7 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private Rectangle ToScreen(UI.Rect r, float s) => new(r.x * s, screenHeight - r.yMax * s, r.width * s, r.height * s);
+    private Rectangle ToScreen(Core.Rect r, float s) => new(r.x * s, screenHeight - r.yMax * s, r.width * s, r.height * s);
 
     private void DrawGraphic(Graphic g, float s, float alpha)
     {
@@ -123,7 +123,7 @@ internal sealed class UIDrawer(FontCache fonts)
     private static Raylib_cs.Color Saturate(Rendering.Color c, float alpha) =>
         new(Rendering.Color.Byte(c.r), Rendering.Color.Byte(c.g), Rendering.Color.Byte(c.b), Rendering.Color.Byte(Math.Clamp(c.a, 0f, 1f) * alpha));
 
-    private void DrawImage(UI.Image image, UI.Rect drawn, float s, Raylib_cs.Color color, float alpha)
+    private void DrawImage(UI.Image image, Core.Rect drawn, float s, Raylib_cs.Color color, float alpha)
     {
         var rec = ToScreen(drawn, s);
         if (rec.Width <= 0f || rec.Height <= 0f)
@@ -171,7 +171,7 @@ internal sealed class UIDrawer(FontCache fonts)
         RL.DrawTexturePro(texture, new Rectangle(r.x, r.y, r.width, -r.height), dst, Vector2.Zero, 0f, color);
     }
 
-    private void DrawRaw(RawImage raw, UI.Rect drawn, float s, Raylib_cs.Color color)
+    private void DrawRaw(RawImage raw, Core.Rect drawn, float s, Raylib_cs.Color color)
     {
         if (RenderResources.current is not { } gpu)
         {
@@ -289,7 +289,7 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private void DrawText(Text text, UI.Rect layoutRect, UI.Rect drawn, float s, float alpha)
+    private void DrawText(Text text, Core.Rect layoutRect, Core.Rect drawn, float s, float alpha)
     {
         if (text.text.Length == 0)
         {

@@ -2,6 +2,7 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Audio;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Scenes.Hub.MenuWidgets;

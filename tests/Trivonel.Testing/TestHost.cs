@@ -8,7 +8,8 @@ namespace Trivonel.Testing;
 
 /// <summary>
 /// A headless game for tests: a temporary data folder, fixed 1/60 s frames, seeded random numbers,
-/// scripted input and the log kept for assertions. Dispose removes the folder it made.
+/// scripted input and the log kept for assertions. Dispose removes the folder it made. Each call makes this
+/// host's world current first, so one test can drive several hosts in turn.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -73,6 +74,7 @@ public sealed class TestHost : IDisposable
     /// <summary>Steps until the condition holds; fails the test after <paramref name="seconds"/> of game frames.</summary>
     public void RunUntil(Func<bool> condition, float seconds = 5f)
     {
+        Enter();
         var frames = (int)Math.Ceiling(seconds / platform.frameSeconds);
         for (var i = 0; i < frames; i++)
         {
@@ -91,13 +93,21 @@ public sealed class TestHost : IDisposable
     /// <summary>Runs frames covering this many seconds of the fake clock.</summary>
     public void RunFor(float seconds) => Step((int)Math.Round(seconds / platform.frameSeconds));
 
+    /// <summary>Makes this host's world current on the calling thread, for code that reaches into it directly.</summary>
+    public void Enter() => host.MakeCurrent();
+
     public void LoadScene(string name)
     {
+        Enter();
         SceneManager.LoadScene(name);
         Step();
     }
 
-    public GameObject? Find(string nameOrPath) => GameObject.Find(nameOrPath);
+    public GameObject? Find(string nameOrPath)
+    {
+        Enter();
+        return GameObject.Find(nameOrPath);
+    }
 
     /// <summary>
     /// Moves the pointer to a widget's centre and presses and releases it over two frames, as a player would;
@@ -131,7 +141,14 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    public IReadOnlyList<LogEntry> log => Log.Entries;
+    public IReadOnlyList<LogEntry> log
+    {
+        get
+        {
+            Enter();
+            return Log.Entries;
+        }
+    }
 
     public bool Logged(string text) => log.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 

@@ -49,6 +49,7 @@ internal sealed partial class World
     internal readonly DeviceState device = new();
     internal readonly AdService ads = new();
     internal readonly MainThreadQueue posted = new();
+    internal readonly Dictionary<object, object?> locals = new();
     internal readonly RoutineScheduler routines = new();
     internal readonly TimedCallScheduler timedCalls = new();
     private readonly CallList updates = new(CallKind.Update);

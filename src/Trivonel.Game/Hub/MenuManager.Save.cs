@@ -8,8 +8,14 @@ namespace Trivonel.Game.Hub;
 /// </summary>
 public partial class MenuManager
 {
+    private static readonly WorldLocal<DataManager?> published = new(null);
+
     /// <summary>The main menu's data manager, published when the main menu starts; usable after it is left.</summary>
-    public static DataManager? dataManager;
+    public static DataManager? dataManager
+    {
+        get => published.value;
+        set => published.value = value;
+    }
 
     public static int GetDidazazo() => Profile(nameof(GetDidazazo))?.vivozadCount ?? 0;
 

@@ -3,11 +3,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Audio;
 
-/// <summary>
-/// Mixes every enabled source once a frame, for the real time the frame took, and hands the mix to
-/// <see cref="device"/>. Headless and without a sound card the device is silent, but the mix is made the same way,
-/// so positions, ends of clips and <see cref="AudioSource.isPlaying"/> behave alike everywhere.
-/// </summary>
+/// <summary>The state behind <see cref="AudioSystem"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class AudioMixer
 {
     public const int OutputSampleRate = 44100;
@@ -95,7 +91,7 @@ internal sealed class AudioMixer
         output.Submit(block);
     }
 
-    internal void Mix(Span<float> block)
+    private void Mix(Span<float> block)
     {
         var listener = activeListener;
         foreach (var source in sources)

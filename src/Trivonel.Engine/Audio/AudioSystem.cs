@@ -60,12 +60,7 @@ public static class AudioSystem
     /// <summary>Lets a voice that a source let go of fade out.</summary>
     internal static void Fade(AudioVoice voice, double step) => s.Fade(voice, step);
 
-    /// <summary>The frame's audio step, run at the end of every frame.</summary>
-    internal static void Update() => s.Update();
-
     /// <summary>Mixes <paramref name="seconds"/> of sound and submits it.</summary>
     internal static void Advance(float seconds) => s.Advance(seconds);
-
-    internal static void Mix(Span<float> block) => s.Mix(block);
 
 }

@@ -1,6 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>Facts about the running program and requests to it: frame rate, version, focus, quit.</summary>
+/// <summary>The state behind <see cref="Application"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class AppState
 {
     /// <summary>The frame rate the loop aims for; -1 is the platform default.</summary>

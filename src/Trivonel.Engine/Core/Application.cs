@@ -69,8 +69,6 @@ public static class Application
     /// <summary>Asks the host to end after this frame.</summary>
     public static void Quit() => s.Quit();
 
-    internal static void SetFocus(bool focused) => s.SetFocus(focused);
-
     internal static void RaiseQuitting() => s.RaiseQuitting();
 
 }

@@ -1,9 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>
-/// Game time. Scaled time stops at a time scale of 0; unscaled time always runs.
-/// Inside a fixed step <see cref="deltaTime"/> reads the fixed step, as physics code expects.
-/// </summary>
+/// <summary>The state behind <see cref="Time"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class FrameClock
 {
     public const float DefaultFixedDeltaTime = 0.02f;

@@ -1,6 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>The 32 named layers objects sit on; physics masks and cameras test them.</summary>
+/// <summary>The state behind <see cref="Layers"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class LayerNames
 {
     public const int Count = 32;

@@ -26,6 +26,6 @@ public static class Log
     /// <summary>A copy of the kept lines, oldest first.</summary>
     public static IReadOnlyList<LogEntry> Entries => s.Entries;
 
-    /// <summary>Forgets the kept lines (a test host starts with an empty log).</summary>
+    /// <summary>Forgets the kept lines (a test that wants a clean log part way through).</summary>
     public static void Clear() => s.Clear();
 }

@@ -1,9 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>
-/// The platform log of the current world; other threads post their lines to the world instead (see
-/// <see cref="MainThread"/>). Keeps the most recent lines so tests and scripts can read them back.
-/// </summary>
+/// <summary>The state behind <see cref="Log"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class LogBook
 {
     private const int KeptLines = 20000;
@@ -52,7 +49,7 @@ internal sealed class LogBook
         }
     }
 
-    /// <summary>Forgets the kept lines (a test host starts with an empty log).</summary>
+    /// <summary>Forgets the kept lines (a test that wants a clean log part way through).</summary>
     public void Clear()
     {
         lock (gate)

@@ -1,9 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>
-/// The game's one source of uniform random numbers. Seedable so tests and recorded reviews repeat.
-/// Each helper states its range: games rely on whether an end is included.
-/// </summary>
+/// <summary>The state behind <see cref="Random"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class RandomSource
 {
     private System.Random source = new();

@@ -38,5 +38,4 @@ public static class SceneManager
 
     internal static void RaiseLoaded(Scene scene) => s.RaiseLoaded(scene);
 
-    internal static void Clear() => s.Clear();
 }

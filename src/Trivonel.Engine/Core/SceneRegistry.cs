@@ -1,6 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>Scenes registered by name and loaded by name or build index.</summary>
+/// <summary>The state behind <see cref="SceneManager"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class SceneRegistry
 {
     private readonly List<(string name, SceneBuilder build)> registered = new();
@@ -58,12 +58,6 @@ internal sealed class SceneRegistry
     }
 
     internal void RaiseLoaded(Scene scene) => sceneLoaded?.Invoke(scene);
-
-    internal void Clear()
-    {
-        registered.Clear();
-        sceneLoaded = null;
-    }
 
     private AsyncOperation Request(string name, bool async)
     {

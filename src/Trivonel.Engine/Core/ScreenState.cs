@@ -1,6 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>The size of the drawing surface in pixels, and the full-screen request.</summary>
+/// <summary>The state behind <see cref="Screen"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class ScreenState
 {
     public int width { get; internal set; } = 1920;

@@ -1,9 +1,6 @@
 namespace Trivonel.Engine.Core;
 
-/// <summary>
-/// Named factories that build an object tree (what an editor would call a prefab).
-/// The whole tree is built before any of its components wakes.
-/// </summary>
+/// <summary>The state behind <see cref="Templates"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Func<GameObject>> factories = new();
@@ -54,5 +51,4 @@ internal sealed class TemplateRegistry
         return go;
     }
 
-    internal void Clear() => factories.Clear();
 }

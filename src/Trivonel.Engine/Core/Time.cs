@@ -48,13 +48,4 @@ public static class Time
         set => s.timeScale = value;
     }
 
-    /// <summary>Starts a frame that took <paramref name="realDelta"/> seconds of real time.</summary>
-    internal static void BeginFrame(double realDelta) => s.BeginFrame(realDelta);
-
-    /// <summary>How many fixed steps are due now that scaled time reached <see cref="time"/>.</summary>
-    internal static bool NextFixedStepDue() => s.NextFixedStepDue();
-
-    internal static void EnterFixedStep() => s.EnterFixedStep();
-
-    internal static void ExitFixedStep() => s.ExitFixedStep();
 }

@@ -66,7 +66,4 @@ public static class GameInput
     /// <summary>The axis without easing: -1, 0 or 1 from keys, or the stick's value.</summary>
     public static float GetAxisRaw(string axisName) => s.GetAxisRaw(axisName);
 
-    /// <summary>Takes the frame's sample; the host calls it first thing every frame.</summary>
-    internal static void Advance(InputState sample, float unscaledDelta) => s.Advance(sample, unscaledDelta);
-
 }

@@ -1,10 +1,6 @@
 namespace Trivonel.Engine.Input;
 
-/// <summary>
-/// What the player does this frame. Positions are window pixels with the origin at the top left.
-/// On the desktop the held left mouse button is touch 0; holding the right button makes two touches
-/// mirrored about the point where it was pressed, so pinch gestures work with a mouse.
-/// </summary>
+/// <summary>The state behind <see cref="GameInput"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class InputSystem
 {
     private const float AxisSensitivity = 3f;

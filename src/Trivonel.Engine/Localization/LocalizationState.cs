@@ -2,10 +2,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Localization;
 
-/// <summary>
-/// The available locales (in list order), the selected one, and the string tables. Loaded from the content
-/// folder when a host starts; a code or index that matches no locale leaves the selection as it is.
-/// </summary>
+/// <summary>The state behind <see cref="LocalizationSettings"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class LocalizationState
 {
     public const string DefaultLocaleCode = "en";

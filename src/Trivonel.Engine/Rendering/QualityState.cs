@@ -2,10 +2,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Rendering;
 
-/// <summary>
-/// The quality levels, lowest first, and the one in effect. Everything in a level applies from the next drawn
-/// frame, so the level can change while the game runs. The host starts at the highest level.
-/// </summary>
+/// <summary>The state behind <see cref="QualitySettings"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class QualityState
 {
     private static readonly QualityLevel[] builtIn =

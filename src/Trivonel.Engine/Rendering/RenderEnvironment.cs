@@ -1,9 +1,6 @@
 namespace Trivonel.Engine.Rendering;
 
-/// <summary>
-/// Scene-wide look: the sky behind cameras that clear to it, the ambient fill that keeps faces from going black,
-/// and distance fog. These are global; a scene builder sets what it needs (the host resets them at start).
-/// </summary>
+/// <summary>The state behind <see cref="RenderSettings"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class RenderEnvironment
 {
     public static readonly Color DefaultSkyTop = Color.Hex("#8EC5FF");

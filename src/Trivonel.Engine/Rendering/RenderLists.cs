@@ -1,6 +1,6 @@
 namespace Trivonel.Engine.Rendering;
 
-/// <summary>The live cameras, lights, renderers and effects a backend draws, in the order they were enabled.</summary>
+/// <summary>The state behind <see cref="RenderRegistry"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class RenderLists
 {
     public readonly List<Camera> cameras = new();

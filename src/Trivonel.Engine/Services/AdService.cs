@@ -4,13 +4,7 @@ using Trivonel.Engine.UI;
 
 namespace Trivonel.Engine.Services;
 
-/// <summary>
-/// The advertising mediation SDK a phone build would link, as a stand-in: banners, interstitials and rewarded
-/// videos drawn over the game on a top canvas. Loads take <see cref="AdSdkSettings.loadSeconds"/> and succeed at
-/// the fill rate. As on a phone, the initialised, loaded, failed-to-load and reward callbacks arrive on a
-/// thread-pool thread (the SDK waits for them, so their order stays fixed); the others on the main thread.
-/// Everything runs on unscaled game time.
-/// </summary>
+/// <summary>The state behind <see cref="AdSdk"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class AdService
 {
     private readonly Dictionary<string, AdUnitState> rewarded = new(StringComparer.Ordinal);

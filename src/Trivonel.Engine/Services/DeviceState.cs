@@ -3,10 +3,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Services;
 
-/// <summary>
-/// What a phone would provide, on the desktop: the clipboard, opening an address in the browser, the kind of
-/// device, the platform and the app's version. Under tests and review scripts nothing is opened, only logged.
-/// </summary>
+/// <summary>The state behind <see cref="DeviceServices"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class DeviceState
 {
     private readonly MemoryClipboard memory = new();

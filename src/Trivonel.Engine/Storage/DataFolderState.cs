@@ -1,10 +1,6 @@
 namespace Trivonel.Engine.Storage;
 
-/// <summary>
-/// The folder where the game keeps the player's data (preferences, saves, caches).
-/// Chosen by <c>--data-dir</c>, else the environment variable TRIVONEL_DATA_DIR,
-/// else the platform's per-user data folder under "Trivonel".
-/// </summary>
+/// <summary>The state behind <see cref="DataFolder"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class DataFolderState
 {
     public const string EnvironmentVariable = "TRIVONEL_DATA_DIR";

@@ -4,11 +4,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Storage;
 
-/// <summary>
-/// The player's key-value preferences: whole numbers, floats and texts under string keys.
-/// A missing key reads 0, 0.0 or ""; presence is asked separately with <see cref="HasKey"/>.
-/// Writes are seen by reads at once and reach the file at the end of the frame (and on quit).
-/// </summary>
+/// <summary>The state behind <see cref="Preferences"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
@@ -48,7 +44,7 @@ internal sealed class PreferenceStore
         }
     }
 
-    /// <summary>Forgets the file and every value (the next host starts clean).</summary>
+    /// <summary>Forgets the file and every value (the host shuts down).</summary>
     internal void Close()
     {
         values.Clear();

@@ -20,7 +20,7 @@ public static class Preferences
     /// <summary>Loads the preferences of a data folder. An unreadable file is moved aside and the game starts with defaults.</summary>
     public static void Open(string dataFolder) => s.Open(dataFolder);
 
-    /// <summary>Forgets the file and every value (the next host starts clean).</summary>
+    /// <summary>Forgets the file and every value (the host shuts down).</summary>
     internal static void Close() => s.Close();
 
     public static int GetInt(string key, int defaultValue = 0) => s.GetInt(key, defaultValue);

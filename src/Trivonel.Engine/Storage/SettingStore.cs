@@ -4,11 +4,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Storage;
 
-/// <summary>
-/// Settings fixed for a build: store flavour, server and service addresses, advertising keys.
-/// Read from the shipped content file, then a file of the same shape in the data folder (one install),
-/// then <c>--set KEY=VALUE</c> (one run). Nested objects and arrays flatten to keys such as "servers.0".
-/// </summary>
+/// <summary>The state behind <see cref="BuildSettings"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class SettingStore
 {
     public const string FileName = "build-settings.json";

@@ -2,10 +2,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Tweening;
 
-/// <summary>
-/// Runs the tweens once per frame after LateUpdate. Scaled tweens take the frame's game time (a time scale of 0
-/// holds them), unscaled ones real time. Nothing is allocated per frame while tweens run.
-/// </summary>
+/// <summary>The state behind <see cref="Tweens"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class TweenSystem
 {
     private readonly List<Tween> running = new();
@@ -27,9 +24,6 @@ internal sealed class TweenSystem
     }
 
     public void Add(Tween tween) => running.Add(tween);
-
-    /// <summary>Forgets every tween without any callback (a new host starts).</summary>
-    public void Reset() => running.Clear();
 
     public void Update()
     {

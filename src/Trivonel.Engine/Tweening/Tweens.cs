@@ -14,9 +14,6 @@ internal static class Tweens
 
     public static void Add(Tween tween) => s.Add(tween);
 
-    /// <summary>Forgets every tween without any callback (a new host starts).</summary>
-    public static void Reset() => s.Reset();
-
     public static void Update() => s.Update();
 
     public static int Kill(EngineObject target, bool complete) => s.Kill(target, complete);

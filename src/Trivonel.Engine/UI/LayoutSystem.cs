@@ -2,10 +2,7 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.UI;
 
-/// <summary>
-/// Applies the layout groups and size fitters, outer ones first, before the pointer is processed and again
-/// before drawing, so what is drawn and hit is where the layout puts it. Values that do not change are not written.
-/// </summary>
+/// <summary>The state behind <see cref="LayoutRebuilder"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class LayoutSystem
 {
     internal readonly List<LayoutGroup> groups = new();

@@ -3,13 +3,7 @@ using Trivonel.Engine.Input;
 
 namespace Trivonel.Engine.UI;
 
-/// <summary>
-/// Sends the pointer to the topmost raycast target under it, bubbling up to the nearest object that handles
-/// each event: enter/exit, down on press, up and click on release (click only when released over what was
-/// pressed and no drag took over), begin-drag/drag/end-drag past a small threshold, drop on the target under
-/// the pointer before the dragged item's end-drag, wheel scrolls, and the selected object (input fields).
-/// Runs every frame before Update.
-/// </summary>
+/// <summary>The state behind <see cref="EventSystem"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class PointerEvents
 {
     private const float DragThresholdAt1080 = 10f;

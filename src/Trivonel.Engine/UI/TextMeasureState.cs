@@ -1,9 +1,6 @@
 namespace Trivonel.Engine.UI;
 
-/// <summary>
-/// The measurer text layout uses. Without a window it estimates from a typical sans-serif advance,
-/// close enough for layouts and tests; the desktop backend installs the real font's metrics.
-/// </summary>
+/// <summary>The state behind <see cref="TextMeasure"/>: one per world, which holds it; the static names forward here.</summary>
 internal sealed class TextMeasureState
 {
     private const float AverageAdvance = 0.56f;

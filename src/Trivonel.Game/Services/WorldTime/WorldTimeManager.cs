@@ -7,7 +7,7 @@ using Trivonel.Game.Hub;
 namespace Trivonel.Game.Services.WorldTime;
 
 /// <summary>
-/// Asks world-time services for the UTC time once per process, each address in turn with retries, and uses the
+/// Asks world-time services for the UTC time once per run, each address in turn with retries, and uses the
 /// first answer to date the first launch in the hub profile. The requests run in the background; the fetch
 /// routine only checks each frame whether the current one has finished, so the menu never waits for it.
 /// </summary>

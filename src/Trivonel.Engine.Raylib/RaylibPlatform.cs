@@ -21,6 +21,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibInput input = new();
     private readonly FontCache fonts;
+    private readonly CameraDrawHooks hooks = new();
     private readonly SceneDrawer scene;
     private readonly UIDrawer ui;
     private int appliedFrameRate = int.MinValue;
@@ -53,11 +54,11 @@ public sealed class RaylibPlatform : IPlatform
             AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseWindowAtExit();
         }
         fonts = new FontCache();
-        scene = new SceneDrawer();
-        ui = new UIDrawer(fonts);
+        scene = new SceneDrawer(hooks);
+        ui = new UIDrawer(fonts, scene.gpu);
         measurer = new RaylibTextMeasurer(fonts);
-        CameraDrawHooks.beforeScene = cam => ui.DrawForCamera(cam, true, cam.pixelHeight);
-        CameraDrawHooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
+        hooks.beforeScene = cam => ui.DrawForCamera(cam, true, cam.pixelHeight);
+        hooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
     }
 
     /// <summary>Opens the window, or explains in <paramref name="reason"/> why there is no display.</summary>
@@ -90,6 +91,9 @@ public sealed class RaylibPlatform : IPlatform
         get => input.scriptOwnsPointer;
         set => input.scriptOwnsPointer = value;
     }
+
+    /// <summary>What the game's meshes, textures and render textures became on the graphics card.</summary>
+    internal RenderResources gpu => scene.gpu;
 
     public int ScreenWidth => RL.GetScreenWidth();
 
@@ -183,8 +187,6 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
         scene.Dispose();
-        CameraDrawHooks.beforeScene = null;
-        CameraDrawHooks.afterScene = null;
         fonts.Dispose();
     }
 

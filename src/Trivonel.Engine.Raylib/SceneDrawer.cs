@@ -13,6 +13,7 @@ namespace Trivonel.Engine.Raylib;
 internal sealed class SceneDrawer : IDisposable
 {
     private readonly RenderResources resources = new();
+    private readonly CameraDrawHooks hooks;
     private readonly MeshPass meshes;
     private readonly OverlayPass overlays;
     private readonly PostPass post = new();
@@ -20,8 +21,9 @@ internal sealed class SceneDrawer : IDisposable
     private readonly HashSet<Rendering.Camera> drawnThisFrame = new();
     private readonly List<Outline> outlines = new();
 
-    public SceneDrawer()
+    public SceneDrawer(CameraDrawHooks hooks)
     {
+        this.hooks = hooks;
         meshes = new MeshPass(resources);
         overlays = new OverlayPass(resources);
     }
@@ -88,7 +90,7 @@ internal sealed class SceneDrawer : IDisposable
             {
                 DrawState.Bind(target.sceneFbo, target.height, 0, 0, target.width, target.height, logicalW, logicalH);
                 Clear(cam, logicalW, logicalH, transparentBase: true);
-                CameraDrawHooks.Run(CameraDrawHooks.beforeScene, cam);
+                CameraDrawHooks.Run(hooks.beforeScene, cam);
                 DrawContent(cam);
                 if (outlines.Count > 0)
                 {
@@ -100,15 +102,15 @@ internal sealed class SceneDrawer : IDisposable
                 DrawState.Bind(framebuffer, surfaceH, x, y, w, h, logicalW, logicalH);
                 post.Draw(target, cam, fx, outlines.Count > 0 ? outlines.Max(o => o.outlineWidth) : 0f, logicalW, logicalH);
                 DrawState.Begin2D(logicalW, logicalH);
-                CameraDrawHooks.Run(CameraDrawHooks.afterScene, cam);
+                CameraDrawHooks.Run(hooks.afterScene, cam);
                 return;
             }
         }
         DrawState.Bind(framebuffer, surfaceH, x, y, w, h, logicalW, logicalH);
         Clear(cam, logicalW, logicalH, transparentBase: false);
-        CameraDrawHooks.Run(CameraDrawHooks.beforeScene, cam);
+        CameraDrawHooks.Run(hooks.beforeScene, cam);
         DrawContent(cam);
-        CameraDrawHooks.Run(CameraDrawHooks.afterScene, cam);
+        CameraDrawHooks.Run(hooks.afterScene, cam);
     }
 
     private void DrawContent(Rendering.Camera cam)

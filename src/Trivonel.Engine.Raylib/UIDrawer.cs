@@ -8,7 +8,7 @@ namespace Trivonel.Engine.Raylib;
 /// Draws the canvases in sort order, each tree depth first so later siblings draw on top; canvas groups fade
 /// their subtrees and masks clip theirs. Colours saturate at 1.
 /// </summary>
-internal sealed class UIDrawer(FontCache fonts)
+internal sealed class UIDrawer(FontCache fonts, RenderResources gpu)
 {
     private const int Segments = 12;
 
@@ -159,12 +159,8 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private static void DrawSprite(Rendering.Sprite sprite, Rectangle dst, Raylib_cs.Color color)
+    private void DrawSprite(Rendering.Sprite sprite, Rectangle dst, Raylib_cs.Color color)
     {
-        if (RenderResources.current is not { } gpu)
-        {
-            return;
-        }
         var texture = gpu.textures.Get(sprite.texture);
         // Engine textures keep the bottom row first; a negative source height turns them the right way up.
         var r = sprite.rect;
@@ -173,10 +169,6 @@ internal sealed class UIDrawer(FontCache fonts)
 
     private void DrawRaw(RawImage raw, Core.Rect drawn, float s, Raylib_cs.Color color)
     {
-        if (RenderResources.current is not { } gpu)
-        {
-            return;
-        }
         Texture2D texture;
         if (raw.renderTexture is { } target && gpu.targets.TextureOf(target) is { } live)
         {

@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
         [HostPhase.EndOfFrame] = new(),
     };
 
-    private World world = new();
+    private World world = null!;
     private double lastClock;
     private bool running;
 

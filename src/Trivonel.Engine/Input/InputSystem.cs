@@ -5,7 +5,7 @@ internal sealed class InputSystem
 {
     private const float AxisSensitivity = 3f;
     private const float MouseAxisScale = 0.1f;
-    private readonly Vector2 PinchHalfGap = new(40f, 0f);
+    private static readonly Vector2 PinchHalfGap = new(40f, 0f);
 
     private InputState now = new();
     private InputState before = new();

@@ -62,5 +62,4 @@ public static class AudioSystem
 
     /// <summary>Mixes <paramref name="seconds"/> of sound and submits it.</summary>
     internal static void Advance(float seconds) => s.Advance(seconds);
-
 }

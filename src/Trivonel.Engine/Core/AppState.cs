@@ -62,5 +62,4 @@ internal sealed class AppState
             Log.Error($"A quit handler failed: {e}");
         }
     }
-
 }

@@ -70,5 +70,4 @@ public static class Application
     public static void Quit() => s.Quit();
 
     internal static void RaiseQuitting() => s.RaiseQuitting();
-
 }

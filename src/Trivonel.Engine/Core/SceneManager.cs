@@ -37,5 +37,4 @@ public static class SceneManager
     internal static (int index, SceneBuilder build)? Lookup(string name) => s.Lookup(name);
 
     internal static void RaiseLoaded(Scene scene) => s.RaiseLoaded(scene);
-
 }

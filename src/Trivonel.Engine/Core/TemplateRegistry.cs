@@ -50,5 +50,4 @@ internal sealed class TemplateRegistry
         }
         return go;
     }
-
 }

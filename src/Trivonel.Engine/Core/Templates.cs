@@ -18,5 +18,4 @@ public static class Templates
 
     /// <summary>Runs any factory with the same deferred wake as a registered template.</summary>
     public static GameObject Build(Func<GameObject> factory, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) => s.Build(factory, position, rotation, parent);
-
 }

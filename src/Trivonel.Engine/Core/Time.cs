@@ -47,5 +47,4 @@ public static class Time
         get => s.timeScale;
         set => s.timeScale = value;
     }
-
 }

@@ -65,5 +65,4 @@ public static class GameInput
 
     /// <summary>The axis without easing: -1, 0 or 1 from keys, or the stick's value.</summary>
     public static float GetAxisRaw(string axisName) => s.GetAxisRaw(axisName);
-
 }

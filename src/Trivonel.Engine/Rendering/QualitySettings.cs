@@ -30,5 +30,4 @@ public static class QualitySettings
 
     /// <summary>Switches level; an index outside the levels is clamped to the nearest one with a warning.</summary>
     public static void SetQualityLevel(int level) => s.SetQualityLevel(level);
-
 }

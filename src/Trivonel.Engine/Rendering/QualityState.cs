@@ -43,5 +43,4 @@ internal sealed class QualityState
         index = clamped;
         levelChanged?.Invoke(index);
     }
-
 }

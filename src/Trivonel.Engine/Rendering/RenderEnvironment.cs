@@ -28,5 +28,4 @@ internal sealed class RenderEnvironment
 
     /// <summary>The sky colours in effect: the sky material's when one is set, else the gradient.</summary>
     public (Color top, Color bottom) sky => skybox is { } s ? (s.top, s.bottom) : (skyTop, skyBottom);
-
 }

@@ -69,5 +69,4 @@ public static class RenderSettings
 
     /// <summary>The sky colours in effect: the sky material's when one is set, else the gradient.</summary>
     public static (Color top, Color bottom) sky => s.sky;
-
 }

@@ -124,5 +124,4 @@ public static class AdSdk
     internal static void Watched(string unit) => s.Watched(unit);
 
     internal static void Closed(string unit, bool isRewarded) => s.Closed(unit, isRewarded);
-
 }

@@ -45,5 +45,4 @@ public static class DeviceServices
     /// tests and scripts the address is only logged.
     /// </summary>
     public static void OpenURL(string? url) => s.OpenURL(url);
-
 }

@@ -34,5 +34,4 @@ public static class EventSystem
 
     /// <summary>Sends a pointer-up to an object as if the pointer were released over it (to let go of a held stick).</summary>
     public static void SendPointerUp(GameObject target) => s.SendPointerUp(target);
-
 }

@@ -11,5 +11,4 @@ public static class LayoutRebuilder
     private static LayoutSystem s => World.Current.layout;
 
     public static void RebuildAll() => s.RebuildAll();
-
 }

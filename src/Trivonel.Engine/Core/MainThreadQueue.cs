@@ -15,6 +15,10 @@ internal sealed class MainThreadQueue
     /// <summary>Runs what was posted before this call; work posted while running waits for the next frame.</summary>
     public void Run()
     {
+        if (pending.IsEmpty)
+        {
+            return;
+        }
         for (var n = pending.Count; n > 0 && pending.TryDequeue(out var action); n--)
         {
             try

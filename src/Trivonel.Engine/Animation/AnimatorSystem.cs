@@ -41,6 +41,8 @@ internal sealed class AnimatorSystem
             Compact();
         }
         var n = count;
+        var scaled = Time.deltaTime;
+        var unscaled = Time.unscaledDeltaTime;
         for (var i = 0; i < n; i++)
         {
             var a = items[i];
@@ -50,7 +52,7 @@ internal sealed class AnimatorSystem
             }
             try
             {
-                a.Advance(a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+                a.Advance(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled);
             }
             catch (Exception e)
             {

@@ -50,7 +50,7 @@ internal sealed partial class World
     internal readonly AdService ads = new();
     internal readonly MainThreadQueue posted = new();
     internal readonly Dictionary<object, object?> locals = new();
-    internal readonly RoutineScheduler routines = new();
+    internal readonly RoutineScheduler routines;
     internal readonly TimedCallScheduler timedCalls = new();
     private readonly CallList updates = new(CallKind.Update);
     private readonly CallList lateUpdates = new(CallKind.LateUpdate);
@@ -64,6 +64,7 @@ internal sealed partial class World
 
     public World()
     {
+        routines = new RoutineScheduler(time);
         activeScene = new Scene("", -1) { isLoaded = true };
         keptScene = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
     }

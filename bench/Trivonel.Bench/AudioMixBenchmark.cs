@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
+using Trivonel.Game.Audio;
 
 namespace Trivonel.Bench;
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
+using Trivonel.Game.Characters;
 
 namespace Trivonel.Bench;
 

@@ -52,7 +52,7 @@ public class PrimitiveDrawBenchmark
         RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "uvTransform"), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
         material = RL.LoadMaterialDefault();
         material.Shader = shader;
-        var uploads = RenderResources.current!.meshes;
+        var uploads = platform.gpu.meshes;
         var cam = EngineCamera.main!;
         view = cam.worldToCameraMatrix;
         projection = cam.projectionMatrix;

@@ -51,7 +51,9 @@ internal sealed class EmbeddedServer : IDisposable
     {
         // A local server serves a few players: one send thread leaves the cores to the game. Only the server's
         // warnings and errors reach the game's log; its status lines would drown the game's own.
-        var server = new GameServer(new ServerConfig { SendThreads = 1 }, new ServerLog(Forward, ServerLevel.Warning), endPoint);
+        // The server logs from its own threads; its lines reach the game's log on the game's thread.
+        var post = MainThread.Poster();
+        var server = new GameServer(new ServerConfig { SendThreads = 1 }, new ServerLog((level, message) => post(() => Forward(level, message)), ServerLevel.Warning), endPoint);
         StartResult result;
         try
         {

@@ -61,7 +61,6 @@ public static class Program
             Console.Error.WriteLine($"Trivonel: cannot open a window: {reason}.");
             return 3;
         }
-        Log.Written += entry => Console.WriteLine(entry.ToString());
         using var host = new GameHost(platform, new HostOptions
         {
             dataFolder = launch.dataDir,
@@ -71,6 +70,7 @@ public static class Program
             automated = steps is not null || launch.screenshot is not null,
             version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
             register = GameScenes.Register,
+            logWritten = entry => Console.WriteLine(entry.ToString()),
         });
         GameScenes.Register();
         if (!SceneManager.IsRegistered(launch.scene))

@@ -6,13 +6,13 @@ namespace Trivonel.Engine.Raylib;
 /// picture is bound with 2D drawing in its pixel rectangle (origin top left, <c>pixelWidth × pixelHeight</c>),
 /// whether that is part of the window, a render texture, or a scaled off-screen picture.
 /// </summary>
-public static class CameraDrawHooks
+internal sealed class CameraDrawHooks
 {
-    public static Action<Rendering.Camera>? beforeScene { get; set; }
+    public Action<Rendering.Camera>? beforeScene { get; set; }
 
-    public static Action<Rendering.Camera>? afterScene { get; set; }
+    public Action<Rendering.Camera>? afterScene { get; set; }
 
-    internal static void Run(Action<Rendering.Camera>? hook, Rendering.Camera camera)
+    public static void Run(Action<Rendering.Camera>? hook, Rendering.Camera camera)
     {
         if (hook is null)
         {

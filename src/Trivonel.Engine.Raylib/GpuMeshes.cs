@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Trivonel.Engine.Core;
 using RL = Raylib_cs.Raylib;
 
@@ -12,51 +11,25 @@ internal sealed class GpuMeshes : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue;
 
-    private readonly ConditionalWeakTable<Rendering.Mesh, Entry> table = new();
-    private readonly List<Entry> entries = new();
+    private readonly GpuCache<Rendering.Mesh, Entry> cache = new();
 
     public Raylib_cs.Mesh?[] Get(Rendering.Mesh mesh)
     {
-        if (table.TryGetValue(mesh, out var entry))
+        var entry = cache.Get(mesh);
+        if (entry.version == mesh.version)
         {
-            if (entry.version == mesh.version)
-            {
-                return entry.parts;
-            }
-            entry.Unload();
+            return entry.parts;
         }
-        else
-        {
-            entry = new Entry(new WeakReference<Rendering.Mesh>(mesh));
-            table.Add(mesh, entry);
-            entries.Add(entry);
-        }
+        entry.Unload();
         entry.version = mesh.version;
         entry.parts = Upload(mesh);
         return entry.parts;
     }
 
     /// <summary>Frees the uploads of meshes the game no longer holds.</summary>
-    public void Sweep()
-    {
-        for (var i = entries.Count - 1; i >= 0; i--)
-        {
-            if (!entries[i].owner.TryGetTarget(out _))
-            {
-                entries[i].Unload();
-                entries.RemoveAt(i);
-            }
-        }
-    }
+    public void Sweep() => cache.Sweep();
 
-    public void Dispose()
-    {
-        foreach (var e in entries)
-        {
-            e.Unload();
-        }
-        entries.Clear();
-    }
+    public void Dispose() => cache.Dispose();
 
     private static unsafe Raylib_cs.Mesh?[] Upload(Rendering.Mesh mesh)
     {
@@ -140,13 +113,11 @@ internal sealed class GpuMeshes : IDisposable
         return n;
     }
 
-    private sealed class Entry(WeakReference<Rendering.Mesh> owner)
+    private sealed class Entry : GpuCache<Rendering.Mesh, Entry>.Entry
     {
-        public readonly WeakReference<Rendering.Mesh> owner = owner;
-        public int version = -1;
         public Raylib_cs.Mesh?[] parts = [];
 
-        public void Unload()
+        public override void Unload()
         {
             foreach (var p in parts)
             {

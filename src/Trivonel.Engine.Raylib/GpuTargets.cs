@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -10,17 +9,11 @@ namespace Trivonel.Engine.Raylib;
 /// </summary>
 internal sealed class GpuTargets : Rendering.IRenderBackend, IDisposable
 {
-    private readonly ConditionalWeakTable<Rendering.RenderTexture, Entry> table = new();
-    private readonly List<Entry> entries = new();
+    private readonly GpuCache<Rendering.RenderTexture, Entry> cache = new();
 
     public RenderTexture2D Get(Rendering.RenderTexture target)
     {
-        if (!table.TryGetValue(target, out var entry))
-        {
-            entry = new Entry(new WeakReference<Rendering.RenderTexture>(target));
-            table.Add(target, entry);
-            entries.Add(entry);
-        }
+        var entry = cache.Get(target);
         if (entry.gpu.Id == 0 || entry.version != target.version)
         {
             entry.Unload();
@@ -33,11 +26,11 @@ internal sealed class GpuTargets : Rendering.IRenderBackend, IDisposable
 
     /// <summary>The drawn picture of a target, if it was ever drawn (for showing it in the interface).</summary>
     public Texture2D? TextureOf(Rendering.RenderTexture target) =>
-        table.TryGetValue(target, out var e) && e.gpu.Id != 0 ? e.gpu.Texture : null;
+        cache.Find(target) is { gpu.Id: not 0 } e ? e.gpu.Texture : null;
 
     public unsafe byte[]? ReadPixels(Rendering.RenderTexture target)
     {
-        if (!table.TryGetValue(target, out var entry) || entry.gpu.Id == 0 || entry.version != target.version)
+        if (cache.Find(target) is not { } entry || entry.gpu.Id == 0 || entry.version != target.version)
         {
             return null;
         }
@@ -65,44 +58,19 @@ internal sealed class GpuTargets : Rendering.IRenderBackend, IDisposable
         }
     }
 
-    public bool IsCreated(Rendering.RenderTexture target) => table.TryGetValue(target, out var e) && e.gpu.Id != 0;
+    public bool IsCreated(Rendering.RenderTexture target) => cache.Find(target) is { gpu.Id: not 0 };
 
-    public void Release(Rendering.RenderTexture target)
-    {
-        if (table.TryGetValue(target, out var e))
-        {
-            e.Unload();
-        }
-    }
+    public void Release(Rendering.RenderTexture target) => cache.Find(target)?.Unload();
 
-    public void Sweep()
-    {
-        for (var i = entries.Count - 1; i >= 0; i--)
-        {
-            if (!entries[i].owner.TryGetTarget(out _))
-            {
-                entries[i].Unload();
-                entries.RemoveAt(i);
-            }
-        }
-    }
+    public void Sweep() => cache.Sweep();
 
-    public void Dispose()
-    {
-        foreach (var e in entries)
-        {
-            e.Unload();
-        }
-        entries.Clear();
-    }
+    public void Dispose() => cache.Dispose();
 
-    private sealed class Entry(WeakReference<Rendering.RenderTexture> owner)
+    private sealed class Entry : GpuCache<Rendering.RenderTexture, Entry>.Entry
     {
-        public readonly WeakReference<Rendering.RenderTexture> owner = owner;
         public RenderTexture2D gpu;
-        public int version = -1;
 
-        public void Unload()
+        public override void Unload()
         {
             if (gpu.Id != 0)
             {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -10,17 +9,11 @@ namespace Trivonel.Engine.Raylib;
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
-    private readonly ConditionalWeakTable<Rendering.Texture2D, Entry> table = new();
-    private readonly List<Entry> entries = new();
+    private readonly GpuCache<Rendering.Texture2D, Entry> cache = new();
 
     public Texture2D Get(Rendering.Texture2D texture)
     {
-        if (!table.TryGetValue(texture, out var entry))
-        {
-            entry = new Entry(new WeakReference<Rendering.Texture2D>(texture));
-            table.Add(texture, entry);
-            entries.Add(entry);
-        }
+        var entry = cache.Get(texture);
         if (entry.version != texture.version || entry.filter != texture.filterMode || entry.wrap != texture.wrapMode)
         {
             Upload(entry, texture);
@@ -28,26 +21,9 @@ internal sealed class GpuTextures : IDisposable
         return entry.gpu;
     }
 
-    public void Sweep()
-    {
-        for (var i = entries.Count - 1; i >= 0; i--)
-        {
-            if (!entries[i].owner.TryGetTarget(out _))
-            {
-                entries[i].Unload();
-                entries.RemoveAt(i);
-            }
-        }
-    }
+    public void Sweep() => cache.Sweep();
 
-    public void Dispose()
-    {
-        foreach (var e in entries)
-        {
-            e.Unload();
-        }
-        entries.Clear();
-    }
+    public void Dispose() => cache.Dispose();
 
     private static unsafe void Upload(Entry entry, Rendering.Texture2D texture)
     {
@@ -80,16 +56,14 @@ internal sealed class GpuTextures : IDisposable
         entry.wrap = texture.wrapMode;
     }
 
-    private sealed class Entry(WeakReference<Rendering.Texture2D> owner)
+    private sealed class Entry : GpuCache<Rendering.Texture2D, Entry>.Entry
     {
-        public readonly WeakReference<Rendering.Texture2D> owner = owner;
         public Texture2D gpu;
-        public int version = -1;
         public bool mipmapped;
         public Rendering.FilterMode filter;
         public Rendering.TextureWrapMode wrap;
 
-        public void Unload()
+        public override void Unload()
         {
             if (gpu.Id != 0)
             {

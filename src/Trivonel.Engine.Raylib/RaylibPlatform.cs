@@ -21,12 +21,15 @@ public sealed class RaylibPlatform : IPlatform
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibInput input = new();
     private readonly FontCache fonts;
+    private readonly CameraDrawHooks hooks = new();
     private readonly SceneDrawer scene;
     private readonly UIDrawer ui;
     private int appliedFrameRate = int.MinValue;
     private bool cursorDisabled;
     private string? screenshotPath;
     private bool captureWanted;
+    private readonly RaylibTextMeasurer measurer;
+    private readonly RaylibClipboard clipboard = new();
     private RaylibAudioDevice? audio;
 
     private static bool windowOpened;
@@ -34,11 +37,11 @@ public sealed class RaylibPlatform : IPlatform
     private RaylibPlatform()
     {
         fonts = new FontCache();
-        scene = new SceneDrawer();
-        ui = new UIDrawer(fonts);
-        TextMeasure.measurer = new RaylibTextMeasurer(fonts);
-        CameraDrawHooks.beforeScene = cam => ui.DrawForCamera(cam, true, cam.pixelHeight);
-        CameraDrawHooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
+        scene = new SceneDrawer(hooks);
+        ui = new UIDrawer(fonts, scene.gpu);
+        measurer = new RaylibTextMeasurer(fonts);
+        hooks.beforeScene = cam => ui.DrawForCamera(cam, true, cam.pixelHeight);
+        hooks.afterScene = cam => ui.DrawForCamera(cam, false, cam.pixelHeight);
     }
 
     /// <summary>
@@ -60,8 +63,6 @@ public sealed class RaylibPlatform : IPlatform
         }
         var platform = new RaylibPlatform();
         platform.audio = RaylibAudioDevice.TryOpen();
-        AudioSystem.device = platform.audio;
-        DeviceServices.clipboard = new RaylibClipboard();
         return platform;
     }
 
@@ -106,6 +107,9 @@ public sealed class RaylibPlatform : IPlatform
         get => input.scriptOwnsPointer;
         set => input.scriptOwnsPointer = value;
     }
+
+    /// <summary>What the game's meshes, textures and render textures became on the graphics card.</summary>
+    internal RenderResources gpu => scene.gpu;
 
     public int ScreenWidth => RL.GetScreenWidth();
 
@@ -174,10 +178,24 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Reads the next drawn frame back into <see cref="lastCapture"/>.</summary>
     public void RequestCapture() => captureWanted = true;
 
-    public void Dispose()
+    public void Attach()
+    {
+        AudioSystem.device = audio;
+        DeviceServices.clipboard = clipboard;
+        TextMeasure.measurer = measurer;
+        Rendering.RenderRegistry.backend = scene.gpu.targets;
+    }
+
+    public void Detach()
     {
         AudioSystem.device = null;
         DeviceServices.clipboard = null;
+        TextMeasure.ResetToEstimate();
+        Rendering.RenderRegistry.backend = null;
+    }
+
+    public void Dispose()
+    {
         audio?.Dispose();
         audio = null;
         if (!RL.IsWindowReady())
@@ -185,9 +203,6 @@ public sealed class RaylibPlatform : IPlatform
             return;
         }
         scene.Dispose();
-        TextMeasure.ResetToEstimate();
-        CameraDrawHooks.beforeScene = null;
-        CameraDrawHooks.afterScene = null;
         fonts.Dispose();
     }
 

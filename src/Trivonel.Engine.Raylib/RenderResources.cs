@@ -15,12 +15,8 @@ internal sealed class RenderResources : IDisposable
 
     public RenderResources()
     {
-        current = this;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
-
-    /// <summary>The resources of the open window, if any.</summary>
-    public static RenderResources? current { get; private set; }
 
     public GpuMeshes meshes { get; } = new();
 
@@ -50,9 +46,5 @@ internal sealed class RenderResources : IDisposable
         meshes.Dispose();
         textures.Dispose();
         targets.Dispose();
-        if (current == this)
-        {
-            current = null;
-        }
     }
 }

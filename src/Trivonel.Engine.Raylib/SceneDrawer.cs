@@ -13,6 +13,7 @@ namespace Trivonel.Engine.Raylib;
 internal sealed class SceneDrawer : IDisposable
 {
     private readonly RenderResources resources = new();
+    private readonly CameraDrawHooks hooks;
     private readonly MeshPass meshes;
     private readonly OverlayPass overlays;
     private readonly PostPass post = new();
@@ -20,11 +21,11 @@ internal sealed class SceneDrawer : IDisposable
     private readonly HashSet<Rendering.Camera> drawnThisFrame = new();
     private readonly List<Outline> outlines = new();
 
-    public SceneDrawer()
+    public SceneDrawer(CameraDrawHooks hooks)
     {
+        this.hooks = hooks;
         meshes = new MeshPass(resources);
         overlays = new OverlayPass(resources);
-        RenderBackend.current = resources.targets;
     }
 
     public RenderResources gpu => resources;
@@ -55,10 +56,6 @@ internal sealed class SceneDrawer : IDisposable
 
     public void Dispose()
     {
-        if (RenderBackend.current == resources.targets)
-        {
-            RenderBackend.current = null;
-        }
         foreach (var t in offscreen.Values)
         {
             t.Dispose();
@@ -93,7 +90,7 @@ internal sealed class SceneDrawer : IDisposable
             {
                 DrawState.Bind(target.sceneFbo, target.height, 0, 0, target.width, target.height, logicalW, logicalH);
                 Clear(cam, logicalW, logicalH, transparentBase: true);
-                CameraDrawHooks.Run(CameraDrawHooks.beforeScene, cam);
+                CameraDrawHooks.Run(hooks.beforeScene, cam);
                 DrawContent(cam);
                 if (outlines.Count > 0)
                 {
@@ -105,15 +102,15 @@ internal sealed class SceneDrawer : IDisposable
                 DrawState.Bind(framebuffer, surfaceH, x, y, w, h, logicalW, logicalH);
                 post.Draw(target, cam, fx, outlines.Count > 0 ? outlines.Max(o => o.outlineWidth) : 0f, logicalW, logicalH);
                 DrawState.Begin2D(logicalW, logicalH);
-                CameraDrawHooks.Run(CameraDrawHooks.afterScene, cam);
+                CameraDrawHooks.Run(hooks.afterScene, cam);
                 return;
             }
         }
         DrawState.Bind(framebuffer, surfaceH, x, y, w, h, logicalW, logicalH);
         Clear(cam, logicalW, logicalH, transparentBase: false);
-        CameraDrawHooks.Run(CameraDrawHooks.beforeScene, cam);
+        CameraDrawHooks.Run(hooks.beforeScene, cam);
         DrawContent(cam);
-        CameraDrawHooks.Run(CameraDrawHooks.afterScene, cam);
+        CameraDrawHooks.Run(hooks.afterScene, cam);
     }
 
     private void DrawContent(Rendering.Camera cam)

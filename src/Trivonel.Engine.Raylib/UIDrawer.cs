@@ -8,7 +8,7 @@ namespace Trivonel.Engine.Raylib;
 /// Draws the canvases in sort order, each tree depth first so later siblings draw on top; canvas groups fade
 /// their subtrees and masks clip theirs. Colours saturate at 1.
 /// </summary>
-internal sealed class UIDrawer(FontCache fonts)
+internal sealed class UIDrawer(FontCache fonts, RenderResources gpu)
 {
     private const int Segments = 12;
 
@@ -19,7 +19,7 @@ internal sealed class UIDrawer(FontCache fonts)
     /// <summary>Draws the overlay canvases (and camera canvases whose camera is gone) over the whole window.</summary>
     public void Draw()
     {
-        Sort();
+        CopyOrder();
         foreach (var canvas in sorted)
         {
             if (canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay || canvas.worldCamera is null || !canvas.worldCamera)
@@ -32,7 +32,7 @@ internal sealed class UIDrawer(FontCache fonts)
     /// <summary>Draws the canvases a camera owns, behind or in front of its 3D content.</summary>
     public void DrawForCamera(Rendering.Camera camera, bool behind, float targetHeight)
     {
-        Sort();
+        CopyOrder();
         foreach (var canvas in sorted)
         {
             if (canvas.renderMode == CanvasRenderMode.ScreenSpaceCamera && canvas.worldCamera == camera && canvas.behindScene == behind)
@@ -42,11 +42,11 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private void Sort()
+    private void CopyOrder()
     {
         sorted.Clear();
+        // A copy: drawing a canvas may read the canvas order again.
         sorted.AddRange(Canvas.allCanvases);
-        sorted.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
     }
 
     private void DrawCanvas(Canvas canvas, float height)
@@ -94,7 +94,7 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private Rectangle ToScreen(UI.Rect r, float s) => new(r.x * s, screenHeight - r.yMax * s, r.width * s, r.height * s);
+    private Rectangle ToScreen(Core.Rect r, float s) => new(r.x * s, screenHeight - r.yMax * s, r.width * s, r.height * s);
 
     private void DrawGraphic(Graphic g, float s, float alpha)
     {
@@ -123,7 +123,7 @@ internal sealed class UIDrawer(FontCache fonts)
     private static Raylib_cs.Color Saturate(Rendering.Color c, float alpha) =>
         new(Rendering.Color.Byte(c.r), Rendering.Color.Byte(c.g), Rendering.Color.Byte(c.b), Rendering.Color.Byte(Math.Clamp(c.a, 0f, 1f) * alpha));
 
-    private void DrawImage(UI.Image image, UI.Rect drawn, float s, Raylib_cs.Color color, float alpha)
+    private void DrawImage(UI.Image image, Core.Rect drawn, float s, Raylib_cs.Color color, float alpha)
     {
         var rec = ToScreen(drawn, s);
         if (rec.Width <= 0f || rec.Height <= 0f)
@@ -159,24 +159,16 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private static void DrawSprite(Rendering.Sprite sprite, Rectangle dst, Raylib_cs.Color color)
+    private void DrawSprite(Rendering.Sprite sprite, Rectangle dst, Raylib_cs.Color color)
     {
-        if (RenderResources.current is not { } gpu)
-        {
-            return;
-        }
         var texture = gpu.textures.Get(sprite.texture);
         // Engine textures keep the bottom row first; a negative source height turns them the right way up.
         var r = sprite.rect;
         RL.DrawTexturePro(texture, new Rectangle(r.x, r.y, r.width, -r.height), dst, Vector2.Zero, 0f, color);
     }
 
-    private void DrawRaw(RawImage raw, UI.Rect drawn, float s, Raylib_cs.Color color)
+    private void DrawRaw(RawImage raw, Core.Rect drawn, float s, Raylib_cs.Color color)
     {
-        if (RenderResources.current is not { } gpu)
-        {
-            return;
-        }
         Texture2D texture;
         if (raw.renderTexture is { } target && gpu.targets.TextureOf(target) is { } live)
         {
@@ -289,7 +281,7 @@ internal sealed class UIDrawer(FontCache fonts)
         }
     }
 
-    private void DrawText(Text text, UI.Rect layoutRect, UI.Rect drawn, float s, float alpha)
+    private void DrawText(Text text, Core.Rect layoutRect, Core.Rect drawn, float s, float alpha)
     {
         if (text.text.Length == 0)
         {

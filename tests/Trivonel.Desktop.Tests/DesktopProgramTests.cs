@@ -3,6 +3,7 @@ using Trivonel.Testing;
 
 namespace Trivonel.Desktop.Tests;
 
+[Collection(SerialCollection.Name)]
 public class DesktopProgramTests
 {
     private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Trivonel.dll");

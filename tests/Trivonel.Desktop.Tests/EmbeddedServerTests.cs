@@ -9,6 +9,7 @@ using Trivonel.Testing;
 
 namespace Trivonel.Desktop.Tests;
 
+[Collection(SerialCollection.Name)]
 public class EmbeddedServerTests
 {
     /// <summary>A host with the shipped build settings, the port moved to a free one so a running game is never disturbed.</summary>

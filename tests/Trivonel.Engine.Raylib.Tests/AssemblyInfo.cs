@@ -1,2 +1,2 @@
-// One window per process, and one world at a time.
+// One window per process: the window tests take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

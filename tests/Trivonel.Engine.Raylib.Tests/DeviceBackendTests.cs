@@ -2,6 +2,7 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Services;
+using Trivonel.Game.Audio;
 using Trivonel.Testing;
 
 namespace Trivonel.Engine.Raylib.Tests;

@@ -2,10 +2,14 @@ using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Tests;
 
-/// <summary>A component that writes every lifecycle call it gets into a shared journal.</summary>
+/// <summary>A component that writes every lifecycle call it gets into a journal shared by the thread's tests.</summary>
 public class Probe : Behaviour
 {
-    public static readonly List<string> journal = new();
+    // One per thread: test classes run side by side, each on its own thread.
+    [ThreadStatic]
+    private static List<string>? entries;
+
+    public static List<string> journal => entries ??= new();
 
     public string label = "";
     public Action<Probe>? onUpdate;

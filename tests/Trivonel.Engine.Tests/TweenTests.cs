@@ -6,6 +6,7 @@ using Trivonel.Testing;
 
 namespace Trivonel.Engine.Tests;
 
+[Collection(SerialCollection.Name)]
 public class TweenTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -1,2 +1,2 @@
-// The engine keeps one world per process, so tests that run a host take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every host owns its world on its own thread, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

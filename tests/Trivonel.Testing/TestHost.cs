@@ -1,3 +1,4 @@
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Input;
@@ -7,7 +8,8 @@ namespace Trivonel.Testing;
 
 /// <summary>
 /// A headless game for tests: a temporary data folder, fixed 1/60 s frames, seeded random numbers,
-/// scripted input and the log kept for assertions. Dispose removes the folder it made.
+/// scripted input and the log kept for assertions. Dispose removes the folder it made. Each call makes this
+/// host's world current first, so one test can drive several hosts in turn.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -30,17 +32,17 @@ public sealed class TestHost : IDisposable
     public string dataFolder { get; }
 
     /// <summary>
-    /// Starts a host. Without <paramref name="register"/> the game's own scenes are registered;
-    /// <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs.
+    /// Starts a host with a new world, current on the calling thread. <paramref name="register"/> registers the
+    /// scenes; <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs.
     /// </summary>
     public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
-        float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0")
+        float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0",
+        IAudioDevice? audio = null)
     {
         var owns = dataDir is null;
         var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        Log.Clear();
-        var platform = new HeadlessPlatform(frameSeconds);
+        var platform = new HeadlessPlatform(frameSeconds) { audio = audio };
         var host = new GameHost(platform, new HostOptions
         {
             dataFolder = folder,
@@ -72,6 +74,7 @@ public sealed class TestHost : IDisposable
     /// <summary>Steps until the condition holds; fails the test after <paramref name="seconds"/> of game frames.</summary>
     public void RunUntil(Func<bool> condition, float seconds = 5f)
     {
+        Enter();
         var frames = (int)Math.Ceiling(seconds / platform.frameSeconds);
         for (var i = 0; i < frames; i++)
         {
@@ -90,13 +93,21 @@ public sealed class TestHost : IDisposable
     /// <summary>Runs frames covering this many seconds of the fake clock.</summary>
     public void RunFor(float seconds) => Step((int)Math.Round(seconds / platform.frameSeconds));
 
+    /// <summary>Makes this host's world current on the calling thread, for code that reaches into it directly.</summary>
+    public void Enter() => host.MakeCurrent();
+
     public void LoadScene(string name)
     {
+        Enter();
         SceneManager.LoadScene(name);
         Step();
     }
 
-    public GameObject? Find(string nameOrPath) => GameObject.Find(nameOrPath);
+    public GameObject? Find(string nameOrPath)
+    {
+        Enter();
+        return GameObject.Find(nameOrPath);
+    }
 
     /// <summary>
     /// Moves the pointer to a widget's centre and presses and releases it over two frames, as a player would;
@@ -130,7 +141,14 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    public IReadOnlyList<LogEntry> log => Log.Entries;
+    public IReadOnlyList<LogEntry> log
+    {
+        get
+        {
+            Enter();
+            return Log.Entries;
+        }
+    }
 
     public bool Logged(string text) => log.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 

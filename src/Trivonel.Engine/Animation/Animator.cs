@@ -183,9 +183,9 @@ public sealed partial class Animator : Behaviour
 
     protected internal override void Awake() => bindingDirty = true;
 
-    protected internal override void OnEnable() => AnimatorSystem.Add(this);
+    protected internal override void OnEnable() => World.Current.animators.Add(this);
 
-    protected internal override void OnDisable() => AnimatorSystem.Remove(this);
+    protected internal override void OnDisable() => World.Current.animators.Remove(this);
 
     private int Find(string name, AnimatorControllerParameterType type)
     {

@@ -6,13 +6,13 @@ namespace Trivonel.Engine.Animation;
 /// Advances every live animator once per frame, after Update, timed calls and routines and before LateUpdate,
 /// so game code sets parameters in Update and can adjust the posed parts in LateUpdate.
 /// </summary>
-internal static class AnimatorSystem
+internal sealed class AnimatorSystem
 {
-    private static Animator?[] items = new Animator?[64];
-    private static int count;
-    private static int holes;
+    private Animator?[] items = new Animator?[64];
+    private int count;
+    private int holes;
 
-    public static void Add(Animator animator)
+    public void Add(Animator animator)
     {
         if (count == items.Length)
         {
@@ -22,7 +22,7 @@ internal static class AnimatorSystem
         items[count++] = animator;
     }
 
-    public static void Remove(Animator animator)
+    public void Remove(Animator animator)
     {
         if (animator.systemSlot < 0)
         {
@@ -34,13 +34,15 @@ internal static class AnimatorSystem
     }
 
     /// <summary>The host's frame step; animators enabled during it wait for the next frame.</summary>
-    public static void Advance()
+    public void Advance()
     {
         if (holes > 0)
         {
             Compact();
         }
         var n = count;
+        var scaled = Time.deltaTime;
+        var unscaled = Time.unscaledDeltaTime;
         for (var i = 0; i < n; i++)
         {
             var a = items[i];
@@ -50,7 +52,7 @@ internal static class AnimatorSystem
             }
             try
             {
-                a.Advance(a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+                a.Advance(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled);
             }
             catch (Exception e)
             {
@@ -59,7 +61,7 @@ internal static class AnimatorSystem
         }
     }
 
-    private static void Compact()
+    private void Compact()
     {
         var write = 0;
         for (var read = 0; read < count; read++)

@@ -10,149 +10,56 @@ namespace Trivonel.Engine.Audio;
 /// </summary>
 public static class AudioSystem
 {
-    public const int OutputSampleRate = 44100;
+    private static AudioMixer s => World.Current.audio;
+
+    public const int OutputSampleRate = AudioMixer.OutputSampleRate;
 
     /// <summary>Stopped and paused voices fade out over this many samples (10 ms) rather than cut off.</summary>
-    internal const int FadeSamples = OutputSampleRate / 100;
-
-    private static readonly List<AudioSource> sources = new();
-    private static readonly List<AudioListener> listeners = new();
-    private static readonly List<(AudioVoice voice, double step, int left)> fading = new();
-    private static float[] buffer = new float[4096];
-    private static double pendingSamples;
-    private static IAudioDevice output = SilentAudioDevice.instance;
-    private static float master = 1f;
-    private static float music = 1f;
-    private static float effects = 1f;
+    internal const int FadeSamples = AudioMixer.FadeSamples;
 
     /// <summary>Where the mix goes; null sets the silent device.</summary>
     [AllowNull]
     public static IAudioDevice device
     {
-        get => output;
-        set => output = value ?? SilentAudioDevice.instance;
+        get => s.device;
+        set => s.device = value;
     }
 
     /// <summary>Overall volume, 0…1.</summary>
     public static float volume
     {
-        get => master;
-        set => master = Clamp01(value);
+        get => s.volume;
+        set => s.volume = value;
     }
 
     /// <summary>Volume of sources on the <see cref="AudioChannel.Music"/> channel, 0…1.</summary>
     public static float musicVolume
     {
-        get => music;
-        set => music = Clamp01(value);
+        get => s.musicVolume;
+        set => s.musicVolume = value;
     }
 
     /// <summary>Volume of sources on the <see cref="AudioChannel.Effects"/> channel, 0…1.</summary>
     public static float effectsVolume
     {
-        get => effects;
-        set => effects = Clamp01(value);
+        get => s.effectsVolume;
+        set => s.effectsVolume = value;
     }
 
     /// <summary>The listener the mix is heard through, or null (silence).</summary>
-    public static AudioListener? activeListener => listeners.Count > 0 ? listeners[^1] : null;
+    public static AudioListener? activeListener => s.activeListener;
 
-    internal static void Add(AudioSource source) => sources.Add(source);
+    internal static void Add(AudioSource source) => s.Add(source);
 
-    internal static void Remove(AudioSource source) => sources.Remove(source);
+    internal static void Remove(AudioSource source) => s.Remove(source);
 
-    internal static void AddListener(AudioListener listener)
-    {
-        listeners.Remove(listener);
-        listeners.Add(listener);
-    }
+    internal static void AddListener(AudioListener listener) => s.AddListener(listener);
 
-    internal static void RemoveListener(AudioListener listener) => listeners.Remove(listener);
+    internal static void RemoveListener(AudioListener listener) => s.RemoveListener(listener);
 
     /// <summary>Lets a voice that a source let go of fade out.</summary>
-    internal static void Fade(AudioVoice voice, double step) => fading.Add((voice, step, FadeSamples));
-
-    /// <summary>The frame's audio step, run at the end of every frame.</summary>
-    internal static void Update() => Advance(Time.unscaledDeltaTime);
+    internal static void Fade(AudioVoice voice, double step) => s.Fade(voice, step);
 
     /// <summary>Mixes <paramref name="seconds"/> of sound and submits it.</summary>
-    internal static void Advance(float seconds)
-    {
-        pendingSamples += Math.Max(0f, seconds) * OutputSampleRate;
-        var count = (int)pendingSamples;
-        pendingSamples -= count;
-        if (count == 0)
-        {
-            return;
-        }
-        if (buffer.Length < count)
-        {
-            buffer = new float[count];
-        }
-        var block = buffer.AsSpan(0, count);
-        block.Clear();
-        Mix(block);
-        output.Submit(block);
-    }
-
-    internal static void Mix(Span<float> block)
-    {
-        var listener = activeListener;
-        foreach (var source in sources)
-        {
-            source.Mix(block, listener is null ? 0f : GainOf(source, listener));
-        }
-        MixFading(block);
-        for (var i = 0; i < block.Length; i++)
-        {
-            block[i] = Math.Clamp(block[i], -1f, 1f);
-        }
-    }
-
-    /// <summary>Forgets every source, listener and voice and sets the sliders back to full (a host starts).</summary>
-    internal static void Reset()
-    {
-        sources.Clear();
-        listeners.Clear();
-        fading.Clear();
-        pendingSamples = 0;
-        master = 1f;
-        music = 1f;
-        effects = 1f;
-    }
-
-    private static float GainOf(AudioSource source, AudioListener listener)
-    {
-        var gain = master * (source.channel == AudioChannel.Music ? music : effects);
-        if (source.spatialBlend > 0f)
-        {
-            var near = Math.Max(source.minDistance, 0.01f);
-            var far = Math.Max(source.maxDistance, near);
-            var distance = Vector3.Distance(source.transform.position, listener.transform.position);
-            var falloff = near / Math.Clamp(distance, near, far);
-            gain *= 1f + (falloff - 1f) * source.spatialBlend;
-        }
-        return gain;
-    }
-
-    private static void MixFading(Span<float> block)
-    {
-        for (var i = fading.Count - 1; i >= 0; i--)
-        {
-            var (voice, step, left) = fading[i];
-            var n = Math.Min(left, block.Length);
-            var gain = Math.Max(voice.gain, 0f);
-            var target = gain * (left - n) / left;
-            if (!voice.Mix(block[..n], step, target, false) || left - n <= 0)
-            {
-                fading.RemoveAt(i);
-            }
-            else
-            {
-                fading[i] = (voice, step, left - n);
-            }
-        }
-    }
-
-    private static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    internal static void Advance(float seconds) => s.Advance(seconds);
 }

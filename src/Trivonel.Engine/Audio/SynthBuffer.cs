@@ -4,7 +4,7 @@ namespace Trivonel.Engine.Audio;
 /// A sample buffer that tones and noise bursts are added into. Every event has an attack ramp and a release
 /// that reaches zero at its end, so nothing starts or stops on a jump (a click).
 /// </summary>
-internal sealed class SynthBuffer
+public sealed class SynthBuffer
 {
     public const int Rate = AudioClip.DefaultFrequency;
 

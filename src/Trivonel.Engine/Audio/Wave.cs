@@ -1,7 +1,7 @@
 namespace Trivonel.Engine.Audio;
 
 /// <summary>Oscillator shapes of the synthesiser.</summary>
-internal enum Wave
+public enum Wave
 {
     Sine,
     Triangle,

@@ -3,46 +3,18 @@ namespace Trivonel.Engine.Core;
 /// <summary>The 32 named layers objects sit on; physics masks and cameras test them.</summary>
 public static class Layers
 {
-    public const int Count = 32;
-    private static readonly string[] names = new string[Count];
+    private static LayerNames s => World.Current.layers;
 
-    static Layers()
-    {
-        names[0] = "Default";
-        names[1] = "TransparentFX";
-        names[2] = "Ignore Raycast";
-        names[4] = "Water";
-        names[5] = "UI";
-    }
+    public const int Count = LayerNames.Count;
 
     /// <summary>Names a layer; scene setups name the layers they use.</summary>
-    public static void Define(int index, string name)
-    {
-        if (index < 0 || index >= Count)
-        {
-            Log.Warning($"Layer index {index} is out of range 0..{Count - 1}.");
-            return;
-        }
-        names[index] = name;
-    }
+    public static void Define(int index, string name) => s.Define(index, name);
 
     /// <summary>The index of a named layer, or -1 when no layer has that name.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(names, name);
+    public static int NameToLayer(string name) => s.NameToLayer(name);
 
-    public static string LayerToName(int index) => index is >= 0 and < Count ? names[index] ?? "" : "";
+    public static string LayerToName(int index) => s.LayerToName(index);
 
     /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
-    public static int GetMask(params string[] layerNames)
-    {
-        var mask = 0;
-        foreach (var n in layerNames)
-        {
-            var i = NameToLayer(n);
-            if (i >= 0)
-            {
-                mask |= 1 << i;
-            }
-        }
-        return mask;
-    }
+    public static int GetMask(params string[] layerNames) => s.GetMask(layerNames);
 }

@@ -1,63 +1,31 @@
 namespace Trivonel.Engine.Core;
 
 /// <summary>
-/// The platform log. Safe to call from any thread (socket and SDK callbacks log too).
-/// Keeps the most recent lines so tests and scripts can read them back.
+/// The platform log of the current world; other threads post their lines to the world instead (see
+/// <see cref="MainThread"/>). Keeps the most recent lines so tests and scripts can read them back.
 /// </summary>
 public static class Log
 {
-    private const int KeptLines = 20000;
-    private static readonly object gate = new();
-    private static readonly Queue<LogEntry> kept = new();
-    private static event Action<LogEntry>? written;
+    private static LogBook s => World.Current.log;
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogEntry> Written
     {
-        add { lock (gate) { written += value; } }
-        remove { lock (gate) { written -= value; } }
+        add => s.Written += value;
+        remove => s.Written -= value;
     }
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Info(string message) => s.Info(message);
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Warning(string message) => s.Warning(message);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Error(string message) => s.Error(message);
 
-    public static void Write(LogLevel level, string message)
-    {
-        var entry = new LogEntry(level, message, Time.frameCount);
-        Action<LogEntry>? handlers;
-        lock (gate)
-        {
-            kept.Enqueue(entry);
-            if (kept.Count > KeptLines)
-            {
-                kept.Dequeue();
-            }
-            handlers = written;
-        }
-        handlers?.Invoke(entry);
-    }
+    public static void Write(LogLevel level, string message) => s.Write(level, message);
 
     /// <summary>A copy of the kept lines, oldest first.</summary>
-    public static IReadOnlyList<LogEntry> Entries
-    {
-        get
-        {
-            lock (gate)
-            {
-                return kept.ToArray();
-            }
-        }
-    }
+    public static IReadOnlyList<LogEntry> Entries => s.Entries;
 
-    /// <summary>Forgets the kept lines (a test host starts with an empty log).</summary>
-    public static void Clear()
-    {
-        lock (gate)
-        {
-            kept.Clear();
-        }
-    }
+    /// <summary>Forgets the kept lines (a test that wants a clean log part way through).</summary>
+    public static void Clear() => s.Clear();
 }

@@ -6,92 +6,29 @@ namespace Trivonel.Engine.Core;
 /// </summary>
 public static class Random
 {
-    private static System.Random source = new();
-    private static readonly object gate = new();
+    private static RandomSource s => World.Current.random;
 
     /// <summary>Restarts the sequence from a seed.</summary>
-    public static void InitState(int seed)
-    {
-        lock (gate)
-        {
-            source = new System.Random(seed);
-        }
-    }
+    public static void InitState(int seed) => s.InitState(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float value
-    {
-        get
-        {
-            lock (gate)
-            {
-                // 2^24 + 1 outcomes so that 1 itself can come up.
-                return source.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-            }
-        }
-    }
+    public static float value => s.value;
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * value;
+    public static float Range(float min, float max) => s.Range(min, max);
 
     /// <summary>An integer in [min, max): the upper end is excluded. Returns min when max &lt;= min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-        lock (gate)
-        {
-            return source.Next(min, max);
-        }
-    }
+    public static int Range(int min, int max) => s.Range(min, max);
 
     /// <summary>An integer in [min, max], both ends included.</summary>
-    public static int RangeInclusive(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-        lock (gate)
-        {
-            return (int)source.NextInt64(min, (long)max + 1);
-        }
-    }
+    public static int RangeInclusive(int min, int max) => s.RangeInclusive(min, max);
 
     /// <summary>True or false with equal chance.</summary>
-    public static bool Bit() => Range(0, 2) == 1;
+    public static bool Bit() => s.Bit();
 
     /// <summary>A point inside (or on) the unit sphere, uniform by volume.</summary>
-    public static Vector3 insideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (p.LengthSquared() <= 1f)
-                {
-                    return p;
-                }
-            }
-        }
-    }
+    public static Vector3 insideUnitSphere => s.insideUnitSphere;
 
     /// <summary>A point on the unit circle's disc, uniform by area.</summary>
-    public static Vector2 insideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (p.LengthSquared() <= 1f)
-                {
-                    return p;
-                }
-            }
-        }
-    }
+    public static Vector2 insideUnitCircle => s.insideUnitCircle;
 }

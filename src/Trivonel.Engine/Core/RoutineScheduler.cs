@@ -6,7 +6,7 @@ namespace Trivonel.Engine.Core;
 /// Runs every routine of the world. Each phase steps a routine at most once, and a routine that yields
 /// never resumes in the same phase it yielded in.
 /// </summary>
-internal sealed class RoutineScheduler
+internal sealed class RoutineScheduler(FrameClock time)
 {
     private readonly List<Routine> running = new(256);
     private int fixedStepsDone;
@@ -80,19 +80,19 @@ internal sealed class RoutineScheduler
         switch (r.wait)
         {
             case RoutineWait.EndOfFrame:
-                return phase == RoutinePhase.EndOfFrame && Time.frameCount >= r.resumeFrame;
+                return phase == RoutinePhase.EndOfFrame && time.frameCount >= r.resumeFrame;
             case RoutineWait.FixedStep:
                 return phase == RoutinePhase.Fixed && fixedStepsDone >= r.resumeFrame;
         }
-        if (phase != RoutinePhase.Frame || Time.frameCount < r.resumeFrame)
+        if (phase != RoutinePhase.Frame || time.frameCount < r.resumeFrame)
         {
             return false;
         }
         return r.wait switch
         {
             RoutineWait.NextFrame => true,
-            RoutineWait.ScaledTime => Time.timeExact >= r.resumeAt - 1e-7,
-            RoutineWait.RealTime => Time.realtimeSinceStartup >= r.resumeAt - 1e-7,
+            RoutineWait.ScaledTime => time.timeExact >= r.resumeAt - 1e-7,
+            RoutineWait.RealTime => time.realtimeSinceStartup >= r.resumeAt - 1e-7,
             RoutineWait.Condition => Check(r),
             RoutineWait.OtherRoutine => r.awaited is null || r.awaited.isDone,
             RoutineWait.Load => r.awaitedLoad is null || r.awaitedLoad.isDone,
@@ -152,7 +152,7 @@ internal sealed class RoutineScheduler
 
     private void SetWait(Routine r, object? yielded)
     {
-        r.resumeFrame = Time.frameCount + 1;
+        r.resumeFrame = time.frameCount + 1;
         r.condition = null;
         r.awaited = null;
         r.awaitedLoad = null;
@@ -160,11 +160,11 @@ internal sealed class RoutineScheduler
         {
             case WaitForSeconds s:
                 r.wait = RoutineWait.ScaledTime;
-                r.resumeAt = Time.timeExact + s.seconds;
+                r.resumeAt = time.timeExact + s.seconds;
                 break;
             case WaitForSecondsRealtime s:
                 r.wait = RoutineWait.RealTime;
-                r.resumeAt = Time.realtimeSinceStartup + s.seconds;
+                r.resumeAt = time.realtimeSinceStartup + s.seconds;
                 break;
             case WaitUntil u:
                 r.wait = RoutineWait.Condition;
@@ -178,7 +178,7 @@ internal sealed class RoutineScheduler
                 break;
             case WaitForEndOfFrame:
                 r.wait = RoutineWait.EndOfFrame;
-                r.resumeFrame = Time.frameCount;
+                r.resumeFrame = time.frameCount;
                 break;
             case WaitForFixedUpdate:
                 r.wait = RoutineWait.FixedStep;

@@ -6,53 +6,16 @@ namespace Trivonel.Engine.Core;
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Func<GameObject>> factories = new();
+    private static TemplateRegistry s => World.Current.templates;
 
-    public static void Register(string name, Func<GameObject> factory) => factories[name] = factory;
+    public static void Register(string name, Func<GameObject> factory) => s.Register(name, factory);
 
-    public static bool Exists(string name) => factories.ContainsKey(name);
+    public static bool Exists(string name) => s.Exists(name);
 
-    public static GameObject? Instantiate(string name, Transform? parent = null) =>
-        Instantiate(name, null, null, parent);
+    public static GameObject? Instantiate(string name, Transform? parent = null) => s.Instantiate(name, parent);
 
-    public static GameObject? Instantiate(string name, Vector3? position, Quaternion? rotation, Transform? parent = null)
-    {
-        if (!factories.TryGetValue(name, out var factory))
-        {
-            Log.Error($"Template '{name}' is not registered.");
-            return null;
-        }
-        return Build(factory, position, rotation, parent);
-    }
+    public static GameObject? Instantiate(string name, Vector3? position, Quaternion? rotation, Transform? parent = null) => s.Instantiate(name, position, rotation, parent);
 
     /// <summary>Runs any factory with the same deferred wake as a registered template.</summary>
-    public static GameObject Build(Func<GameObject> factory, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
-    {
-        var world = World.Current;
-        world.BeginBatch();
-        GameObject go;
-        try
-        {
-            go = factory();
-            if (parent is not null)
-            {
-                go.transform.SetParent(parent, false);
-            }
-            if (position is { } p)
-            {
-                go.transform.position = p;
-            }
-            if (rotation is { } r)
-            {
-                go.transform.rotation = r;
-            }
-        }
-        finally
-        {
-            world.EndBatch();
-        }
-        return go;
-    }
-
-    internal static void Clear() => factories.Clear();
+    public static GameObject Build(Func<GameObject> factory, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) => s.Build(factory, position, rotation, parent);
 }

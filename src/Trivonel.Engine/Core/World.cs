@@ -1,17 +1,57 @@
+using Trivonel.Engine.Animation;
+using Trivonel.Engine.Audio;
+using Trivonel.Engine.Input;
+using Trivonel.Engine.Localization;
+using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
+using Trivonel.Engine.Storage;
+using Trivonel.Engine.Tweening;
+using Trivonel.Engine.UI;
 using Trivonel.Engine.Physics;
 
 namespace Trivonel.Engine.Core;
 
 /// <summary>
-/// Everything alive in the running game: scenes, objects, the call lists, routines and timed calls.
-/// One world is current at a time; the host makes a new one per run (and per test).
+/// Everything alive in the running game and every engine system's state: scenes, objects, the call lists,
+/// routines and timed calls, time, input, random numbers, the log, UI events, tweens, animators, audio, the
+/// render lists, preferences, settings, localisation and the ad stand-in. The static names game code uses
+/// (<see cref="Time"/>, <see cref="Preferences"/>, ...) forward to the current world. The current world
+/// belongs to the thread that steps it; a host makes a new one per run (and per test).
 /// Structural changes made while a call list is being walked are applied when the walk is over.
 /// </summary>
 internal sealed partial class World
 {
+    [ThreadStatic]
     private static World? current;
 
-    internal readonly RoutineScheduler routines = new();
+    internal readonly FrameClock time = new();
+    internal readonly AppState application = new();
+    internal readonly ScreenState screen = new();
+    internal readonly RandomSource random = new();
+    internal readonly LogBook log = new();
+    internal readonly SceneRegistry scenes = new();
+    internal readonly TemplateRegistry templates = new();
+    internal readonly LayerNames layers = new();
+    internal readonly InputSystem input = new();
+    internal readonly PointerEvents events = new();
+    internal readonly CanvasOrder canvases = new();
+    internal readonly LayoutSystem layout = new();
+    internal readonly TextMeasureState textMeasure = new();
+    internal readonly TweenSystem tweens = new();
+    internal readonly AnimatorSystem animators = new();
+    internal readonly AudioMixer audio = new();
+    internal readonly RenderLists render = new();
+    internal readonly RenderEnvironment renderSettings = new();
+    internal readonly QualityState quality = new();
+    internal readonly DataFolderState dataFolder = new();
+    internal readonly PreferenceStore preferences = new();
+    internal readonly SettingStore buildSettings = new();
+    internal readonly LocalizationState localization = new();
+    internal readonly DeviceState device = new();
+    internal readonly AdService ads = new();
+    internal readonly MainThreadQueue posted = new();
+    internal readonly Dictionary<object, object?> locals = new();
+    internal readonly RoutineScheduler routines;
     internal readonly TimedCallScheduler timedCalls = new();
     internal readonly PhysicsWorld physics = new();
     internal readonly Physics2D.PhysicsWorld2D physics2D = new();
@@ -28,18 +68,28 @@ internal sealed partial class World
 
     public World()
     {
+        routines = new RoutineScheduler(time);
         activeScene = new Scene("", -1) { isLoaded = true };
         keptScene = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
     }
 
-    /// <summary>The world of the running host (a fresh one is made on first use without a host).</summary>
+    /// <summary>
+    /// The world this thread steps (a fresh one is made on a thread's first use without a host). Another
+    /// thread never sees it: background work hands results over through <see cref="Post"/>.
+    /// </summary>
     public static World Current
     {
         get => current ??= new World();
         set => current = value;
     }
 
+    /// <summary>Bumped by every change to a transform or a UI rectangle (see <see cref="ChangeStamp"/>).</summary>
+    internal int changeStamp;
+
     public Scene activeScene { get; private set; }
+
+    /// <summary>Runs an action on this world's thread at the start of its next frame; safe from any thread.</summary>
+    public void Post(Action action) => posted.Post(action);
 
     public Scene keptScene { get; }
 

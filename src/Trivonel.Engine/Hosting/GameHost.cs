@@ -14,7 +14,8 @@ namespace Trivonel.Engine.Hosting;
 /// <summary>
 /// Runs the frame loop on a backend. One frame: input, fixed steps (FixedUpdate, physics, routines waiting
 /// for the step), Update, timed calls and routines, animators, LateUpdate, tweens, drawing, end-of-frame routines,
-/// destroys, a requested scene load, and the preference flush. Only one host runs at a time.
+/// destroys, a requested scene load, and the preference flush. Each start makes a new world, so nothing of an
+/// earlier run is left over; several hosts may live in one process, each stepped in turn or on its own thread.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -38,8 +39,6 @@ public sealed class GameHost : IDisposable
         this.options = options;
     }
 
-    public static GameHost? Current { get; private set; }
-
     public IPlatform platform { get; }
 
     public HostOptions options { get; }
@@ -49,20 +48,16 @@ public sealed class GameHost : IDisposable
     /// <summary>Raised at the very end of every frame.</summary>
     public event Action? frameEnded;
 
-    /// <summary>Prepares a fresh world, loads preferences and settings, and loads the start scene.</summary>
+    /// <summary>Makes a new world current on this thread, loads preferences and settings, and loads the start scene.</summary>
     public void Start()
     {
-        if (Current is not null && Current != this && Current.running)
-        {
-            throw new InvalidOperationException("Another game host is still running in this process.");
-        }
-        Current = this;
         running = true;
         world = new World();
-        World.Current = world;
-        Time.Reset();
-        GameInput.Reset();
-        Application.Reset();
+        MakeCurrent();
+        if (options.logWritten is { } sink)
+        {
+            Log.Written += sink;
+        }
         Application.version = options.version;
         Application.contentPath = options.contentPath;
         Application.isAutomated = options.automated;
@@ -72,30 +67,22 @@ public sealed class GameHost : IDisposable
         DataFolder.Use(dataFolder);
         Preferences.Open(dataFolder);
         BuildSettings.Load(Path.Combine(options.contentPath, BuildSettings.FileName), Path.Combine(dataFolder, BuildSettings.FileName), options.settingOverrides);
-        SceneManager.Clear();
-        Templates.Clear();
-        EventSystem.Reset();
-        LayoutRebuilder.Reset();
-        AudioSystem.Reset();
-        DeviceServices.Reset();
-        AdSdk.Reset();
+        AdSdk.settings = AdSdkSettings.FromBuildSettings();
         LocalizationSettings.Initialize(options.contentPath);
-        Tweens.Reset();
-        RenderSettings.Reset();
-        QualitySettings.Reset();
+        platform.Attach();
         foreach (var list in systems.Values)
         {
             list.Clear();
         }
         AddSystem(HostPhase.FixedStep, () => world.physics.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.FixedStep, () => world.physics2D.Step(Time.fixedDeltaTime));
-        AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
-        AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
+        AddSystem(HostPhase.BeforeUpdate, world.layout.RebuildAll);
+        AddSystem(HostPhase.BeforeUpdate, world.events.Process);
         AddSystem(HostPhase.BeforeLateUpdate, world.navigation.Step);
-        AddSystem(HostPhase.BeforeLateUpdate, AnimatorSystem.Advance);
-        AddSystem(HostPhase.AfterLateUpdate, Tweens.Update);
-        AddSystem(HostPhase.AfterLateUpdate, LayoutRebuilder.RebuildAll);
-        AddSystem(HostPhase.EndOfFrame, AudioSystem.Update);
+        AddSystem(HostPhase.BeforeLateUpdate, world.animators.Advance);
+        AddSystem(HostPhase.AfterLateUpdate, world.tweens.Update);
+        AddSystem(HostPhase.AfterLateUpdate, world.layout.RebuildAll);
+        AddSystem(HostPhase.EndOfFrame, world.audio.Update);
         options.register?.Invoke();
         UpdateScreen();
         lastClock = platform.Clock;
@@ -103,27 +90,39 @@ public sealed class GameHost : IDisposable
         world.EndOfFrame();
     }
 
+    /// <summary>
+    /// Makes this host's world the current one on the calling thread; every frame does it first, and code that
+    /// reaches into a host between its frames (tests driving two hosts) does it before.
+    /// </summary>
+    public void MakeCurrent() => World.Current = world;
+
+    /// <summary>Runs an action on this host's thread at the start of its next frame; safe from any thread.</summary>
+    public void Post(Action action) => world.Post(action);
+
     /// <summary>Adds a system call at a point of every frame.</summary>
     public void AddSystem(HostPhase phase, Action step) => systems[phase].Add(step);
 
     public void RunFrame()
     {
+        MakeCurrent();
         platform.PollEvents();
         var clock = platform.Clock;
-        Time.BeginFrame(clock - lastClock);
+        var time = world.time;
+        time.BeginFrame(clock - lastClock);
         lastClock = clock;
         UpdateScreen();
-        Application.SetFocus(platform.HasFocus);
+        world.application.SetFocus(platform.HasFocus);
         platform.Input.Sample(sample);
-        GameInput.Advance(sample, Time.unscaledDeltaTime);
+        world.input.Advance(sample, time.unscaledDeltaTime);
+        world.posted.Run();
 
         world.ProcessStarts();
-        while (Time.NextFixedStepDue())
+        while (time.NextFixedStepDue())
         {
-            Time.EnterFixedStep();
+            time.EnterFixedStep();
             world.FixedUpdate();
             RunSystems(HostPhase.FixedStep);
-            Time.ExitFixedStep();
+            time.ExitFixedStep();
             world.routines.ResumeAfterFixedStep();
             world.ProcessStarts();
         }
@@ -140,15 +139,15 @@ public sealed class GameHost : IDisposable
         world.routines.ResumeEndOfFrame();
         RunSystems(HostPhase.EndOfFrame);
         world.EndOfFrame();
-        Preferences.Save();
+        world.preferences.Save();
         frameEnded?.Invoke();
-        platform.Present(Application.targetFrameRate);
+        platform.Present(world.application.targetFrameRate);
     }
 
     /// <summary>Runs frames until the window closes or the game quits.</summary>
     public void Run()
     {
-        while (!platform.CloseRequested && !Application.isQuitting)
+        while (!platform.CloseRequested && !world.application.isQuitting)
         {
             RunFrame();
         }
@@ -161,16 +160,14 @@ public sealed class GameHost : IDisposable
         {
             return;
         }
+        MakeCurrent();
         Application.RaiseQuitting();
         world.DestroyEverything();
         world.physics.Dispose();
         Preferences.Save();
         Preferences.Close();
+        platform.Detach();
         running = false;
-        if (Current == this)
-        {
-            Current = null;
-        }
     }
 
     public void Dispose()
@@ -196,7 +193,7 @@ public sealed class GameHost : IDisposable
 
     private void UpdateScreen()
     {
-        Screen.width = Math.Max(1, platform.ScreenWidth);
-        Screen.height = Math.Max(1, platform.ScreenHeight);
+        world.screen.width = Math.Max(1, platform.ScreenWidth);
+        world.screen.height = Math.Max(1, platform.ScreenHeight);
     }
 }

@@ -1,3 +1,4 @@
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Input;
 
 namespace Trivonel.Engine.Hosting;
@@ -23,6 +24,9 @@ public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f, int width = 
 
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>A sound output lent to every world this platform runs (tests record what is mixed); none by default.</summary>
+    public IAudioDevice? audio { get; init; }
+
     public void PollEvents()
     {
     }
@@ -34,6 +38,14 @@ public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f, int width = 
     public void Present(int targetFrameRate) => clock += frameSeconds;
 
     public bool SaveScreenshot(string path) => false;
+
+    public void Attach()
+    {
+        if (audio is not null)
+        {
+            AudioSystem.device = audio;
+        }
+    }
 
     public void Dispose()
     {

@@ -1,3 +1,5 @@
+using Trivonel.Engine.Core;
+
 namespace Trivonel.Engine.Hosting;
 
 /// <summary>How a host starts: where the player's data and the shipped content are, and the first scene.</summary>
@@ -8,7 +10,8 @@ public sealed class HostOptions
 
     public string contentPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public string startScene { get; init; } = "MainMenu";
+    /// <summary>The scene loaded first; the game names it.</summary>
+    public required string startScene { get; init; }
 
     public IReadOnlyList<KeyValuePair<string, string>> settingOverrides { get; init; } = [];
 
@@ -22,4 +25,7 @@ public sealed class HostOptions
 
     /// <summary>Registers the game's scenes and templates before the first scene loads.</summary>
     public Action? register { get; init; }
+
+    /// <summary>Sees every log line of every world the host makes, from its first line on (the console, a test).</summary>
+    public Action<LogEntry>? logWritten { get; init; }
 }

@@ -32,4 +32,17 @@ public interface IPlatform : IDisposable
 
     /// <summary>Saves the last drawn frame as a PNG; false when nothing is drawn.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>
+    /// Lends the current world (a host just made it) the platform's devices: sound output, clipboard, text
+    /// measurer, render textures. Headless platforms lend none, so the world keeps its silent stand-ins.
+    /// </summary>
+    void Attach()
+    {
+    }
+
+    /// <summary>Takes the lent devices back from the current world when its host shuts down.</summary>
+    void Detach()
+    {
+    }
 }

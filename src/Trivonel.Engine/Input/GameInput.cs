@@ -1,3 +1,5 @@
+using Trivonel.Engine.Core;
+
 namespace Trivonel.Engine.Input;
 
 /// <summary>
@@ -7,202 +9,60 @@ namespace Trivonel.Engine.Input;
 /// </summary>
 public static class GameInput
 {
-    private const float AxisSensitivity = 3f;
-    private const float MouseAxisScale = 0.1f;
-    private static readonly Vector2 PinchHalfGap = new(40f, 0f);
+    private static InputSystem s => World.Current.input;
 
-    private static InputState now = new();
-    private static InputState before = new();
-    private static readonly List<Touch> touchList = new(4);
-    private static Vector2 mouseDelta;
-    private static Vector2 pinchAnchor;
-    private static readonly Vector2[] previousTouchPositions = new Vector2[4];
-    private static int previousTouchCount;
-    private static bool sampled;
-    private static float horizontal;
-    private static float vertical;
+    public static Vector2 mousePosition => s.mousePosition;
 
-    public static Vector2 mousePosition => now.mousePosition;
-
-    public static Vector2 mouseDeltaPixels => mouseDelta;
+    public static Vector2 mouseDeltaPixels => s.mouseDeltaPixels;
 
     /// <summary>Wheel notches this frame (positive = away from the player).</summary>
-    public static float mouseScrollDelta => now.wheel;
+    public static float mouseScrollDelta => s.mouseScrollDelta;
 
     /// <summary>Characters typed this frame.</summary>
-    public static string inputString { get; private set; } = "";
+    public static string inputString => s.inputString;
 
     /// <summary>Whether the game wants the pointer hidden and held at the window centre (first-person look).</summary>
-    public static bool cursorLocked { get; set; }
-
-    public static bool anyKey => now.keysHeld.Count > 0 || now.mouseHeld.Any(b => b);
-
-    public static bool anyKeyDown
+    public static bool cursorLocked
     {
-        get
-        {
-            foreach (var k in now.keysHeld)
-            {
-                if (!before.keysHeld.Contains(k))
-                {
-                    return true;
-                }
-            }
-            for (var i = 0; i < now.mouseHeld.Length; i++)
-            {
-                if (now.mouseHeld[i] && !before.mouseHeld[i])
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
+        get => s.cursorLocked;
+        set => s.cursorLocked = value;
     }
 
-    public static bool GetKey(Key key) => now.keysHeld.Contains(key);
+    public static bool anyKey => s.anyKey;
 
-    public static bool GetKeyDown(Key key) => now.keysHeld.Contains(key) && !before.keysHeld.Contains(key);
+    public static bool anyKeyDown => s.anyKeyDown;
 
-    public static bool GetKeyUp(Key key) => !now.keysHeld.Contains(key) && before.keysHeld.Contains(key);
+    public static bool GetKey(Key key) => s.GetKey(key);
 
-    public static bool GetMouseButton(MouseButton b) => now.mouseHeld[(int)b];
+    public static bool GetKeyDown(Key key) => s.GetKeyDown(key);
 
-    public static bool GetMouseButtonDown(MouseButton b) => now.mouseHeld[(int)b] && !before.mouseHeld[(int)b];
+    public static bool GetKeyUp(Key key) => s.GetKeyUp(key);
 
-    public static bool GetMouseButtonUp(MouseButton b) => !now.mouseHeld[(int)b] && before.mouseHeld[(int)b];
+    public static bool GetMouseButton(MouseButton b) => s.GetMouseButton(b);
 
-    public static bool hasGamepad => now.hasGamepad;
+    public static bool GetMouseButtonDown(MouseButton b) => s.GetMouseButtonDown(b);
 
-    public static bool GetGamepadButton(GamepadButton b) => now.padHeld.Contains(b);
+    public static bool GetMouseButtonUp(MouseButton b) => s.GetMouseButtonUp(b);
 
-    public static bool GetGamepadButtonDown(GamepadButton b) => now.padHeld.Contains(b) && !before.padHeld.Contains(b);
+    public static bool hasGamepad => s.hasGamepad;
 
-    public static Vector2 leftStick => now.leftStick;
+    public static bool GetGamepadButton(GamepadButton b) => s.GetGamepadButton(b);
 
-    public static Vector2 rightStick => now.rightStick;
+    public static bool GetGamepadButtonDown(GamepadButton b) => s.GetGamepadButtonDown(b);
 
-    public static int touchCount => touchList.Count;
+    public static Vector2 leftStick => s.leftStick;
 
-    public static IReadOnlyList<Touch> touches => touchList;
+    public static Vector2 rightStick => s.rightStick;
 
-    public static Touch GetTouch(int index) => touchList[index];
+    public static int touchCount => s.touchCount;
+
+    public static IReadOnlyList<Touch> touches => s.touches;
+
+    public static Touch GetTouch(int index) => s.GetTouch(index);
 
     /// <summary>"Horizontal" and "Vertical" ease toward the keys and stick; "Mouse X" and "Mouse Y" follow the pointer.</summary>
-    public static float GetAxis(string axisName) => axisName switch
-    {
-        "Horizontal" => horizontal,
-        "Vertical" => vertical,
-        "Mouse X" => mouseDelta.X * MouseAxisScale,
-        "Mouse Y" => -mouseDelta.Y * MouseAxisScale,
-        "Mouse ScrollWheel" => now.wheel,
-        _ => 0f,
-    };
+    public static float GetAxis(string axisName) => s.GetAxis(axisName);
 
     /// <summary>The axis without easing: -1, 0 or 1 from keys, or the stick's value.</summary>
-    public static float GetAxisRaw(string axisName) => axisName switch
-    {
-        "Horizontal" => RawHorizontal(),
-        "Vertical" => RawVertical(),
-        _ => GetAxis(axisName),
-    };
-
-    /// <summary>Takes the frame's sample; the host calls it first thing every frame.</summary>
-    internal static void Advance(InputState sample, float unscaledDelta)
-    {
-        (before, now) = (now, before);
-        sample.CopyTo(now);
-        // The first sample has no earlier pointer position, so it cannot have moved yet.
-        mouseDelta = sampled ? now.mousePosition - before.mousePosition : Vector2.Zero;
-        sampled = true;
-        inputString = now.typed.ToString();
-        horizontal = Ease(horizontal, RawHorizontal(), unscaledDelta);
-        vertical = Ease(vertical, RawVertical(), unscaledDelta);
-        BuildTouches();
-    }
-
-    internal static void Reset()
-    {
-        now = new InputState();
-        before = new InputState();
-        touchList.Clear();
-        previousTouchCount = 0;
-        sampled = false;
-        mouseDelta = Vector2.Zero;
-        horizontal = vertical = 0f;
-        inputString = "";
-        cursorLocked = false;
-    }
-
-    private static float RawHorizontal()
-    {
-        var keys = (Held(Key.D, Key.RightArrow) ? 1f : 0f) - (Held(Key.A, Key.LeftArrow) ? 1f : 0f);
-        return Math.Abs(now.leftStick.X) > Math.Abs(keys) ? now.leftStick.X : keys;
-    }
-
-    private static float RawVertical()
-    {
-        var keys = (Held(Key.W, Key.UpArrow) ? 1f : 0f) - (Held(Key.S, Key.DownArrow) ? 1f : 0f);
-        return Math.Abs(now.leftStick.Y) > Math.Abs(keys) ? now.leftStick.Y : keys;
-    }
-
-    private static bool Held(Key a, Key b) => now.keysHeld.Contains(a) || now.keysHeld.Contains(b);
-
-    private static float Ease(float value, float target, float dt)
-    {
-        if (target != 0f && Math.Sign(target) != Math.Sign(value))
-        {
-            value = 0f;
-        }
-        var step = AxisSensitivity * dt;
-        return Math.Abs(target - value) <= step ? target : value + Math.Sign(target - value) * step;
-    }
-
-    private static void BuildTouches()
-    {
-        Span<Vector2> points = stackalloc Vector2[4];
-        var count = 0;
-        if (now.screenTouches.Count > 0)
-        {
-            foreach (var p in now.screenTouches)
-            {
-                if (count < points.Length)
-                {
-                    points[count++] = p;
-                }
-            }
-        }
-        else if (now.mouseHeld[(int)MouseButton.Right] && !now.mouseHeld[(int)MouseButton.Left])
-        {
-            if (!before.mouseHeld[(int)MouseButton.Right])
-            {
-                pinchAnchor = now.mousePosition;
-            }
-            points[0] = 2f * pinchAnchor - now.mousePosition - PinchHalfGap;
-            points[1] = now.mousePosition + PinchHalfGap;
-            count = 2;
-        }
-        else if (now.mouseHeld[(int)MouseButton.Left])
-        {
-            points[0] = now.mousePosition;
-            count = 1;
-        }
-        touchList.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            var isNew = i >= previousTouchCount;
-            var delta = isNew ? Vector2.Zero : points[i] - previousTouchPositions[i];
-            var phase = isNew ? TouchPhase.Began : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-            touchList.Add(new Touch(i, points[i], delta, phase));
-        }
-        for (var i = count; i < previousTouchCount; i++)
-        {
-            // Lifted fingers are reported once more, as ended, where they were last seen.
-            touchList.Add(new Touch(i, previousTouchPositions[i], Vector2.Zero, TouchPhase.Ended));
-        }
-        for (var i = 0; i < count; i++)
-        {
-            previousTouchPositions[i] = points[i];
-        }
-        previousTouchCount = count;
-    }
+    public static float GetAxisRaw(string axisName) => s.GetAxisRaw(axisName);
 }

@@ -8,207 +8,62 @@ namespace Trivonel.Engine.Localization;
 /// </summary>
 public static class LocalizationSettings
 {
-    public const string DefaultLocaleCode = "en";
+    private static LocalizationState s => World.Current.localization;
 
-    private static readonly List<Locale> locales = new();
-    private static readonly Dictionary<string, StringTable> tables = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> warned = new(StringComparer.Ordinal);
-    private static Locale selected = null!;
+    public const string DefaultLocaleCode = LocalizationState.DefaultLocaleCode;
 
-    static LocalizationSettings()
-    {
-        UseBuiltInLocales();
-    }
-
-    public static IReadOnlyList<Locale> availableLocales => locales;
+    public static IReadOnlyList<Locale> availableLocales => s.availableLocales;
 
     /// <summary>The locale selected when nothing else was chosen: "en" unless the locale list names another.</summary>
-    public static Locale defaultLocale { get; private set; } = null!;
+    public static Locale defaultLocale => s.defaultLocale;
 
     /// <summary>The locale texts are shown in. Setting a locale that is not available is refused with a warning.</summary>
     public static Locale selectedLocale
     {
-        get => selected;
-        set
-        {
-            if (value is null || !locales.Contains(value))
-            {
-                Log.Warning($"Locale {value?.ToString() ?? "null"} is not available; keeping {selected}.");
-                return;
-            }
-            if (value == selected)
-            {
-                return;
-            }
-            selected = value;
-            RaiseChanged(value);
-        }
+        get => s.selectedLocale;
+        set => s.selectedLocale = value;
     }
 
     /// <summary>The selected locale's place in <see cref="availableLocales"/>.</summary>
-    public static int selectedLocaleIndex => locales.IndexOf(selected);
+    public static int selectedLocaleIndex => s.selectedLocaleIndex;
 
     /// <summary>True once the locales and tables are loaded; a routine can wait on <see cref="initialization"/>.</summary>
-    public static bool isInitialized => initialization.isDone;
+    public static bool isInitialized => s.isInitialized;
 
-    public static AsyncOperation initialization { get; private set; } = new();
+    public static AsyncOperation initialization => s.initialization;
 
-    public static IReadOnlyCollection<StringTable> stringTables => tables.Values;
+    public static IReadOnlyCollection<StringTable> stringTables => s.stringTables;
 
     /// <summary>Raised after the selected locale changed, with the new one.</summary>
-    public static event Action<Locale>? selectedLocaleChanged;
+    public static event Action<Locale> selectedLocaleChanged
+    {
+        add => s.selectedLocaleChanged += value;
+        remove => s.selectedLocaleChanged -= value;
+    }
 
     /// <summary>The locale with this code (any case), or null.</summary>
-    public static Locale? GetLocale(string? code) =>
-        code is null ? null : locales.Find(l => string.Equals(l.code, code, StringComparison.OrdinalIgnoreCase));
+    public static Locale? GetLocale(string? code) => s.GetLocale(code);
 
     /// <summary>Selects the locale with this code; false (selection unchanged) when none has it.</summary>
-    public static bool SelectLocale(string? code)
-    {
-        var locale = GetLocale(code);
-        if (locale is null)
-        {
-            Log.Info($"No locale has the code '{code}'; keeping {selected}.");
-            return false;
-        }
-        selectedLocale = locale;
-        return true;
-    }
+    public static bool SelectLocale(string? code) => s.SelectLocale(code);
 
     /// <summary>Selects the locale at this place of the list; false (selection unchanged) when out of range.</summary>
-    public static bool SelectLocale(int index)
-    {
-        if (index < 0 || index >= locales.Count)
-        {
-            Log.Warning($"There is no locale at index {index} (there are {locales.Count}); keeping {selected}.");
-            return false;
-        }
-        selectedLocale = locales[index];
-        return true;
-    }
+    public static bool SelectLocale(int index) => s.SelectLocale(index);
 
-    public static StringTable? GetTable(string name) => tables.GetValueOrDefault(name);
+    public static StringTable? GetTable(string name) => s.GetTable(name);
 
     /// <summary>The text of a table entry in the selected locale, without arguments filled in.</summary>
-    public static string GetLocalizedString(string table, string entry) => new LocalizedString(table, entry).GetLocalizedString();
+    public static string GetLocalizedString(string table, string entry) => s.GetLocalizedString(table, entry);
 
     /// <summary>
     /// Forgets everything and loads "Localization/Locales.json" and every "Localization/Tables/*.json" under the
     /// content folder. Without a "Localization" folder the built-in list (English, Russian) is used and there are no tables.
     /// </summary>
-    internal static void Initialize(string contentPath)
-    {
-        selectedLocaleChanged = null;
-        warned.Clear();
-        tables.Clear();
-        initialization = new AsyncOperation();
-        UseBuiltInLocales();
-        var folder = Path.Combine(contentPath, LocalizationLoader.FolderName);
-        if (Directory.Exists(folder))
-        {
-            LoadFolder(folder);
-        }
-        initialization.Finish();
-    }
+    internal static void Initialize(string contentPath) => s.Initialize(contentPath);
 
     /// <summary>Logs a warning the first time a key is seen since the last start.</summary>
-    internal static void WarnOnce(string key, string message)
-    {
-        if (warned.Add(key))
-        {
-            Log.Warning(message);
-        }
-    }
+    internal static void WarnOnce(string key, string message) => s.WarnOnce(key, message);
 
     /// <summary>The raw text of an entry in the selected locale, falling back to the default locale; the key when missing.</summary>
-    internal static string Resolve(string table, string entry)
-    {
-        if (!tables.TryGetValue(table, out var t))
-        {
-            WarnOnce($"{table}/{entry}", $"String table '{table}' does not exist; showing the key '{entry}'.");
-            return entry;
-        }
-        if (t.TryGetText(entry, selected.code, out var text))
-        {
-            return text;
-        }
-        if (!t.Contains(entry))
-        {
-            WarnOnce($"{table}/{entry}", $"String table '{table}' has no entry '{entry}'; showing its key.");
-            return entry;
-        }
-        if (t.TryGetText(entry, defaultLocale.code, out text))
-        {
-            WarnOnce($"{table}/{entry}/{selected.code}", $"Entry '{entry}' of string table '{table}' has no {selected} text; showing the {defaultLocale} one.");
-            return text;
-        }
-        WarnOnce($"{table}/{entry}/{selected.code}", $"Entry '{entry}' of string table '{table}' has neither a {selected} nor a {defaultLocale} text; showing its key.");
-        return entry;
-    }
-
-    private static void LoadFolder(string folder)
-    {
-        var listPath = Path.Combine(folder, LocalizationLoader.LocalesFileName);
-        if (File.Exists(listPath))
-        {
-            var (listed, defaultCode) = LocalizationLoader.LoadLocales(listPath);
-            if (listed.Count == 0)
-            {
-                Log.Error($"Locale list '{listPath}' names no usable locale; using English and Russian.");
-            }
-            else
-            {
-                locales.Clear();
-                locales.AddRange(listed);
-                var chosen = GetLocale(defaultCode.Length > 0 ? defaultCode : DefaultLocaleCode);
-                if (chosen is null && defaultCode.Length > 0)
-                {
-                    Log.Error($"Locale list '{listPath}': the default '{defaultCode}' is not in the list; using {locales[0]}.");
-                }
-                defaultLocale = chosen ?? locales[0];
-                selected = defaultLocale;
-            }
-        }
-        else
-        {
-            Log.Warning($"Locale list '{listPath}' is missing; using English and Russian.");
-        }
-        var tablesFolder = Path.Combine(folder, LocalizationLoader.TablesFolderName);
-        if (!Directory.Exists(tablesFolder))
-        {
-            return;
-        }
-        foreach (var path in Directory.GetFiles(tablesFolder, "*.json").Order(StringComparer.Ordinal))
-        {
-            var table = LocalizationLoader.LoadTable(path, GetLocale);
-            if (table is not null)
-            {
-                tables[table.name] = table;
-            }
-        }
-    }
-
-    private static void RaiseChanged(Locale locale)
-    {
-        foreach (var handler in selectedLocaleChanged?.GetInvocationList() ?? [])
-        {
-            try
-            {
-                ((Action<Locale>)handler)(locale);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"A handler of the locale change to {locale} failed: {e}");
-            }
-        }
-    }
-
-    private static void UseBuiltInLocales()
-    {
-        locales.Clear();
-        locales.Add(new Locale("en", "English"));
-        locales.Add(new Locale("ru", "Русский"));
-        defaultLocale = locales[0];
-        selected = defaultLocale;
-    }
+    internal static string Resolve(string table, string entry) => s.Resolve(table, entry);
 }

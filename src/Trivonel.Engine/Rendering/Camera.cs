@@ -53,7 +53,11 @@ public sealed partial class Camera : Behaviour
     public static Camera? main => RenderRegistry.cameras.FirstOrDefault(c => c.CompareTag(MainCameraTag));
 
     /// <summary>The camera being drawn, while the backend draws one; else null.</summary>
-    public static Camera? current { get; internal set; }
+    public static Camera? current
+    {
+        get => World.Current.render.drawing;
+        internal set => World.Current.render.drawing = value;
+    }
 
     public static IReadOnlyList<Camera> allCameras => RenderRegistry.cameras;
 
@@ -63,14 +67,13 @@ public sealed partial class Camera : Behaviour
 
     protected internal override void OnDisable() => RenderRegistry.cameras.Remove(this);
 
-    private static readonly List<Camera> drawOrder = new();
-
     /// <summary>
     /// The cameras in drawing order: those with a target first, then by depth (ties keep enabling order).
     /// The list is reused from frame to frame, so drawing allocates nothing; a stable insertion sort keeps ties in order.
     /// </summary>
     internal static List<Camera> InDrawOrder()
     {
+        var drawOrder = World.Current.render.drawOrder;
         drawOrder.Clear();
         foreach (var cam in RenderRegistry.cameras)
         {

@@ -11,7 +11,6 @@ public sealed class Material
     public const string ColorProperty = "_Color";
     public const string EmissionColorProperty = "_EmissionColor";
 
-    private static readonly HashSet<string> warnedProperties = new();
 
     public Material(Color color)
     {
@@ -85,12 +84,9 @@ public sealed class Material
 
     private void WarnUnknown(string property)
     {
-        lock (warnedProperties)
+        if (World.Current.render.warnedProperties.Add(property))
         {
-            if (warnedProperties.Add(property))
-            {
-                Log.Warning($"Material '{name}' has no colour property '{property}'.");
-            }
+            Log.Warning($"Material '{name}' has no colour property '{property}'.");
         }
     }
 }

@@ -11,9 +11,8 @@ namespace Trivonel.Engine.Rendering;
 public sealed class ParticleSystem : Behaviour
 {
     private const float Gravity = 9.81f;
-    private static int seedCounter;
 
-    private readonly System.Random random = new(unchecked(0x5EED + 7919 * Interlocked.Increment(ref seedCounter)));
+    private readonly System.Random random = new(unchecked(0x5EED + 7919 * ++World.Current.render.particleSeeds));
     private Particle[] pool = new Particle[16];
     private int count;
     private float emitDebt;

@@ -8,48 +8,26 @@ namespace Trivonel.Engine.Rendering;
 /// </summary>
 public static class QualitySettings
 {
-    private static readonly QualityLevel[] builtIn =
-    [
-        new("Low", 0.7f, false, 0.35f, false, 0f, 60f),
-        new("Medium", 1f, true, 0.7f, true, 25f, 150f),
-        new("High", 1f, true, 1f, true, 60f, 500f),
-    ];
-
-    private static int index = builtIn.Length - 1;
+    private static QualityState s => World.Current.quality;
 
     /// <summary>Raised with the new index whenever the level changes.</summary>
-    public static event Action<int>? levelChanged;
+    public static event Action<int> levelChanged
+    {
+        add => s.levelChanged += value;
+        remove => s.levelChanged -= value;
+    }
 
-    public static IReadOnlyList<QualityLevel> levels => builtIn;
+    public static IReadOnlyList<QualityLevel> levels => s.levels;
 
-    public static string[] names => builtIn.Select(l => l.name).ToArray();
+    public static string[] names => s.names;
 
-    public static QualityLevel current => builtIn[index];
+    public static QualityLevel current => s.current;
 
     /// <summary>Our drawing blends in gamma space, so read-backs are display colours already.</summary>
-    public static ColorSpace activeColorSpace => ColorSpace.Gamma;
+    public static ColorSpace activeColorSpace => s.activeColorSpace;
 
-    public static int GetQualityLevel() => index;
+    public static int GetQualityLevel() => s.GetQualityLevel();
 
     /// <summary>Switches level; an index outside the levels is clamped to the nearest one with a warning.</summary>
-    public static void SetQualityLevel(int level)
-    {
-        var clamped = Math.Clamp(level, 0, builtIn.Length - 1);
-        if (clamped != level)
-        {
-            Log.Warning($"Quality level {level} does not exist (0..{builtIn.Length - 1}); level {clamped} is used.");
-        }
-        if (clamped == index)
-        {
-            return;
-        }
-        index = clamped;
-        levelChanged?.Invoke(index);
-    }
-
-    internal static void Reset()
-    {
-        index = builtIn.Length - 1;
-        levelChanged = null;
-    }
+    public static void SetQualityLevel(int level) => s.SetQualityLevel(level);
 }

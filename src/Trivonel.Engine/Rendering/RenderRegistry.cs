@@ -1,40 +1,35 @@
+using Trivonel.Engine.Core;
+
 namespace Trivonel.Engine.Rendering;
 
 /// <summary>The live cameras, lights, renderers and effects a backend draws, in the order they were enabled.</summary>
 internal static class RenderRegistry
 {
-    public static readonly List<Camera> cameras = new();
-    public static readonly List<Light> lights = new();
-    public static readonly List<MeshRenderer> meshRenderers = new();
-    public static readonly List<SpriteRenderer> sprites = new();
-    public static readonly List<ParticleSystem> particles = new();
-    public static readonly List<Outline> outlines = new();
-    public static readonly List<BlobShadow> shadows = new();
-    public static readonly List<PostProcessVolume> volumes = new();
+    private static RenderLists s => World.Current.render;
 
-    public static void Add(Renderer r)
+    public static List<Camera> cameras => s.cameras;
+
+    public static List<Light> lights => s.lights;
+
+    public static List<MeshRenderer> meshRenderers => s.meshRenderers;
+
+    public static List<SpriteRenderer> sprites => s.sprites;
+
+    public static List<ParticleSystem> particles => s.particles;
+
+    public static List<Outline> outlines => s.outlines;
+
+    public static List<BlobShadow> shadows => s.shadows;
+
+    public static List<PostProcessVolume> volumes => s.volumes;
+
+    public static IRenderBackend? backend
     {
-        switch (r)
-        {
-            case MeshRenderer m:
-                meshRenderers.Add(m);
-                break;
-            case SpriteRenderer s:
-                sprites.Add(s);
-                break;
-        }
+        get => s.backend;
+        set => s.backend = value;
     }
 
-    public static void Remove(Renderer r)
-    {
-        switch (r)
-        {
-            case MeshRenderer m:
-                meshRenderers.Remove(m);
-                break;
-            case SpriteRenderer s:
-                sprites.Remove(s);
-                break;
-        }
-    }
+    public static void Add(Renderer r) => s.Add(r);
+
+    public static void Remove(Renderer r) => s.Remove(r);
 }

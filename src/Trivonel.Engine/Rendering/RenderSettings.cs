@@ -1,3 +1,5 @@
+using Trivonel.Engine.Core;
+
 namespace Trivonel.Engine.Rendering;
 
 /// <summary>
@@ -6,41 +8,65 @@ namespace Trivonel.Engine.Rendering;
 /// </summary>
 public static class RenderSettings
 {
-    public static readonly Color DefaultSkyTop = Color.Hex("#8EC5FF");
-    public static readonly Color DefaultSkyBottom = Color.Hex("#E0D4FF");
-    public static readonly Color DefaultAmbient = new(0.42f, 0.42f, 0.5f);
+    private static RenderEnvironment s => World.Current.renderSettings;
 
-    public static Color skyTop { get; set; } = DefaultSkyTop;
+    public static readonly Color DefaultSkyTop = RenderEnvironment.DefaultSkyTop;
 
-    public static Color skyBottom { get; set; } = DefaultSkyBottom;
+    public static readonly Color DefaultSkyBottom = RenderEnvironment.DefaultSkyBottom;
+
+    public static readonly Color DefaultAmbient = RenderEnvironment.DefaultAmbient;
+
+    public static Color skyTop
+    {
+        get => s.skyTop;
+        set => s.skyTop = value;
+    }
+
+    public static Color skyBottom
+    {
+        get => s.skyBottom;
+        set => s.skyBottom = value;
+    }
 
     /// <summary>A sky material that replaces the gradient above while set.</summary>
-    public static SkyMaterial? skybox { get; set; }
+    public static SkyMaterial? skybox
+    {
+        get => s.skybox;
+        set => s.skybox = value;
+    }
 
     /// <summary>The ambient fill: a little brighter on faces turned up, darker on faces turned down.</summary>
-    public static Color ambientLight { get; set; } = DefaultAmbient;
+    public static Color ambientLight
+    {
+        get => s.ambientLight;
+        set => s.ambientLight = value;
+    }
 
-    public static bool fog { get; set; }
+    public static bool fog
+    {
+        get => s.fog;
+        set => s.fog = value;
+    }
 
-    public static Color fogColor { get; set; } = Color.gray;
+    public static Color fogColor
+    {
+        get => s.fogColor;
+        set => s.fogColor = value;
+    }
 
     /// <summary>Linear fog: none at the start distance, only fog colour from the end distance on.</summary>
-    public static float fogStartDistance { get; set; } = 20f;
+    public static float fogStartDistance
+    {
+        get => s.fogStartDistance;
+        set => s.fogStartDistance = value;
+    }
 
-    public static float fogEndDistance { get; set; } = 80f;
+    public static float fogEndDistance
+    {
+        get => s.fogEndDistance;
+        set => s.fogEndDistance = value;
+    }
 
     /// <summary>The sky colours in effect: the sky material's when one is set, else the gradient.</summary>
-    public static (Color top, Color bottom) sky => skybox is { } s ? (s.top, s.bottom) : (skyTop, skyBottom);
-
-    public static void Reset()
-    {
-        skyTop = DefaultSkyTop;
-        skyBottom = DefaultSkyBottom;
-        skybox = null;
-        ambientLight = DefaultAmbient;
-        fog = false;
-        fogColor = Color.gray;
-        fogStartDistance = 20f;
-        fogEndDistance = 80f;
-    }
+    public static (Color top, Color bottom) sky => s.sky;
 }

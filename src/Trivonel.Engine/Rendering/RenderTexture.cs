@@ -37,10 +37,10 @@ public sealed class RenderTexture
     /// <summary>Bumped when the size changes.</summary>
     internal int version { get; private set; }
 
-    public bool IsCreated() => RenderBackend.current?.IsCreated(this) ?? false;
+    public bool IsCreated() => RenderRegistry.backend?.IsCreated(this) ?? false;
 
     /// <summary>Frees the backend's memory for it now; drawing into it again creates it anew.</summary>
-    public void Release() => RenderBackend.current?.Release(this);
+    public void Release() => RenderRegistry.backend?.Release(this);
 
     /// <summary>The picture as a 24-bit RGB texture of the same size (pixel (0, 0) at the bottom left, as every texture).</summary>
     public Texture2D ReadPixels()
@@ -67,7 +67,7 @@ public sealed class RenderTexture
 
     private byte[] ReadRgba()
     {
-        var pixels = RenderBackend.current?.ReadPixels(this);
+        var pixels = RenderRegistry.backend?.ReadPixels(this);
         if (pixels is not null && pixels.Length == w * h * 4)
         {
             return pixels;

@@ -13,311 +13,115 @@ namespace Trivonel.Engine.Services;
 /// </summary>
 public static class AdSdk
 {
-    private static readonly Dictionary<string, AdUnitState> rewarded = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, AdUnitState> interstitials = new(StringComparer.Ordinal);
-    private static readonly List<Action> lateSubscribers = new();
-    private static Action? initialised;
-    private static System.Random fill = new(1);
-    private static AdOverlay? overlay;
-    private static bool initialising;
-    private static double initLeft;
+    private static AdService s => World.Current.ads;
 
-    public static AdSdkSettings settings { get; set; } = new();
+    public static AdSdkSettings settings
+    {
+        get => s.settings;
+        set => s.settings = value;
+    }
 
-    public static string sdkKey { get; private set; } = "";
+    public static string sdkKey => s.sdkKey;
 
-    public static bool isInitialized { get; private set; }
+    public static bool isInitialized => s.isInitialized;
 
     /// <summary>Raised once the SDK is initialised; a handler added after that still gets it, on the next frame.</summary>
     public static event Action onSdkInitialized
     {
-        add
-        {
-            initialised += value;
-            if (isInitialized)
-            {
-                lateSubscribers.Add(value);
-            }
-        }
-        remove
-        {
-            initialised -= value;
-            lateSubscribers.Remove(value);
-        }
+        add => s.onSdkInitialized += value;
+        remove => s.onSdkInitialized -= value;
     }
 
-    public static event Action<string>? onRewardedVideoLoaded;
+    public static event Action<string> onRewardedVideoLoaded
+    {
+        add => s.onRewardedVideoLoaded += value;
+        remove => s.onRewardedVideoLoaded -= value;
+    }
 
     /// <summary>The unit and the reason.</summary>
-    public static event Action<string, string>? onRewardedVideoFailedToLoad;
+    public static event Action<string, string> onRewardedVideoFailedToLoad
+    {
+        add => s.onRewardedVideoFailedToLoad += value;
+        remove => s.onRewardedVideoFailedToLoad -= value;
+    }
 
-    public static event Action<string>? onRewardedVideoShowFailed;
+    public static event Action<string> onRewardedVideoShowFailed
+    {
+        add => s.onRewardedVideoShowFailed += value;
+        remove => s.onRewardedVideoShowFailed -= value;
+    }
 
     /// <summary>The video was closed, watched to the end or not.</summary>
-    public static event Action<string>? onRewardedVideoHidden;
+    public static event Action<string> onRewardedVideoHidden
+    {
+        add => s.onRewardedVideoHidden += value;
+        remove => s.onRewardedVideoHidden -= value;
+    }
 
     /// <summary>The video was watched to the end; raised before it is closed.</summary>
-    public static event Action<string>? onRewardedVideoReceivedReward;
+    public static event Action<string> onRewardedVideoReceivedReward
+    {
+        add => s.onRewardedVideoReceivedReward += value;
+        remove => s.onRewardedVideoReceivedReward -= value;
+    }
 
-    public static event Action<string>? onInterstitialLoaded;
+    public static event Action<string> onInterstitialLoaded
+    {
+        add => s.onInterstitialLoaded += value;
+        remove => s.onInterstitialLoaded -= value;
+    }
 
-    public static event Action<string, string>? onInterstitialFailedToLoad;
+    public static event Action<string, string> onInterstitialFailedToLoad
+    {
+        add => s.onInterstitialFailedToLoad += value;
+        remove => s.onInterstitialFailedToLoad -= value;
+    }
 
-    public static event Action<string>? onInterstitialHidden;
+    public static event Action<string> onInterstitialHidden
+    {
+        add => s.onInterstitialHidden += value;
+        remove => s.onInterstitialHidden -= value;
+    }
 
-    public static void SetSdkKey(string key) => sdkKey = key ?? "";
+    public static void SetSdkKey(string key) => s.SetSdkKey(key);
 
     /// <summary>Starts initialising; later calls do nothing.</summary>
-    public static void Initialize()
-    {
-        Overlay();
-        if (isInitialized || initialising)
-        {
-            return;
-        }
-        if (sdkKey.Length == 0)
-        {
-            Log.Warning("Advertising SDK initialised without an SDK key; ads are served as test ads.");
-        }
-        initialising = true;
-        initLeft = settings.initSeconds;
-    }
+    public static void Initialize() => s.Initialize();
 
-    public static void LoadRewardedVideo(string unit) => Load(rewarded, unit, "rewarded video");
+    public static void LoadRewardedVideo(string unit) => s.LoadRewardedVideo(unit);
 
-    public static bool IsRewardedVideoReady(string unit) => rewarded.TryGetValue(unit, out var s) && s.ready;
+    public static bool IsRewardedVideoReady(string unit) => s.IsRewardedVideoReady(unit);
 
     /// <summary>Shows a loaded video; without one the show fails (<see cref="onRewardedVideoShowFailed"/>).</summary>
-    public static void ShowRewardedVideo(string unit)
-    {
-        if (!CanShow(rewarded, unit, "rewarded video"))
-        {
-            Deliver("rewarded video show failed", onRewardedVideoShowFailed, unit, offThread: false);
-            return;
-        }
-        Overlay().ShowScreen(unit, rewarded: true, settings.rewardedSeconds);
-    }
+    public static void ShowRewardedVideo(string unit) => s.ShowRewardedVideo(unit);
 
-    public static void LoadInterstitial(string unit) => Load(interstitials, unit, "interstitial");
+    public static void LoadInterstitial(string unit) => s.LoadInterstitial(unit);
 
-    public static bool IsInterstitialReady(string unit) => interstitials.TryGetValue(unit, out var s) && s.ready;
+    public static bool IsInterstitialReady(string unit) => s.IsInterstitialReady(unit);
 
     /// <summary>Shows a loaded interstitial; without one nothing is shown (a warning says so).</summary>
-    public static void ShowInterstitial(string unit)
-    {
-        if (CanShow(interstitials, unit, "interstitial"))
-        {
-            Overlay().ShowScreen(unit, rewarded: false, settings.interstitialCloseSeconds);
-        }
-    }
+    public static void ShowInterstitial(string unit) => s.ShowInterstitial(unit);
 
     /// <summary>Creates a banner (shown at once) at a position; a second creation of a unit moves it.</summary>
-    public static void CreateBanner(string unit, BannerPosition position) => Overlay().CreateBanner(unit, position);
+    public static void CreateBanner(string unit, BannerPosition position) => s.CreateBanner(unit, position);
 
     /// <summary>The colour behind the banner's creative; a banner never created ignores it, as every banner call does.</summary>
-    public static void SetBannerBackgroundColor(string unit, Color color) => overlay?.Banner(unit)?.SetBackground(color);
+    public static void SetBannerBackgroundColor(string unit, Color color) => s.SetBannerBackgroundColor(unit, color);
 
-    public static void ShowBanner(string unit) => overlay?.Banner(unit)?.gameObject.SetActive(true);
+    public static void ShowBanner(string unit) => s.ShowBanner(unit);
 
-    public static void HideBanner(string unit) => overlay?.Banner(unit)?.gameObject.SetActive(false);
+    public static void HideBanner(string unit) => s.HideBanner(unit);
 
-    public static void DestroyBanner(string unit) => overlay?.DestroyBanner(unit);
+    public static void DestroyBanner(string unit) => s.DestroyBanner(unit);
 
     /// <summary>Whether a full-screen ad is on screen.</summary>
-    public static bool isShowing => rewarded.Values.Any(s => s.showing) || interstitials.Values.Any(s => s.showing);
+    public static bool isShowing => s.isShowing;
 
     /// <summary>Advances the initialisation and the loads (once a frame, by the overlay).</summary>
-    internal static void Step(double seconds)
-    {
-        if (initialising)
-        {
-            initLeft -= seconds;
-            if (initLeft <= 0)
-            {
-                initialising = false;
-                isInitialized = true;
-                lateSubscribers.Clear();
-                Log.Info("Advertising SDK initialised.");
-                Deliver("initialised", initialised, offThread: true);
-            }
-        }
-        else if (lateSubscribers.Count > 0)
-        {
-            var late = lateSubscribers.ToArray();
-            lateSubscribers.Clear();
-            foreach (var handler in late)
-            {
-                Deliver("initialised", handler, offThread: true);
-            }
-        }
-        StepLoads(rewarded, seconds, onRewardedVideoLoaded, onRewardedVideoFailedToLoad, "rewarded video");
-        StepLoads(interstitials, seconds, onInterstitialLoaded, onInterstitialFailedToLoad, "interstitial");
-    }
+    internal static void Step(double seconds) => s.Step(seconds);
 
     /// <summary>A full-screen ad reached its end: a rewarded video pays.</summary>
-    internal static void Watched(string unit)
-    {
-        Log.Info($"Rewarded video '{unit}' watched to the end.");
-        Deliver("reward received", onRewardedVideoReceivedReward, unit, offThread: true);
-    }
+    internal static void Watched(string unit) => s.Watched(unit);
 
-    internal static void Closed(string unit, bool isRewarded)
-    {
-        if ((isRewarded ? rewarded : interstitials).TryGetValue(unit, out var s))
-        {
-            s.showing = false;
-        }
-        Deliver(isRewarded ? "rewarded video hidden" : "interstitial hidden", isRewarded ? onRewardedVideoHidden : onInterstitialHidden, unit, offThread: false);
-    }
-
-    /// <summary>Forgets units, banners, handlers and the initialisation (a host starts) and reads the settings again.</summary>
-    internal static void Reset()
-    {
-        rewarded.Clear();
-        interstitials.Clear();
-        lateSubscribers.Clear();
-        initialised = null;
-        onRewardedVideoLoaded = null;
-        onRewardedVideoFailedToLoad = null;
-        onRewardedVideoShowFailed = null;
-        onRewardedVideoHidden = null;
-        onRewardedVideoReceivedReward = null;
-        onInterstitialLoaded = null;
-        onInterstitialFailedToLoad = null;
-        onInterstitialHidden = null;
-        overlay = null;
-        initialising = false;
-        isInitialized = false;
-        sdkKey = "";
-        fill = new System.Random(1);
-        settings = AdSdkSettings.FromBuildSettings();
-    }
-
-    private static AdOverlay Overlay()
-    {
-        if (overlay == null)
-        {
-            overlay = AdOverlay.Create();
-        }
-        return overlay;
-    }
-
-    private static void Load(Dictionary<string, AdUnitState> units, string unit, string kind)
-    {
-        Overlay();
-        if (!units.TryGetValue(unit, out var s))
-        {
-            s = units[unit] = new AdUnitState();
-        }
-        if (s.loading || s.ready)
-        {
-            return;
-        }
-        s.loading = true;
-        s.loadLeft = settings.loadSeconds;
-        Log.Info($"Loading {kind} '{unit}'.");
-    }
-
-    private static bool CanShow(Dictionary<string, AdUnitState> units, string unit, string kind)
-    {
-        if (!units.TryGetValue(unit, out var s) || !s.ready)
-        {
-            Log.Warning($"The {kind} '{unit}' is not loaded; nothing is shown.");
-            return false;
-        }
-        if (isShowing)
-        {
-            Log.Warning($"Another ad is on screen; the {kind} '{unit}' is not shown.");
-            return false;
-        }
-        s.ready = false;
-        s.showing = true;
-        return true;
-    }
-
-    private static void StepLoads(Dictionary<string, AdUnitState> units, double seconds, Action<string>? loaded, Action<string, string>? failed, string kind)
-    {
-        foreach (var (unit, s) in units.ToArray())
-        {
-            if (!s.loading)
-            {
-                continue;
-            }
-            s.loadLeft -= seconds;
-            if (s.loadLeft > 0)
-            {
-                continue;
-            }
-            s.loading = false;
-            if (!isInitialized)
-            {
-                Deliver($"{kind} failed to load", failed, unit, "the SDK is not initialised");
-            }
-            else if (fill.NextDouble() < settings.fillRate)
-            {
-                s.ready = true;
-                Deliver($"{kind} loaded", loaded, unit, offThread: true);
-            }
-            else
-            {
-                Deliver($"{kind} failed to load", failed, unit, "no fill");
-            }
-        }
-    }
-
-    private static void Deliver(string what, Action<string>? handlers, string unit, bool offThread)
-    {
-        if (handlers is not null)
-        {
-            Deliver(what, () => handlers(unit), offThread);
-        }
-    }
-
-    private static void Deliver(string what, Action<string, string>? handlers, string unit, string reason)
-    {
-        Log.Info($"The {what.Replace(" failed to load", "", StringComparison.Ordinal)} '{unit}' failed to load: {reason}.");
-        if (handlers is not null)
-        {
-            Deliver(what, () => handlers(unit, reason), offThread: true);
-        }
-    }
-
-    private static void Deliver(string what, Action? call, bool offThread)
-    {
-        if (call is null)
-        {
-            return;
-        }
-        Exception? failure = null;
-        void Run()
-        {
-            try
-            {
-                call();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-        }
-        if (offThread)
-        {
-            // Queued rather than a task, which a wait could run inline on this very thread.
-            using var done = new ManualResetEventSlim();
-            ThreadPool.UnsafeQueueUserWorkItem(_ =>
-            {
-                Run();
-                done.Set();
-            }, null);
-            done.Wait();
-        }
-        else
-        {
-            Run();
-        }
-        if (failure is not null)
-        {
-            Log.Error($"An advertising callback ({what}) threw {failure.GetType().Name}: {failure.Message}");
-        }
-    }
+    internal static void Closed(string unit, bool isRewarded) => s.Closed(unit, isRewarded);
 }

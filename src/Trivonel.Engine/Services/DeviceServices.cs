@@ -9,66 +9,40 @@ namespace Trivonel.Engine.Services;
 /// </summary>
 public static class DeviceServices
 {
-    private static readonly MemoryClipboard memory = new();
-    private static IClipboard board = memory;
+    private static DeviceState s => World.Current.device;
 
     /// <summary>The backend's clipboard; null sets the in-process one.</summary>
     [AllowNull]
     public static IClipboard clipboard
     {
-        get => board;
-        set => board = value ?? memory;
+        get => s.clipboard;
+        set => s.clipboard = value;
     }
 
-    public static RuntimePlatform platform => Application.platform;
+    public static RuntimePlatform platform => s.platform;
 
     /// <summary>Phones are handheld; everything else is a desktop.</summary>
-    public static DeviceType deviceType => platform is RuntimePlatform.Android or RuntimePlatform.IPhone ? DeviceType.Handheld : DeviceType.Desktop;
+    public static DeviceType deviceType => s.deviceType;
 
     /// <summary>The app's version text.</summary>
-    public static string version => Application.version;
+    public static string version => s.version;
 
     /// <summary>Starts the browser for an address; replaced in tests.</summary>
-    internal static Action<string> browser { get; set; } = SystemBrowser.Open;
+    internal static Action<string> browser
+    {
+        get => s.browser;
+        set => s.browser = value;
+    }
 
     /// <summary>Puts the text on the clipboard.</summary>
-    public static void CopyText(string? text) => board.SetText(text ?? "");
+    public static void CopyText(string? text) => s.CopyText(text);
 
     /// <summary>The clipboard's text, "" when it holds none.</summary>
-    public static string PasteText() => board.GetText() ?? "";
+    public static string PasteText() => s.PasteText();
 
     /// <summary>
     /// Opens an http or https address in the system browser; other addresses are refused with a warning. Under
     /// tests and scripts the address is only logged.
     /// </summary>
-    public static void OpenURL(string? url)
-    {
-        if (!IsWebAddress(url))
-        {
-            Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
-            return;
-        }
-        if (Application.isAutomated || Application.isHeadless)
-        {
-            Log.Info($"Open URL (not opened under automation): {url}");
-            return;
-        }
-        Log.Info($"Opening {url} in the browser.");
-        browser(url);
-    }
-
-    /// <summary>Forgets what the in-process clipboard holds and puts the real browser back (a host starts).</summary>
-    internal static void Reset()
-    {
-        memory.SetText("");
-        browser = SystemBrowser.Open;
-    }
-
-    private static bool IsWebAddress([NotNullWhen(true)] string? url) =>
-        !string.IsNullOrWhiteSpace(url)
-        && !url.Any(char.IsControl)
-        && !url.Any(char.IsWhiteSpace)
-        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && uri.Host.Length > 0;
+    public static void OpenURL(string? url) => s.OpenURL(url);
 }

@@ -13,175 +13,27 @@ namespace Trivonel.Engine.Storage;
 /// </summary>
 public static class BuildSettings
 {
-    public const string FileName = "build-settings.json";
+    private static SettingStore s => World.Current.buildSettings;
 
-    private static readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    public const string FileName = SettingStore.FileName;
 
-    public static IReadOnlyDictionary<string, string> All => values;
+    public static IReadOnlyDictionary<string, string> All => s.All;
 
-    public static void Load(string? shippedFile, string? installFile, IEnumerable<KeyValuePair<string, string>> overrides)
-    {
-        values.Clear();
-        if (shippedFile is not null)
-        {
-            Merge(shippedFile, required: true);
-        }
-        if (installFile is not null)
-        {
-            Merge(installFile, required: false);
-        }
-        var lists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        foreach (var (key, value) in overrides)
-        {
-            if (values.ContainsKey(key + ".0") || lists.ContainsKey(key))
-            {
-                if (!lists.TryGetValue(key, out var items))
-                {
-                    lists[key] = items = [];
-                }
-                items.AddRange(value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
-                continue;
-            }
-            if (!values.ContainsKey(key))
-            {
-                Log.Warning($"Build setting '{key}' set on the command line is not a known setting; it is kept anyway.");
-            }
-            values[key] = value;
-        }
-        foreach (var (key, items) in lists)
-        {
-            RemoveList(key);
-            for (var i = 0; i < items.Count; i++)
-            {
-                values[$"{key}.{i}"] = items[i];
-            }
-        }
-    }
+    public static void Load(string? shippedFile, string? installFile, IEnumerable<KeyValuePair<string, string>> overrides) => s.Load(shippedFile, installFile, overrides);
 
     /// <summary>Parses "KEY=VALUE"; null when the text has no '=' or an empty key.</summary>
-    public static KeyValuePair<string, string>? ParseOverride(string text)
-    {
-        var eq = text.IndexOf('=');
-        if (eq <= 0)
-        {
-            return null;
-        }
-        return new(text[..eq].Trim(), text[(eq + 1)..]);
-    }
+    public static KeyValuePair<string, string>? ParseOverride(string text) => s.ParseOverride(text);
 
-    public static bool Has(string key) => values.ContainsKey(key);
+    public static bool Has(string key) => s.Has(key);
 
-    public static string GetString(string key, string fallback = "")
-    {
-        if (values.TryGetValue(key, out var v))
-        {
-            return v;
-        }
-        Log.Warning($"Build setting '{key}' is missing; using '{fallback}'.");
-        return fallback;
-    }
+    public static string GetString(string key, string fallback = "") => s.GetString(key, fallback);
 
-    public static bool GetBool(string key, bool fallback = false)
-    {
-        var text = GetString(key, fallback ? "true" : "false");
-        if (bool.TryParse(text, out var b))
-        {
-            return b;
-        }
-        Log.Warning($"Build setting '{key}' = '{text}' is not true or false; using {fallback}.");
-        return fallback;
-    }
+    public static bool GetBool(string key, bool fallback = false) => s.GetBool(key, fallback);
 
-    public static int GetInt(string key, int fallback = 0)
-    {
-        var text = GetString(key, fallback.ToString(CultureInfo.InvariantCulture));
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i))
-        {
-            return i;
-        }
-        Log.Warning($"Build setting '{key}' = '{text}' is not a whole number; using {fallback}.");
-        return fallback;
-    }
+    public static int GetInt(string key, int fallback = 0) => s.GetInt(key, fallback);
 
     /// <summary>The values of a flattened list "key.0", "key.1", … in order.</summary>
-    public static string[] GetList(string key)
-    {
-        var list = new List<string>();
-        for (var i = 0; values.TryGetValue($"{key}.{i}", out var v); i++)
-        {
-            list.Add(v);
-        }
-        return list.ToArray();
-    }
+    public static string[] GetList(string key) => s.GetList(key);
 
-    internal static void Clear() => values.Clear();
-
-    private static void Merge(string path, bool required)
-    {
-        if (!File.Exists(path))
-        {
-            if (required)
-            {
-                Log.Error($"Build settings file '{path}' is missing; every setting falls back to its default.");
-            }
-            return;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"Build settings file '{path}' is not a JSON object; it is ignored.");
-                return;
-            }
-            Flatten(doc.RootElement, "");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Build settings file '{path}' could not be read ({e.Message}); it is ignored.");
-        }
-    }
-
-    /// <summary>A list given again replaces the whole list, not just its first entries.</summary>
-    private static void RemoveList(string key)
-    {
-        foreach (var k in values.Keys.Where(k => k.StartsWith(key + ".", StringComparison.Ordinal)).ToArray())
-        {
-            values.Remove(k);
-        }
-    }
-
-    private static void Flatten(JsonElement element, string prefix)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.Object:
-                foreach (var p in element.EnumerateObject())
-                {
-                    Flatten(p.Value, prefix.Length == 0 ? p.Name : $"{prefix}.{p.Name}");
-                }
-                break;
-            case JsonValueKind.Array:
-                RemoveList(prefix);
-                var i = 0;
-                foreach (var item in element.EnumerateArray())
-                {
-                    Flatten(item, $"{prefix}.{i++}");
-                }
-                break;
-            case JsonValueKind.String:
-                values[prefix] = element.GetString() ?? "";
-                break;
-            case JsonValueKind.True:
-            case JsonValueKind.False:
-                values[prefix] = element.GetBoolean() ? "true" : "false";
-                break;
-            case JsonValueKind.Null:
-                values[prefix] = "";
-                break;
-            default:
-                values[prefix] = element.GetRawText();
-                break;
-        }
-    }
+    internal static void Clear() => s.Clear();
 }

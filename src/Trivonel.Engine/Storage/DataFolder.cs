@@ -1,3 +1,5 @@
+using Trivonel.Engine.Core;
+
 namespace Trivonel.Engine.Storage;
 
 /// <summary>
@@ -7,41 +9,19 @@ namespace Trivonel.Engine.Storage;
 /// </summary>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "TRIVONEL_DATA_DIR";
+    private static DataFolderState s => World.Current.dataFolder;
 
-    private static string? path;
+    public const string EnvironmentVariable = DataFolderState.EnvironmentVariable;
 
-    public static string Path => path ?? throw new InvalidOperationException("The data folder has not been chosen yet.");
+    public static string Path => s.Path;
 
-    public static bool IsChosen => path is not null;
+    public static bool IsChosen => s.IsChosen;
 
-    public static string Resolve(string? commandLine)
-    {
-        if (!string.IsNullOrWhiteSpace(commandLine))
-        {
-            return System.IO.Path.GetFullPath(commandLine);
-        }
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env))
-        {
-            return System.IO.Path.GetFullPath(env);
-        }
-        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(baseDir))
-        {
-            baseDir = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return System.IO.Path.Combine(baseDir, "Trivonel");
-    }
+    public static string Resolve(string? commandLine) => s.Resolve(commandLine);
 
     /// <summary>Makes the folder current, creating it when missing, and clears what killed runs left half written.</summary>
-    public static void Use(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        path = folder;
-        AtomicFile.RemoveStaleTemporaryFiles(folder);
-    }
+    public static void Use(string folder) => s.Use(folder);
 
     /// <summary>A path inside the data folder.</summary>
-    public static string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
+    public static string Combine(params string[] parts) => s.Combine(parts);
 }

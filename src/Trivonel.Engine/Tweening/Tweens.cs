@@ -8,102 +8,15 @@ namespace Trivonel.Engine.Tweening;
 /// </summary>
 internal static class Tweens
 {
-    private static readonly List<Tween> running = new();
+    private static TweenSystem s => World.Current.tweens;
 
-    public static int activeCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var t in running)
-            {
-                if (t.runsAlone)
-                {
-                    n++;
-                }
-            }
-            return n;
-        }
-    }
+    public static int activeCount => s.activeCount;
 
-    public static void Add(Tween tween) => running.Add(tween);
+    public static void Add(Tween tween) => s.Add(tween);
 
-    /// <summary>Forgets every tween without any callback (a new host starts).</summary>
-    public static void Reset() => running.Clear();
+    public static void Update() => s.Update();
 
-    public static void Update()
-    {
-        var scaled = Time.deltaTime;
-        var unscaled = Time.unscaledDeltaTime;
-        var frame = Time.frameCount;
-        // Tweens made during this walk (in callbacks) wait for the next frame.
-        var count = running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = running[i];
-            if (!tween.runsAlone)
-            {
-                continue;
-            }
-            try
-            {
-                if (tween.targetGone)
-                {
-                    tween.Kill();
-                    continue;
-                }
-                tween.Advance(tween.createdFrame == frame ? 0f : tween.unscaled ? unscaled : scaled);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"A tween failed and was stopped: {e}");
-                tween.Abandon();
-            }
-        }
-        Compact();
-    }
+    public static int Kill(EngineObject target, bool complete) => s.Kill(target, complete);
 
-    public static int Kill(EngineObject target, bool complete)
-    {
-        var go = target as GameObject;
-        var killed = 0;
-        var count = running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = running[i];
-            var own = tween.target;
-            if (tween.runsAlone && own is not null && (ReferenceEquals(own, target) || (go is not null && own is Component c && ReferenceEquals(c.gameObject, go))))
-            {
-                tween.Kill(complete);
-                killed++;
-            }
-        }
-        return killed;
-    }
-
-    public static void KillAll(bool complete)
-    {
-        var count = running.Count;
-        for (var i = 0; i < count; i++)
-        {
-            if (running[i].runsAlone)
-            {
-                running[i].Kill(complete);
-            }
-        }
-    }
-
-    private static void Compact()
-    {
-        var kept = 0;
-        for (var i = 0; i < running.Count; i++)
-        {
-            var tween = running[i];
-            if (tween.runsAlone)
-            {
-                running[kept++] = tween;
-            }
-        }
-        running.RemoveRange(kept, running.Count - kept);
-    }
+    public static void KillAll(bool complete) => s.KillAll(complete);
 }

@@ -49,18 +49,17 @@ public sealed class Canvas : Behaviour
     /// <summary>Whether the pointer can reach the canvas: not when it is drawn into an off-screen picture.</summary>
     public bool receivesPointer => renderMode == CanvasRenderMode.ScreenSpaceOverlay || worldCamera is not { } cam || !cam || cam.targetTexture is null;
 
-    internal static readonly List<Canvas> all = new();
-
-    public static IReadOnlyList<Canvas> allCanvases => all;
+    /// <summary>The enabled canvases, lowest sorting order first; ties keep the order they were enabled in.</summary>
+    public static IReadOnlyList<Canvas> allCanvases => World.Current.canvases.sorted;
 
     /// <summary>Canvas units (origin bottom left) to window pixels (origin top left).</summary>
     public Vector2 ToScreen(Vector2 canvasPoint) => new(canvasPoint.X * scaleFactor, surface.height - canvasPoint.Y * scaleFactor);
 
     public Vector2 FromScreen(Vector2 screenPoint) => new(screenPoint.X / scaleFactor, (surface.height - screenPoint.Y) / scaleFactor);
 
-    protected internal override void OnEnable() => all.Add(this);
+    protected internal override void OnEnable() => World.Current.canvases.Add(this);
 
-    protected internal override void OnDisable() => all.Remove(this);
+    protected internal override void OnDisable() => World.Current.canvases.Remove(this);
 
     /// <summary>Makes a canvas object with its rect transform, ready for children.</summary>
     public static Canvas Create(string name, int sortingOrder = 0)

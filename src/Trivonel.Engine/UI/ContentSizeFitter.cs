@@ -5,8 +5,6 @@ namespace Trivonel.Engine.UI;
 /// <summary>Sizes its rectangle to what its layout group or text needs (scroll content that grows with its items).</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    internal static readonly List<ContentSizeFitter> active = new();
-
     public FitMode horizontalFit { get; set; }
 
     public FitMode verticalFit { get; set; } = FitMode.PreferredSize;
@@ -41,7 +39,7 @@ public sealed class ContentSizeFitter : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => World.Current.layout.fitters.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => World.Current.layout.fitters.Remove(this);
 }

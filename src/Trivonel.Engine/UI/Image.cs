@@ -1,3 +1,4 @@
+using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 
 namespace Trivonel.Engine.UI;

@@ -8,8 +8,6 @@ namespace Trivonel.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    internal static readonly List<LayoutGroup> active = new();
-
     public RectPadding padding { get; set; }
 
     public float spacing { get; set; }
@@ -22,9 +20,9 @@ public abstract class LayoutGroup : Behaviour
 
     internal abstract void Arrange();
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => World.Current.layout.groups.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => World.Current.layout.groups.Remove(this);
 
     protected RectTransform own => GetComponent<RectTransform>()!;
 

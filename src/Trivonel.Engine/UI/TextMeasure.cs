@@ -1,3 +1,5 @@
+using Trivonel.Engine.Core;
+
 namespace Trivonel.Engine.UI;
 
 /// <summary>
@@ -6,23 +8,13 @@ namespace Trivonel.Engine.UI;
 /// </summary>
 public static class TextMeasure
 {
-    private const float AverageAdvance = 0.56f;
-    private const float BoldAdvance = 0.62f;
+    private static TextMeasureState s => World.Current.textMeasure;
 
-    public static ITextMeasurer measurer { get; set; } = new Estimate();
-
-    public static void ResetToEstimate() => measurer = new Estimate();
-
-    private sealed class Estimate : ITextMeasurer
+    public static ITextMeasurer measurer
     {
-        public float Measure(ReadOnlySpan<char> text, int pixelSize, bool bold)
-        {
-            var width = 0f;
-            foreach (var c in text)
-            {
-                width += c == ' ' ? 0.32f : char.IsUpper(c) ? 0.68f : bold ? BoldAdvance : AverageAdvance;
-            }
-            return width * pixelSize;
-        }
+        get => s.measurer;
+        set => s.measurer = value;
     }
+
+    public static void ResetToEstimate() => s.ResetToEstimate();
 }

@@ -4,6 +4,8 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Audio;
+using Trivonel.Game.Characters;
 using Trivonel.Game.ContentLoading;
 using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Boxes;

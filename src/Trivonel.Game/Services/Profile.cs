@@ -10,13 +10,13 @@ namespace Trivonel.Game.Services;
 /// </summary>
 public static class Profile
 {
-    private static DataManager? published;
+    private static readonly WorldLocal<DataManager?> published = new(null);
 
     /// <summary>The record published when the main menu starts; it stays usable after that scene is left.</summary>
     public static DataManager? record
     {
-        get => published;
-        set => published = value;
+        get => published.value;
+        set => published.value = value;
     }
 
     public static int balance => Loaded(nameof(balance))?.vivozadCount ?? 0;

@@ -2,6 +2,7 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Audio;
 using Trivonel.Game.Hub.Menu;
 using static Trivonel.Game.Ui.Buttons;
 using static Trivonel.Game.Ui.Deco;

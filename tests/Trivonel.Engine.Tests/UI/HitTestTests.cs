@@ -36,6 +36,25 @@ public class HitTestTests : IDisposable
     }
 
     [Fact]
+    public void Canvases_are_drawn_and_hit_in_one_order_by_sorting_order_then_by_when_they_were_enabled()
+    {
+        // More canvases than a sort's small-list case, so an unstable sort would mix up the ties.
+        var canvases = Enumerable.Range(0, 40).Select(i => Canvas.Create("c" + i, sortingOrder: i % 3)).ToList();
+        var boxes = canvases.Select(c => Box("box", c.transform, 0, 0, 100, 100).gameObject).ToList();
+        host.Step();
+
+        Assert.Equal(canvases.OrderBy(c => c.sortingOrder), Canvas.allCanvases);
+        Assert.Equal(boxes[38], EventSystem.RaycastGraphic(Screen(50, 50))?.gameObject);
+
+        canvases[0].sortingOrder = 2;
+        Assert.Equal(boxes[38], EventSystem.RaycastGraphic(Screen(50, 50))?.gameObject);
+        canvases[0].enabled = false;
+        canvases[0].enabled = true;
+        Assert.Same(canvases[0], Canvas.allCanvases[^1]);
+        Assert.Equal(boxes[0], EventSystem.RaycastGraphic(Screen(50, 50))?.gameObject);
+    }
+
+    [Fact]
     public void A_mask_clips_hits_on_its_children_and_pointer_over_ui_follows_hits()
     {
         var canvas = Canvas.Create("c");

@@ -68,6 +68,8 @@ public abstract class WorldTimeFixture : IDisposable
             }
             host.Step();
             frames++;
+            // Frames take real time, as in the game, so a loaded machine's slow replies do not look like waits.
+            Thread.Sleep(1);
         }
         return frames;
     }

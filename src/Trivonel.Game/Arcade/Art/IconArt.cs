@@ -1,3 +1,4 @@
+using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using static Trivonel.Game.Arcade.Art.PixelPainter;
 
@@ -8,12 +9,13 @@ public static class IconArt
 {
     private const int Size = 96;
 
-    private static Sprite? coin;
-    private static Sprite? gem;
+    // Pictures belong to the world that drew them, so each world paints its own pair once.
+    private static readonly WorldLocal<Sprite?> coin = new(null);
+    private static readonly WorldLocal<Sprite?> gem = new(null);
 
-    public static Sprite Coin => coin ??= PaintCoin();
+    public static Sprite Coin => coin.value ??= PaintCoin();
 
-    public static Sprite Gem => gem ??= PaintGem();
+    public static Sprite Gem => gem.value ??= PaintGem();
 
     private static Sprite PaintCoin()
     {

@@ -16,7 +16,13 @@ public sealed class LoadingScreen : Behaviour
     public const float LoadingSeconds = 0.5f;
 
     /// <summary>The scene loaded next; the arcade menu unless a mini-game was chosen.</summary>
-    public static string loadLevel = Scenes.GameScenes.TarnoMainMenu;
+    public static string loadLevel
+    {
+        get => nextLevel.value;
+        set => nextLevel.value = value;
+    }
+
+    private static readonly WorldLocal<string> nextLevel = new(Scenes.GameScenes.TarnoMainMenu);
 
     public List<Sprite> backgrounds { get; set; } = [];
 

@@ -6,6 +6,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Content;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Ui;
+using Trivonel.Game.Audio;
 
 namespace Trivonel.Game.Arcade.Loading;
 

@@ -25,7 +25,13 @@ public partial class AllScript : Behaviour
     public const float MusicVolumeLow = 0.02f;
 
     /// <summary>The arcade profile of the menu scene, published when it is created; the mini-games pay into it.</summary>
-    public static DataManagerPlimsaTarno? dataManager;
+    public static DataManagerPlimsaTarno? dataManager
+    {
+        get => published.value;
+        set => published.value = value;
+    }
+
+    private static readonly WorldLocal<DataManagerPlimsaTarno?> published = new(null);
 
     public ArcadeCatalogue catalogue { get; set; } = new();
 

@@ -7,6 +7,7 @@ using Trivonel.Game.Arcade.Collection;
 using Trivonel.Game.Arcade.Content;
 using Trivonel.Game.Arcade.Pass;
 using Trivonel.Game.Arcade.Profile;
+using Trivonel.Game.Audio;
 
 namespace Trivonel.Game.Arcade.Menu;
 

@@ -5,6 +5,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Audio;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Ui;
 using static Trivonel.Game.Ui.Buttons;

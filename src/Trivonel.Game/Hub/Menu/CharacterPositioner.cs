@@ -3,6 +3,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Characters;
 
 namespace Trivonel.Game.Hub.Menu;
 

@@ -2,6 +2,7 @@ using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Characters;
 using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Ui;

@@ -2,6 +2,7 @@ using System.Collections;
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Game.Characters;
 using Trivonel.Game.Hub.Catalogue;
 
 namespace Trivonel.Game.Hub.RenderCache;

@@ -1,5 +1,6 @@
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
+using Trivonel.Game.Characters;
 using Trivonel.Game.Hub.Appearance;
 
 namespace Trivonel.Game.Hub.Shop;

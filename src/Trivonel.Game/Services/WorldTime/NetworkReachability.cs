@@ -5,8 +5,16 @@ namespace Trivonel.Game.Services.WorldTime;
 /// <summary>Whether the device can reach the network, as a phone's reachability query reports it.</summary>
 public static class NetworkReachability
 {
-    /// <summary>Replaces the query (tests of the no-network path); null asks the system.</summary>
-    internal static Func<bool>? overrideReachable { get; set; }
+    // Per thread: a test sets it on the thread that runs its host, and tests run side by side.
+    [ThreadStatic]
+    private static Func<bool>? replaced;
+
+    /// <summary>Replaces the query on this thread (tests of the no-network path); null asks the system.</summary>
+    internal static Func<bool>? overrideReachable
+    {
+        get => replaced;
+        set => replaced = value;
+    }
 
     /// <summary>
     /// True when an interface other than loopback is up, or when every address is on this machine, which

@@ -7,7 +7,7 @@ using Trivonel.Game.Hub;
 namespace Trivonel.Game.Services.WorldTime;
 
 /// <summary>
-/// Asks world-time services for the UTC time once per process, each address in turn with retries, and uses the
+/// Asks world-time services for the UTC time once per run, each address in turn with retries, and uses the
 /// first answer to date the first launch in the hub profile. The requests run in the background; the fetch
 /// routine only checks each frame whether the current one has finished, so the menu never waits for it.
 /// </summary>
@@ -29,9 +29,12 @@ public sealed class WorldTimeManager : Behaviour
     public DateTime worldTime;
     public bool isTimeFetched;
 
-    public static DateTime CachedWorldTime { get; private set; }
+    // Kept by the world, so it outlives scene loads but not the run, and two worlds never share it.
+    private static readonly WorldLocal<DateTime?> cached = new(null);
 
-    public static bool HasCachedTime { get; private set; }
+    public static DateTime CachedWorldTime => cached.value ?? default;
+
+    public static bool HasCachedTime => cached.value is not null;
 
     /// <summary>The addresses and client name from the build settings.</summary>
     public void LoadSettings()
@@ -66,12 +69,8 @@ public sealed class WorldTimeManager : Behaviour
         return worldTime;
     }
 
-    /// <summary>Forgets the time fetched in this process (a test starts as a new process would).</summary>
-    internal static void ResetCache()
-    {
-        CachedWorldTime = default;
-        HasCachedTime = false;
-    }
+    /// <summary>Forgets the time fetched in this run.</summary>
+    internal static void ResetCache() => cached.value = null;
 
     private IEnumerator FetchWorldTime()
     {
@@ -117,8 +116,7 @@ public sealed class WorldTimeManager : Behaviour
         worldTime = time;
         isTimeFetched = true;
         Log.Info("Current UTC time: " + Format(time));
-        CachedWorldTime = time;
-        HasCachedTime = true;
+        cached.value = time;
         var profile = Profile.record;
         if (profile is not null && profile.firstLaunchDate.Ticks == 0)
         {

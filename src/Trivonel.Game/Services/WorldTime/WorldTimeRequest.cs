@@ -7,7 +7,7 @@ namespace Trivonel.Game.Services.WorldTime;
 
 /// <summary>
 /// One GET to a world-time service, run on a background task so the frame never waits for the network. The
-/// main thread polls <see cref="isDone"/>; the result fields are written before it turns true and never after.
+/// task hands its result to the game's thread through the world's queue; the game polls <see cref="isDone"/>.
 /// A request that takes longer than its time-out fails, so a hung service cannot stall the retries. The body
 /// is read as a stream with a small cap, and redirects are followed by hand, a few at most, each target held
 /// to the same rules as the first address.
@@ -22,13 +22,11 @@ public sealed class WorldTimeRequest
     // One client for the process: its connection pool is shared and sockets are not exhausted by retries.
     private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
-    private volatile bool done;
-
     private WorldTimeRequest(string url) => this.url = url;
 
     public string url { get; }
 
-    public bool isDone => done;
+    public bool isDone { get; private set; }
 
     public bool success { get; private set; }
 
@@ -46,7 +44,8 @@ public sealed class WorldTimeRequest
             request.Finish(false, "", why);
             return request;
         }
-        _ = Task.Run(() => request.Run(uri!, userAgent, timeout));
+        var post = MainThread.Poster();
+        _ = Task.Run(() => request.Run(uri!, userAgent, timeout, post));
         return request;
     }
 
@@ -65,7 +64,7 @@ public sealed class WorldTimeRequest
         return null;
     }
 
-    private async Task Run(Uri uri, string userAgent, TimeSpan timeout)
+    private async Task Run(Uri uri, string userAgent, TimeSpan timeout, Action<Action> post)
     {
         using var cancel = new CancellationTokenSource(timeout);
         try
@@ -81,7 +80,7 @@ public sealed class WorldTimeRequest
                     var why = redirects == MaxRedirects ? $"more than {MaxRedirects} redirects" : Refusal(next);
                     if (why is not null)
                     {
-                        Finish(false, "", $"redirected to {next}: {why}");
+                        post(() => Finish(false, "", $"redirected to {next}: {why}"));
                         return;
                     }
                     uri = next;
@@ -90,27 +89,27 @@ public sealed class WorldTimeRequest
                 var body = await ReadCapped(response.Content, cancel.Token).ConfigureAwait(false);
                 if (body is null)
                 {
-                    Finish(false, "", $"the answer is longer than {MaxBodyBytes} bytes");
+                    post(() => Finish(false, "", $"the answer is longer than {MaxBodyBytes} bytes"));
                 }
                 else if (response.IsSuccessStatusCode)
                 {
-                    Finish(true, body, "");
+                    post(() => Finish(true, body, ""));
                 }
                 else
                 {
-                    Finish(false, body, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+                    post(() => Finish(false, body, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}"));
                 }
                 return;
             }
         }
         catch (OperationCanceledException)
         {
-            Finish(false, "", $"Request timeout after {timeout.TotalSeconds:0.##} s");
+            post(() => Finish(false, "", $"Request timeout after {timeout.TotalSeconds:0.##} s"));
         }
         catch (Exception e)
         {
             // Whatever went wrong, the request must end, or the fetch routine would wait for it for ever.
-            Finish(false, "", e.Message);
+            post(() => Finish(false, "", e.Message));
         }
     }
 
@@ -144,6 +143,6 @@ public sealed class WorldTimeRequest
         success = ok;
         text = body;
         error = message;
-        done = true;
+        isDone = true;
     }
 }

@@ -1,6 +1,7 @@
+using Trivonel.Engine.Animation;
 using static Trivonel.Engine.Animation.HumanoidRig;
 
-namespace Trivonel.Engine.Animation;
+namespace Trivonel.Game.Characters;
 
 /// <summary>The main menu's clips: breathing idle, the four tricks and the shop idle.</summary>
 public static partial class HumanoidPoses

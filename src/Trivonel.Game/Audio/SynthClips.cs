@@ -1,6 +1,7 @@
+using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 
-namespace Trivonel.Engine.Audio;
+namespace Trivonel.Game.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised in code on first use and kept: interface sounds, rewards, game events and a
@@ -70,7 +71,7 @@ public static class SynthClips
             if (!makers.TryGetValue(name, out var make))
             {
                 Log.Warning($"There is no synthesised sound named '{name}'; a silence is used.");
-                return AudioClip.Wrap(name, new float[SynthBuffer.Rate / 20], SynthBuffer.Rate);
+                return AudioClip.Create(name, new float[SynthBuffer.Rate / 20], SynthBuffer.Rate);
             }
             clip = make(name);
             cache[name] = clip;

@@ -1,6 +1,7 @@
+using Trivonel.Engine.Animation;
 using static Trivonel.Engine.Animation.HumanoidRig;
 
-namespace Trivonel.Engine.Animation;
+namespace Trivonel.Game.Characters;
 
 /// <summary>The weapon stances: holding poses that breathe. A held weapon hangs from handR, along the hand's -Y.</summary>
 public static partial class HumanoidPoses

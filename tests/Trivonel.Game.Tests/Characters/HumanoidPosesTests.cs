@@ -1,8 +1,9 @@
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
+using Trivonel.Game.Characters;
 using Trivonel.Testing;
 
-namespace Trivonel.Engine.Tests;
+namespace Trivonel.Game.Tests.Characters;
 
 public class HumanoidPosesTests : IDisposable
 {
@@ -72,9 +73,9 @@ public class HumanoidPosesTests : IDisposable
             {
                 var pose = clip.Sample(t);
                 // Positive while the left leg is ahead of the right.
-                var stride = AnimationRig.PitchOf(pose.Get(HumanoidRig.LegL).rotation) - AnimationRig.PitchOf(pose.Get(HumanoidRig.LegR).rotation);
-                left += stride * AnimationRig.PitchOf(pose.Get(HumanoidRig.ArmL).rotation);
-                right += stride * AnimationRig.PitchOf(pose.Get(HumanoidRig.ArmR).rotation);
+                var stride = PoseReading.PitchOf(pose.Get(HumanoidRig.LegL).rotation) - PoseReading.PitchOf(pose.Get(HumanoidRig.LegR).rotation);
+                left += stride * PoseReading.PitchOf(pose.Get(HumanoidRig.ArmL).rotation);
+                right += stride * PoseReading.PitchOf(pose.Get(HumanoidRig.ArmR).rotation);
             }
             Assert.True(left < 0f && right > 0f, $"{name}: left arm {left}, right arm {right}");
         }

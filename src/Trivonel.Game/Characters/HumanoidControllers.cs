@@ -1,4 +1,6 @@
-namespace Trivonel.Engine.Animation;
+using Trivonel.Engine.Animation;
+
+namespace Trivonel.Game.Characters;
 
 /// <summary>Ready-made controllers for the <see cref="HumanoidRig"/> character.</summary>
 public static class HumanoidControllers

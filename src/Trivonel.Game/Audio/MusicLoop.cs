@@ -1,4 +1,6 @@
-namespace Trivonel.Engine.Audio;
+using Trivonel.Engine.Audio;
+
+namespace Trivonel.Game.Audio;
 
 /// <summary>
 /// Four bars of a gentle pop loop at 100 beats a minute: pad chords C, Am, F, G, a plucked bass, a bell arpeggio,

@@ -1,7 +1,8 @@
 using Trivonel.Engine.Audio;
+using Trivonel.Game.Audio;
 using Trivonel.Testing;
 
-namespace Trivonel.Engine.Tests;
+namespace Trivonel.Game.Tests.Audio;
 
 public class SynthClipsTests : IDisposable
 {

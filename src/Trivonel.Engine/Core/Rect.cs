@@ -1,4 +1,4 @@
-namespace Trivonel.Engine.UI;
+namespace Trivonel.Engine.Core;
 
 /// <summary>An axis-aligned rectangle; in canvas units the origin is the bottom left and y grows upward.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

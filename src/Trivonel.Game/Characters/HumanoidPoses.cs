@@ -1,6 +1,7 @@
+using Trivonel.Engine.Animation;
 using static Trivonel.Engine.Animation.HumanoidRig;
 
-namespace Trivonel.Engine.Animation;
+namespace Trivonel.Game.Characters;
 
 /// <summary>
 /// The pose library of the <see cref="HumanoidRig"/> character: idle, the four menu tricks, the shop idle, the

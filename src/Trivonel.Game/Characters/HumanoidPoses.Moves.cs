@@ -1,6 +1,7 @@
+using Trivonel.Engine.Animation;
 using static Trivonel.Engine.Animation.HumanoidRig;
 
-namespace Trivonel.Engine.Animation;
+namespace Trivonel.Game.Characters;
 
 /// <summary>Moving clips: walk and run cycles, the jump and the victory dance.</summary>
 public static partial class HumanoidPoses

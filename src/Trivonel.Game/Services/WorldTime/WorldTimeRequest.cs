@@ -39,24 +39,26 @@ public sealed class WorldTimeRequest
     {
         var request = new WorldTimeRequest(url);
         Uri.TryCreate(url, UriKind.Absolute, out var uri);
-        if (Refusal(uri) is { } why)
+        // Read on the game's thread: the request's task has no world of its own to ask.
+        var loopbackOnly = Application.isAutomated;
+        if (Refusal(uri, loopbackOnly) is { } why)
         {
             request.Finish(false, "", why);
             return request;
         }
         var post = MainThread.Poster();
-        _ = Task.Run(() => request.Run(uri!, userAgent, timeout, post));
+        _ = Task.Run(() => request.Run(uri!, userAgent, timeout, loopbackOnly, post));
         return request;
     }
 
     /// <summary>Why an address must not be asked, or null when it may.</summary>
-    private static string? Refusal(Uri? uri)
+    private static string? Refusal(Uri? uri, bool loopbackOnly)
     {
         if (uri is null || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             return "not an http or https address";
         }
-        if (Application.isAutomated && !uri.IsLoopback)
+        if (loopbackOnly && !uri.IsLoopback)
         {
             // Tests and review runs must never reach the internet, whatever the settings say.
             return "only loopback addresses are asked under automation";
@@ -64,7 +66,7 @@ public sealed class WorldTimeRequest
         return null;
     }
 
-    private async Task Run(Uri uri, string userAgent, TimeSpan timeout, Action<Action> post)
+    private async Task Run(Uri uri, string userAgent, TimeSpan timeout, bool loopbackOnly, Action<Action> post)
     {
         using var cancel = new CancellationTokenSource(timeout);
         try
@@ -77,7 +79,7 @@ public sealed class WorldTimeRequest
                 if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
                 {
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                    var why = redirects == MaxRedirects ? $"more than {MaxRedirects} redirects" : Refusal(next);
+                    var why = redirects == MaxRedirects ? $"more than {MaxRedirects} redirects" : Refusal(next, loopbackOnly);
                     if (why is not null)
                     {
                         post(() => Finish(false, "", $"redirected to {next}: {why}"));

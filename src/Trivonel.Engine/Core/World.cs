@@ -52,6 +52,8 @@ internal sealed partial class World
     internal readonly Dictionary<object, object?> locals = new();
     internal readonly RoutineScheduler routines = new();
     internal readonly TimedCallScheduler timedCalls = new();
+    internal readonly Physics2D.PhysicsWorld2D physics2D = new();
+    internal readonly Navigation.NavigationSystem navigation = new();
     private readonly CallList updates = new(CallKind.Update);
     private readonly CallList lateUpdates = new(CallKind.LateUpdate);
     private readonly CallList fixedUpdates = new(CallKind.FixedUpdate);

@@ -74,8 +74,10 @@ public sealed class GameHost : IDisposable
         {
             list.Clear();
         }
+        AddSystem(HostPhase.FixedStep, () => world.physics2D.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.BeforeUpdate, world.layout.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, world.events.Process);
+        AddSystem(HostPhase.BeforeLateUpdate, world.navigation.Step);
         AddSystem(HostPhase.BeforeLateUpdate, world.animators.Advance);
         AddSystem(HostPhase.AfterLateUpdate, world.tweens.Update);
         AddSystem(HostPhase.AfterLateUpdate, world.layout.RebuildAll);

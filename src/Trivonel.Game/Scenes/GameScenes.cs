@@ -1,5 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Scenes.Hub;
+using Trivonel.Game.Scenes.Physics2DGallery;
+using Trivonel.Game.Scenes.NavigationGallery;
 
 namespace Trivonel.Game.Scenes;
 
@@ -12,6 +14,8 @@ public static class GameScenes
     public const string RenderGallery = "RenderGallery";
     public const string SettingsPreview = "SettingsPreview";
     public const string AdGallery = "AdGallery";
+    public const string Physics2DGallery = "Physics2DGallery";
+    public const string NavigationGallery = "NavigationGallery";
 
     public static void Register()
     {
@@ -21,5 +25,7 @@ public static class GameScenes
         SceneManager.Register(RenderGallery, RenderGalleryScene.Build);
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
+        SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
+        SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
     }
 }

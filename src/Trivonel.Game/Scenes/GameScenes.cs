@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.Scenes.Arena;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
 using Trivonel.Game.Scenes.NavigationGallery;
@@ -16,6 +17,8 @@ public static class GameScenes
     public const string AdGallery = "AdGallery";
     public const string Physics2DGallery = "Physics2DGallery";
     public const string NavigationGallery = "NavigationGallery";
+    public const string Arena = "Arena";
+    public const string CombatPoses = "CombatPoses";
 
     public static void Register()
     {
@@ -27,5 +30,7 @@ public static class GameScenes
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
         SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
+        SceneManager.Register(Arena, ArenaScene.Build);
+        SceneManager.Register(CombatPoses, CombatPosesScene.Build);
     }
 }

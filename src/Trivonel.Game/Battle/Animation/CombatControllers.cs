@@ -7,7 +7,8 @@ namespace Trivonel.Game.Battle.Animation;
 /// The battle character's controller. Base layer: one movement blend per stance ("unarmed", "pistol",
 /// "rifleGun", chosen by triggers of those names) mixing stand, walk and run by the damped float "speed", each
 /// with its own jump ("jump" or "jumpWeapon") and fall ("fallStart"), back on "jumpEnd"; the deaths "gunshot" and
-/// "falling" and "danceWin" from any state; "respawn" from a death, leaving for the stance triggered with it.
+/// "falling" and "danceWin" from any state; "respawn" from a death, leaving for the stance triggered with it; a
+/// stance trigger also ends the dance.
 /// Layer 1 "Attack" (upper body): the attack bools "closeIn", "pistolShoot", "rifleShoot" loop while held and
 /// end on "stopAttack" or when cleared; "rifleReload" plays once at "reloadSpeed" (its clip length over the
 /// weapon's reload time); "throw" plays once. Layer 2 "Hit" (trunk and head): "hit" flinches.
@@ -113,6 +114,10 @@ public static class CombatControllers
         respawn.AddTransition(moves[0].state, Fade).ExitAt(1f);
         var dance = layer.AddState(CombatPoses.DanceWin, Clip(CombatPoses.DanceWin));
         layer.AddAnyStateTransition(dance, Fade).When(DanceWinTrigger, AnimatorConditionMode.If);
+        foreach (var (trigger, move) in moves)
+        {
+            dance.AddTransition(move, Fade).When(trigger, AnimatorConditionMode.If);
+        }
     }
 
     private static void BuildAttack(AnimatorControllerLayer layer)

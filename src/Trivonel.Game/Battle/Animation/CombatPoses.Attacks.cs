@@ -46,11 +46,11 @@ public static partial class CombatPoses
         var guard = Guard();
         var jab = guard.With(new Pose()
             .Set(Spine, -8f, -14f, 0f).Set(Chest, -4f, -16f, 0f).Set(Head, 0f, 24f, 0f)
-            .Set(ArmL, 88f, -6f, -4f).Set(ForearmL, 6f, 0f, 0f)
+            .Set(ArmL, 88f, -6f, -4f).Set(ForearmL, 6f, 0f, 0f).Move(ArmL, new Vector3(0f, 0f, -0.1f))
             .Set(ArmR, 30f, 16f, 18f).Set(ForearmR, 124f, 0f, 0f));
         var cross = guard.With(new Pose()
             .Set(Spine, -10f, 18f, 0f).Set(Chest, -6f, 22f, 0f).Set(Head, 0f, -28f, 0f)
-            .Set(ArmR, 90f, 14f, 4f).Set(ForearmR, 4f, 0f, 0f)
+            .Set(ArmR, 92f, 14f, 4f).Set(ForearmR, 2f, 0f, 0f).Move(ArmR, new Vector3(0f, 0f, -0.12f))
             .Set(ArmL, 34f, -14f, -18f).Set(ForearmL, 122f, 0f, 0f));
         return new AnimationClip(CloseIn, 0.8f, loop: true)
             .AddKey(0f, guard)

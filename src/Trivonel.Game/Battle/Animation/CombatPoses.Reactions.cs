@@ -12,7 +12,7 @@ public static partial class CombatPoses
     // Trunk and head snapped back, over whatever the arms are doing.
     private static AnimationClip BuildHit()
     {
-        var snap = new Pose().Set(Spine, 14f, 0f, 6f).Set(Chest, 12f, -8f, 4f).Set(Head, 22f, 10f, 8f);
+        var snap = new Pose().Set(Spine, 18f, 0f, 8f).Set(Chest, 16f, -10f, 6f).Set(Head, 30f, 12f, 10f);
         var still = new Pose().Set(Spine, 0f, 0f, 0f).Set(Chest, 0f, 0f, 0f).Set(Head, 0f, 0f, 0f);
         return new AnimationClip(Hit, 0.4f)
             .AddKey(0f, still)

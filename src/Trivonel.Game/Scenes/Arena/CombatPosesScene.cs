@@ -75,7 +75,7 @@ public static class CombatPosesScene
         new("hit", "pistol", 0f, CombatPoses.Hit, 0.15f, WeaponName.Glock),
         new("shot dead", CombatPoses.Gunshot, 1f, null, 0f, WeaponName.Mp5),
         new("fell dead", CombatPoses.Falling, 1f, null, 0f, WeaponName.fists),
-        new("respawn", CombatPoses.Respawn, 0.42f, null, 0f, WeaponName.fists),
+        new("respawn", CombatPoses.Respawn, 0.12f, null, 0f, WeaponName.fists),
         new("victory", CombatPoses.DanceWin, 0.5f, null, 0f, WeaponName.fists),
     ];
 }

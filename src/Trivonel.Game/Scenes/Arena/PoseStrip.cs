@@ -12,6 +12,12 @@ public sealed class PoseStrip : Behaviour
     // Turned a little off the camera so limbs read in three quarters.
     private const float Facing = 150f;
 
+    // The tier faces the other way, right side to the camera, so throws and punches show.
+    private const float SideFacing = 258f;
+
+    private static readonly Vector3 PistolMuzzle = new(0f, 0.07f, -0.34f);
+    private static readonly Vector3 RifleMuzzle = new(0f, 0.09f, -0.84f);
+
     // The fallen lie across the view, from front to back, so neighbours do not overlap.
     private const float LyingFacing = 200f;
 
@@ -38,7 +44,12 @@ public sealed class PoseStrip : Behaviour
             var shot = shots[i];
             var body = BattleCast.Build("pose " + shot.label, catalogue, controller, i * 3 + 1, shot.weapon);
             body.transform.position = CombatPosesScene.Spot(i);
-            body.transform.localEulerAngles = new Vector3(0f, shot.baseState is CombatPoses.Gunshot or CombatPoses.Falling ? LyingFacing : Facing, 0f);
+            var facing = shot.baseState is CombatPoses.Gunshot or CombatPoses.Falling ? LyingFacing : i < CombatPosesScene.PerRow ? Facing : SideFacing;
+            body.transform.localEulerAngles = new Vector3(0f, facing, 0f);
+            if (shot.upperState is CombatPoses.PistolShoot or CombatPoses.RifleShoot)
+            {
+                MuzzleFlash(body.transform, shot.upperState == CombatPoses.PistolShoot ? PistolMuzzle : RifleMuzzle);
+            }
             Hold(body, shot);
             Label(i, shot.label);
         }
@@ -62,6 +73,16 @@ public sealed class PoseStrip : Behaviour
             animator.Play(upper, upper == CombatPoses.Hit ? CombatControllers.HitLayer : CombatControllers.AttackLayer, shot.upperTime);
         }
         animator.speed = 0f;
+    }
+
+    private static void MuzzleFlash(Transform root, Vector3 at)
+    {
+        var hand = root.GetComponentsInChildren<Transform>().First(t => t.name == Engine.Animation.HumanoidRig.HandR);
+        var glow = Color.Hex("#FFE27A");
+        var flash = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, glow, "muzzle flash", hand);
+        flash.GetComponent<MeshRenderer>()!.material!.emissionColor = glow * 2f;
+        flash.transform.localPosition = at;
+        flash.transform.localScale = new Vector3(0.2f, 0.2f, 0.28f);
     }
 
     private void Label(int i, string text)

@@ -174,6 +174,23 @@ public class CombatAnimationTests
         Assert.True(peak <= CombatControllers.RunSpeed);
     }
 
+    [Fact]
+    public void A_model_without_humanoid_parts_gets_an_empty_rig_and_a_warning_and_still_takes_weapons()
+    {
+        using var host = TestHost.Start();
+        var root = new GameObject("crate");
+        var body = root.AddComponent<CombatBody>();
+        body.rigBuilder = CombatRig.Build(root.transform, root.transform);
+        Assert.Empty(body.rigBuilder.layers);
+        Assert.Single(host.Warnings, w => w.Message.Contains("no part 'chest'"));
+        body.SetWeapon(Weapon(DefaultAnim_BlendTree.rifleGun, AttackAnim.rifleShoot));
+        body.Reload(true);
+        body.Die(DamageAnim.falling);
+        body.Respawn();
+        host.Step(3);
+        Assert.Single(host.Warnings);
+    }
+
     public static TheoryData<string> ClipNames => new(CombatPoses.clipNames);
 
     [Theory]

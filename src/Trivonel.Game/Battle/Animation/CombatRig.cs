@@ -27,18 +27,25 @@ public static class CombatRig
     private static readonly Vector3 MagazineAt = new(0f, -0.12f, -0.16f);
     private static readonly Vector3 ElbowHintAt = new(-0.6f, -0.35f, 0.1f);
 
+    /// <summary>Adds the rig to <paramref name="root"/>; a model lacking a humanoid part gets a rig with no layers, and a warning.</summary>
     public static RigBuilder Build(Transform root, Transform aimTarget)
     {
-        var chest = Part(root, Chest);
-        var head = Part(root, Head);
-        var armL = Part(root, ArmL);
-        var armR = Part(root, ArmR);
-        var handR = Part(root, HandR);
+        var rig = root.gameObject.AddComponent<RigBuilder>();
+        var missing = Array.Find(new[] { Chest, Head, ArmL, ForearmL, HandL, ArmR, HandR }, p => Part(root, p) is null);
+        if (missing is not null)
+        {
+            Log.Warning($"'{root.name}' has no part '{missing}'; its aiming rig is left empty.");
+            return rig;
+        }
+        var chest = Part(root, Chest)!;
+        var head = Part(root, Head)!;
+        var armL = Part(root, ArmL)!;
+        var armR = Part(root, ArmR)!;
+        var handR = Part(root, HandR)!;
         var supportGrip = Point(handR, SupportGrip, SupportGripAt);
         var foreGrip = Point(handR, ForeGrip, ForeGripAt);
         var magazine = Point(handR, Magazine, MagazineAt);
         var hint = Point(chest, ElbowHint, ElbowHintAt);
-        var rig = root.gameObject.AddComponent<RigBuilder>();
         rig.layers.Add(new RigLayer(nameof(DefaultAnim_BlendTree.unarmed))
             .Add(new AimConstraint(chest, aimTarget) { weight = 0.5f, maxAngle = 35f })
             .Add(new AimConstraint(head, aimTarget) { weight = 0.7f, maxAngle = 45f }));
@@ -57,7 +64,7 @@ public static class CombatRig
         new RigLayer(name)
             .Add(new AimConstraint(chest, aimTarget) { weight = 0.35f, maxAngle = 35f })
             .Add(new AimConstraint(armR, aimTarget, handR) { maxAngle = 75f })
-            .Add(new TwoBoneIKConstraint(armL, Part(armL, ForearmL), Part(armL, HandL), grip, hint))
+            .Add(new TwoBoneIKConstraint(armL, Part(armL, ForearmL)!, Part(armL, HandL)!, grip, hint))
             .Add(new AimConstraint(head, aimTarget) { weight = 0.6f, maxAngle = 40f });
 
     private static Transform Point(Transform parent, string name, Vector3 at)
@@ -67,7 +74,7 @@ public static class CombatRig
         return go.transform;
     }
 
-    private static Transform Part(Transform root, string part)
+    private static Transform? Part(Transform root, string part)
     {
         var queue = new Queue<Transform>(root.children);
         while (queue.Count > 0)
@@ -82,6 +89,6 @@ public static class CombatRig
                 queue.Enqueue(c);
             }
         }
-        throw new ArgumentException($"'{root.name}' has no part '{part}'.", nameof(root));
+        return null;
     }
 }

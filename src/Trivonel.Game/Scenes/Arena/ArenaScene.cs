@@ -49,6 +49,7 @@ public static class ArenaScene
         BuildIsland();
         BuildCover();
         BuildGate();
+        BuildSurroundings();
 
         var view = new GameObject("navigation view").AddComponent<NavMeshDebugView>();
         view.showMesh = false;
@@ -150,6 +151,38 @@ public static class ArenaScene
         gate.AddComponent<ArenaGate>();
         Wall("gate post north", new Vector3(10.8f, 0.7f, -1.6f), new Vector3(0.7f, 1.4f, 0.7f));
         Wall("gate post south", new Vector3(10.8f, 0.7f, 3.2f), new Vector3(0.7f, 1.4f, 0.7f));
+    }
+
+    // Grass under and around the yard, and round trees, so the yard sits in a place rather than in the sky.
+    private static void BuildSurroundings()
+    {
+        var grass = new Material(Color.white)
+        {
+            mainTexture = Textures.Checker(Color.Hex("#8FD694"), Color.Hex("#84CC8A"), cells: 8),
+            mainTextureScale = new Vector2(6f, 4f),
+        };
+        Ignored(Slab("grass", new Vector3(-1f, -1.3f, 0f), new Vector3(70f, 0.2f, 50f), grass));
+        Ignored(Slab("yard base", new Vector3(2.5f, -0.4f, 0f), new Vector3(22.3f, 0.9f, 16.3f), new Material(Color.Hex("#B7ACE6"))));
+        Ignored(Slab("island base", new Vector3(-14f, -0.4f, 0f), new Vector3(6.2f, 0.9f, 14.2f), new Material(Color.Hex("#D9BC8A"))));
+        var rng = new System.Random(7);
+        foreach (var (x, z) in new[] { (-19f, -9f), (-20f, 4f), (-18.5f, 10f), (16f, -6f), (17f, 3f), (15.8f, 10f), (-4f, -11f), (7f, -11.5f), (12f, -10.5f), (-11f, -10f) })
+        {
+            Tree(new Vector3(x, -1.2f, z), 0.8f + (float)rng.NextDouble() * 0.6f);
+        }
+        // A parapet along the keep's back and west edges.
+        Wall("parapet north", new Vector3(0.5f, KeepHeight + 0.25f, -6.35f), new Vector3(8f, 0.5f, 0.3f));
+        Wall("parapet west", new Vector3(-3.35f, KeepHeight + 0.25f, -4.6f), new Vector3(0.3f, 0.5f, 3.5f));
+    }
+
+    private static void Tree(Vector3 foot, float size)
+    {
+        var trunk = MeshRenderer.CreateMesh(Meshes.Cylinder(0.18f * size, 1.4f * size), new Material(Wood), "tree");
+        trunk.transform.position = foot + new Vector3(0f, 0.7f * size, 0f);
+        Ignored(trunk);
+        var crown = MeshRenderer.CreateMesh(Meshes.Sphere(1.1f * size), new Material(Color.Hex("#36B37E")), "crown", trunk.transform);
+        crown.transform.localPosition = new Vector3(0f, 1.3f * size, 0f);
+        var top = MeshRenderer.CreateMesh(Meshes.Sphere(0.7f * size), new Material(Color.Hex("#4FCB8F")), "crown top", trunk.transform);
+        top.transform.localPosition = new Vector3(0.25f * size, 2f * size, 0.2f * size);
     }
 
     private static GameObject Slab(string name, Vector3 top, Vector3 size, Material material)

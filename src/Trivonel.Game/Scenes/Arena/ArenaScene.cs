@@ -11,7 +11,7 @@ namespace Trivonel.Game.Scenes.Arena;
 /// crates and barrels, a keep reached by a ramp and by stairs with a drop back down, a blue island across a water
 /// channel reached by jump links, a barrier that rises to carve the mesh and sinks again, and a dozen dressed
 /// fighters walking, shooting, reloading, punching, throwing, getting hit, dying and coming back.
-/// N shows or hides the navigation mesh, links and paths.
+/// N shows or hides the navigation mesh, links and paths; C follows each fighter in turn, then the overview again.
 /// </summary>
 public static class ArenaScene
 {
@@ -56,7 +56,8 @@ public static class ArenaScene
         view.showLinks = false;
         view.showPaths = false;
         view.gameObject.AddComponent<GalleryViewToggle>();
-        new GameObject("fighters").AddComponent<ArenaCrowd>();
+        var crowd = new GameObject("fighters").AddComponent<ArenaCrowd>();
+        camera.AddComponent<ArenaCamera>().crowd = crowd;
     }
 
     private static void BuildGround()

@@ -230,6 +230,28 @@ public class AnimatorStateTests : IDisposable
         Assert.Equal("c", animator.State());
     }
 
+    public static TheoryData<float, float> SpeedParameters => new()
+    {
+        { 1f, 0.5f },
+        { 2f, 1f },
+        { 0.25f, 0.125f },
+        { -3f, 0f },
+        { float.NaN, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpeedParameters))]
+    public void A_speed_parameter_multiplies_the_states_speed_and_bad_values_hold_it_still(float value, float expectedTime)
+    {
+        var controller = new AnimatorController().AddFloat("stretch", 1f);
+        var state = controller.layers[0].AddState("reload", new AnimationClip("reload", 2f), speed: 1f);
+        state.speedParameter = "stretch";
+        var animator = AnimationRig.Make(controller);
+        animator.SetFloat("stretch", value);
+        animator.Advance(1f);
+        Assert.Equal(expectedTime, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 3);
+    }
+
     [Fact]
     public void State_info_counts_passes_and_speeds_multiply_the_time_played()
     {

@@ -47,9 +47,10 @@ public sealed partial class Animator
                 continue;
             }
             SampleLayer(rt);
+            var mask = rt.layer.avatarMask;
             foreach (var p in boundParts)
             {
-                if (layerPose.has[p])
+                if (layerPose.has[p] && (mask is null || mask.Allows(p)))
                 {
                     values[p] = rt.weight >= 1f ? layerPose.values[p] : PartPose.Blend(values[p], layerPose.values[p], rt.weight);
                 }

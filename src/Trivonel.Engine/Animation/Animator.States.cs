@@ -157,7 +157,8 @@ public sealed partial class Animator
     {
         var state = p.state!;
         var from = p.normalizedTime;
-        var to = from + dt * Math.Max(0f, state.speed) / (double)Length(state);
+        var rate = string.IsNullOrEmpty(state.speedParameter) ? state.speed : state.speed * ReadFloat(state.speedParameter);
+        var to = from + dt * (float.IsNaN(rate) ? 0f : Math.Max(0f, rate)) / (double)Length(state);
         if (fire)
         {
             state.motion?.CollectEvents(from, to, p.includeStart, state.loop, this, pendingEvents);

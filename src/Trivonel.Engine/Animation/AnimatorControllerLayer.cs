@@ -23,6 +23,9 @@ public sealed class AnimatorControllerLayer
 
     public string name { get; }
 
+    /// <summary>The parts this layer may pose; null lets it pose every part its motions key.</summary>
+    public AvatarMask? avatarMask { get; set; }
+
     /// <summary>The weight an animator starts this layer with (0 to 1).</summary>
     public float defaultWeight { get; set; }
 

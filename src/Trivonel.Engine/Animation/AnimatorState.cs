@@ -33,6 +33,12 @@ public sealed class AnimatorState
     /// <summary>Multiplies the animator's speed; values below 0 count as 0.</summary>
     public float speed { get; set; }
 
+    /// <summary>
+    /// A float parameter that multiplies the speed as well (a reload stretched to the weapon's reload time);
+    /// null or empty for none. Values below 0 count as 0.
+    /// </summary>
+    public string? speedParameter { get; set; }
+
     /// <summary>Starts as the motion's loop flag; a state that does not loop holds its last pose.</summary>
     public bool loop { get; set; }
 

@@ -53,6 +53,9 @@ public static class HumanoidRig
 
     public static IReadOnlyList<string> partNames { get; } = layout.Select(p => p.part).ToArray();
 
+    /// <summary>The trunk above the hips, the head and both arms: for layers that act over the legs' movement.</summary>
+    public static AvatarMask UpperBodyMask() => new(Spine, Chest, Head, ArmL, ForearmL, HandL, ArmR, ForearmR, HandR);
+
     /// <summary>The part a part hangs from, or null for the hips (which hang from the root).</summary>
     public static string? ParentOf(string part) => Array.Find(layout, p => p.part == part).parent;
 

@@ -106,4 +106,27 @@ public static class MathUtil
         var angle = 2f * MathF.Acos(dot) * Rad2Deg;
         return angle < 1e-4f ? to : Quaternion.Slerp(from, to, Math.Min(1f, maxDegrees / angle));
     }
+
+    /// <summary>The shortest rotation taking direction <paramref name="from"/> to <paramref name="to"/>; identity for a zero vector.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        var lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (lengths < 1e-12f)
+        {
+            return Quaternion.Identity;
+        }
+        var dot = Vector3.Dot(from, to) / lengths;
+        if (dot < -0.999999f)
+        {
+            // Opposite directions: half a turn about any axis across them.
+            var axis = Vector3.Cross(Vector3.UnitX, from);
+            if (axis.LengthSquared() < 1e-8f)
+            {
+                axis = Vector3.Cross(Vector3.UnitY, from);
+            }
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        var cross = Vector3.Cross(from, to) / lengths;
+        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
+    }
 }

@@ -39,6 +39,7 @@ internal sealed partial class World
     internal readonly TextMeasureState textMeasure = new();
     internal readonly TweenSystem tweens = new();
     internal readonly AnimatorSystem animators = new();
+    internal readonly RigSystem rigs = new();
     internal readonly AudioMixer audio = new();
     internal readonly RenderLists render = new();
     internal readonly RenderEnvironment renderSettings = new();

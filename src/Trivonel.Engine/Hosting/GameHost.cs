@@ -80,6 +80,7 @@ public sealed class GameHost : IDisposable
         AddSystem(HostPhase.BeforeUpdate, world.events.Process);
         AddSystem(HostPhase.BeforeLateUpdate, world.navigation.Step);
         AddSystem(HostPhase.BeforeLateUpdate, world.animators.Advance);
+        AddSystem(HostPhase.BeforeLateUpdate, world.rigs.Evaluate);
         AddSystem(HostPhase.AfterLateUpdate, world.tweens.Update);
         AddSystem(HostPhase.AfterLateUpdate, world.layout.RebuildAll);
         AddSystem(HostPhase.EndOfFrame, world.audio.Update);

@@ -6,6 +6,7 @@ using Trivonel.Game.Modes;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Review.Arena;
 using Trivonel.Game.Review.PhysicsGallery;
 
 namespace Trivonel.Game.Scenes;
@@ -24,6 +25,8 @@ public static class GameScenes
     public const string TarnoMainMenu = ModeList.ArcadeMenuScene;
     public const string LoadingScreen = "LoadingScreen";
     public const string PhysicsGallery = "PhysicsGallery";
+    public const string Arena = "Arena";
+    public const string CombatPoses = "CombatPoses";
 
     public static void Register()
     {
@@ -38,5 +41,7 @@ public static class GameScenes
         SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
+        SceneManager.Register(Arena, ArenaScene.Build);
+        SceneManager.Register(CombatPoses, CombatPosesScene.Build);
     }
 }

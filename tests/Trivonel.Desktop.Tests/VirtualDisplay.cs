@@ -22,7 +22,22 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Starts Xvfb with <paramref name="extraArgs"/> and waits until it listens.</summary>
     public static VirtualDisplay Start(string extraArgs)
     {
-        var number = Enumerable.Range(140, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        // Another X server may take the same free number between our look and its start: try the next one.
+        var tried = new List<int>();
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var number = Enumerable.Range(140 + attempt * 7, 100).First(n => !tried.Contains(n) && !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+            tried.Add(number);
+            if (TryStart(number, extraArgs) is { } display)
+            {
+                return display;
+            }
+        }
+        throw new InvalidOperationException($"Xvfb did not start on any of :{string.Join(", :", tried)}");
+    }
+
+    private static VirtualDisplay? TryStart(int number, string extraArgs)
+    {
         var info = new ProcessStartInfo("Xvfb", $":{number} -screen 0 640x480x24 -nolisten tcp {extraArgs}")
         {
             RedirectStandardOutput = true,
@@ -36,10 +51,16 @@ internal sealed class VirtualDisplay : IDisposable
         var deadline = Stopwatch.StartNew();
         while (!File.Exists(display.SocketPath))
         {
-            if (process.HasExited || deadline.Elapsed > TimeSpan.FromSeconds(20))
+            if (process.HasExited)
+            {
+                // Most likely the number was taken: its lock and socket are someone else's, leave them alone.
+                process.Dispose();
+                return null;
+            }
+            if (deadline.Elapsed > TimeSpan.FromSeconds(20))
             {
                 display.Dispose();
-                throw new InvalidOperationException($"Xvfb :{number} did not start");
+                return null;
             }
             Thread.Sleep(50);
         }

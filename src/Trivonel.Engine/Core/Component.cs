@@ -4,7 +4,7 @@ namespace Trivonel.Engine.Core;
 /// Something attached to a game object. Components get the lifecycle calls; see <see cref="Behaviour"/>
 /// for the enabled flag, routines and timed calls.
 /// </summary>
-public abstract class Component : EngineObject
+public abstract partial class Component : EngineObject
 {
     private GameObject? owner;
 

@@ -11,6 +11,7 @@ internal sealed partial class World
 
     internal readonly RoutineScheduler routines = new();
     internal readonly TimedCallScheduler timedCalls = new();
+    internal readonly Physics2D.PhysicsWorld2D physics2D = new();
     private readonly CallList updates = new(CallKind.Update);
     private readonly CallList lateUpdates = new(CallKind.LateUpdate);
     private readonly CallList fixedUpdates = new(CallKind.FixedUpdate);

@@ -87,6 +87,7 @@ public sealed class GameHost : IDisposable
         {
             list.Clear();
         }
+        AddSystem(HostPhase.FixedStep, () => world.physics2D.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
         AddSystem(HostPhase.BeforeLateUpdate, AnimatorSystem.Advance);

@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Scenes.Hub;
+using Trivonel.Game.Scenes.Physics2DGallery;
 
 namespace Trivonel.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class GameScenes
     public const string AdGallery = "AdGallery";
     public const string TarnoMainMenu = "Tarno_MainMenu";
     public const string LoadingScreen = "LoadingScreen";
+    public const string Physics2DGallery = "Physics2DGallery";
 
     public static void Register()
     {
@@ -27,5 +29,6 @@ public static class GameScenes
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
         SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
+        SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
     }
 }

@@ -25,6 +25,12 @@ public static class Theme
     public static readonly Color rarityUsual = Color.Hex("#9AA4B2");
     public static readonly Color rarityEpic = Color.Hex("#B05CFF");
     public static readonly Color rarityLegendary = Color.Hex("#FFB020");
+    public static readonly Color arcadePink = Color.Hex("#FF5FA2");
+    public static readonly Color arcadeCyan = Color.Hex("#2EE6D6");
+    public static readonly Color arcadeGem = Color.Hex("#4FC3FF");
+
+    /// <summary>How much darker a 2D shape's outline is than its fill.</summary>
+    public const float OutlineShade = 0.72f;
 
     public const float TitleSize = 72f;
     public const float HeadingSize = 48f;

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
+using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
 
@@ -18,6 +19,7 @@ public static class GameScenes
     public const string TarnoMainMenu = "Tarno_MainMenu";
     public const string LoadingScreen = "LoadingScreen";
     public const string Physics2DGallery = "Physics2DGallery";
+    public const string PlimsaJump = CameraFollow.Scene;
 
     public static void Register()
     {
@@ -30,5 +32,6 @@ public static class GameScenes
         SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
+        SceneManager.Register(PlimsaJump, JumperScene.Build);
     }
 }

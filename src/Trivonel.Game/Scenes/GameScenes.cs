@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
+using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
 
@@ -20,6 +21,7 @@ public static class GameScenes
     public const string LoadingScreen = "LoadingScreen";
     public const string Physics2DGallery = "Physics2DGallery";
     public const string PlimsaJump = CameraFollow.Scene;
+    public const string PlimsaMan = PlimsaManCamera.Scene;
 
     public static void Register()
     {
@@ -33,5 +35,6 @@ public static class GameScenes
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
         SceneManager.Register(PlimsaJump, JumperScene.Build);
+        SceneManager.Register(PlimsaMan, MazeScene.Build);
     }
 }

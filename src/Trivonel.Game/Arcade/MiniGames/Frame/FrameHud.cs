@@ -14,7 +14,7 @@ namespace Trivonel.Game.Arcade.MiniGames.Frame;
 /// </summary>
 internal static class FrameHud
 {
-    private static readonly Vector2 ColumnSize = new(330f, 560f);
+    private const float ColumnWidth = 330f;
     private static readonly Vector2 CardSize = new(980f, 640f);
     private static readonly Vector2 WideButton = new(400f, 112f);
 
@@ -25,6 +25,7 @@ internal static class FrameHud
         var root = canvas.transform;
         lives = Column(frame, root, withCoins, out var column);
         frame.canvasScore = column;
+        MiniGameText.Localized("keys_Text", column.transform, withCoins ? "JumpKeys" : "MazeKeys", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, -520f), new Vector2(320f, 90f), color: Theme.textSecondary);
         var pause = MenuWidgets.IconButton("pause_Button", root, new Vector2(1f, 1f), new Vector2(-90f, -90f), 110f, ArcadeWidgets.dark, t =>
         {
             MenuWidgets.Glyph(t, ImageShape.RoundedRectangle, new Vector2(14f, 46f), new Vector2(-13f, 0f));
@@ -40,7 +41,9 @@ internal static class FrameHud
 
     private static Text? Column(MiniGameFrame frame, Transform root, bool withCoins, out GameObject column)
     {
-        var rt = Widgets.Rect("canvasScore", root, new Vector2(0f, 1f), new Vector2(40f + ColumnSize.X / 2f, -40f - ColumnSize.Y / 2f), ColumnSize);
+        // Short enough to stay above a banner in the middle of the left edge.
+        var size = new Vector2(ColumnWidth, 450f);
+        var rt = Widgets.Rect("canvasScore", root, new Vector2(0f, 1f), new Vector2(40f + size.X / 2f, -40f - size.Y / 2f), size);
         column = rt.gameObject;
         var card = column.AddComponent<Image>();
         card.shape = ImageShape.RoundedRectangle;
@@ -65,7 +68,6 @@ internal static class FrameHud
             MenuWidgets.Glyph(heart.transform, ImageShape.Circle, new Vector2(52f, 52f), new Vector2(-80f, 0f), Theme.arcadePink);
             lives = MiniGameText.Number("livesText", heart.transform, Theme.BodySize + 10f, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(150f, 70f), TextAnchor.MiddleLeft);
         }
-        MiniGameText.Localized("keys_Text", rt.transform, withCoins ? "JumpKeys" : "MazeKeys", Theme.CaptionSize, top, new Vector2(0f, -494f), new Vector2(290f, 90f), color: Theme.textSecondary);
         return lives;
     }
 

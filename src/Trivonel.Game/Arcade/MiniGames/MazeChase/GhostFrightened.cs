@@ -18,6 +18,8 @@ public sealed class GhostFrightened : GhostBehavior
     public override void Enable(float duration)
     {
         base.Enable(duration);
+        // A second power pellet starts the blinking over.
+        flashing = false;
         Invoke(Flash, duration * 0.5f);
     }
 

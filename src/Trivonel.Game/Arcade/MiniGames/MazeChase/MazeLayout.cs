@@ -92,16 +92,20 @@ public sealed class MazeLayout
         Walkable(row, col - 1) && Walkable(row, col - 2),
         Walkable(row, col + 1) && Walkable(row, col + 2));
 
-    /// <summary>A junction or a corner: a walkable cell whose ways are not just one straight line through it.</summary>
+    /// <summary>
+    /// A junction or a corner: a walkable cell whose open neighbours are not just one straight line through it, and
+    /// from which a turn can be taken.
+    /// </summary>
     public bool IsNode(int row, int col)
     {
         if (!Walkable(row, col) || At(row, col) == 'T')
         {
             return false;
         }
-        var (up, down, left, right) = Ways(row, col);
-        var count = (up ? 1 : 0) + (down ? 1 : 0) + (left ? 1 : 0) + (right ? 1 : 0);
-        return count > 0 && !(count == 2 && ((up && down) || (left && right)));
+        var (up, down, left, right) = (Walkable(row - 1, col), Walkable(row + 1, col), Walkable(row, col - 1), Walkable(row, col + 1));
+        var straight = (up && down && !left && !right) || (left && right && !up && !down);
+        var ways = Ways(row, col);
+        return !straight && (ways.up || ways.down || ways.left || ways.right);
     }
 
     /// <summary>Horizontal runs of wall cells in one row, so a row of walls is one collider.</summary>

@@ -5,7 +5,7 @@ using Trivonel.Game.Scenes.Hub;
 
 namespace Trivonel.Game.Arcade.MiniGames.MazeChase;
 
-/// <summary>Four arrow buttons at the bottom right, for players without keys; they sit in the score panel's canvas.</summary>
+/// <summary>Four arrow buttons at the bottom right, for players without keys.</summary>
 internal static class MazePad
 {
     private const float Side = 120f;
@@ -26,9 +26,10 @@ internal static class MazePad
         Arrow(pad.transform, "down_Button", new Vector2(0f, -Gap), ImageShape.TriangleDown, () => player.Control(2));
         Arrow(pad.transform, "left_Button", new Vector2(-Gap, 0f), ImageShape.TriangleLeft, () => player.Control(3));
         Arrow(pad.transform, "right_Button", new Vector2(Gap, 0f), ImageShape.TriangleRight, () => player.Control(4));
+        // Under the panels, so the help, pause and game-over cards cover it.
         if (frame.canvasScore is { } score)
         {
-            pad.transform.SetParent(score.transform.parent);
+            pad.transform.SetSiblingIndex(score.transform.GetSiblingIndex() + 1);
         }
     }
 

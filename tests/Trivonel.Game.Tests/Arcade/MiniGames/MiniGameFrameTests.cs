@@ -113,6 +113,24 @@ public class MiniGameFrameTests : MiniGameFixture
     }
 
     [Theory]
+    [InlineData(0, GameScenes.PlimsaJump)]
+    [InlineData(2, GameScenes.PlimsaMan)]
+    public void Play_in_the_arcade_menu_starts_the_chosen_game_through_the_loading_screen(int game, string scene)
+    {
+        using var host = Host();
+        OpenArcade(host);
+        host.Click("gameModes_Button");
+        host.Click($"game{game}_Button");
+
+        host.Click("play_Button");
+        host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 5f);
+        host.Step(2);
+
+        Assert.True(Shown("menuInfo"));
+        Assert.False(Shown("error_Panel"));
+    }
+
+    [Theory]
     [InlineData(-1, 1, -1, 1, false)]
     [InlineData(1, 3, 1, 3, false)]
     [InlineData(7, 2, 0, 2, true)]

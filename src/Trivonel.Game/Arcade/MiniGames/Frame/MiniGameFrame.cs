@@ -176,7 +176,7 @@ public abstract class MiniGameFrame : Behaviour
     /// <summary>
     /// Ends the run once: interstitial, panel, crediting. Returns false (doing nothing) when the run is already over.
     /// </summary>
-    protected bool FinishGame(int score, bool showCoins)
+    protected bool FinishGame(int score)
     {
         if (gameOver)
         {
@@ -192,7 +192,6 @@ public abstract class MiniGameFrame : Behaviour
         Set(scoreTextLocalDeadMenu, score);
         Set(gemsTextLocalDeadMenu, gems);
         Set(coinsTextLocalDeadMenu, coins);
-        coinsTextLocalDeadMenu?.transform.parent?.gameObject.SetActive(showCoins);
         deathMenu?.SetActive(true);
         AllScript.GemsSummarize(gems);
         AllScript.CoinsSummarize(coins);

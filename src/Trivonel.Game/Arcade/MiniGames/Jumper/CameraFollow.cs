@@ -67,7 +67,7 @@ public sealed class CameraFollow : MiniGameFrame
     public void GameOver()
     {
         Time.timeScale = 1f;
-        if (FinishGame(score, showCoins: true) && audioSources is not null)
+        if (FinishGame(score) && audioSources is not null)
         {
             audioSources.volume = AllScript.MusicVolumeLow;
         }

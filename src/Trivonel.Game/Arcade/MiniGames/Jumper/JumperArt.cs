@@ -4,7 +4,7 @@ using static Trivonel.Game.Arcade.Art.PixelPainter;
 
 namespace Trivonel.Game.Arcade.MiniGames.Jumper;
 
-/// <summary>The jumper's pictures, drawn in code at 100 pixels per unit: candy platforms, clouds and a stand-in figure.</summary>
+/// <summary>The jumper's pictures, drawn in code at 100 pixels per unit: candy platforms and clouds.</summary>
 public static class JumperArt
 {
     private static readonly string[] PlatformColors = ["#36D399", "#FF5FA2", "#2EE6D6", "#FFC83D"];
@@ -33,13 +33,4 @@ public static class JumperArt
         return p.ToSprite("cloud" + seed);
     }
 
-    /// <summary>The figure shown when the catalogue has no fighter.</summary>
-    public static Sprite Figure()
-    {
-        var p = new PixelPainter(FighterArt.Size, FighterArt.Size);
-        p.Outlined(Circle(96f, 100f, 62f), Color.Hex("#FF5FA2"), Color.Hex("#6A1F45"), 4f);
-        p.Fill(Circle(76f, 88f, 10f), Color.Hex("#1C1533"));
-        p.Fill(Circle(116f, 88f, 10f), Color.Hex("#1C1533"));
-        return p.ToSprite("figure");
-    }
 }

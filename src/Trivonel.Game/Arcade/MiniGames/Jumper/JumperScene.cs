@@ -51,7 +51,7 @@ public static class JumperScene
         box.size = new Vector2(1.1f, 1.5f);
         box.offset = new Vector2(0f, -0.1f);
         var picture = new GameObject("figure", go.transform).AddComponent<SpriteRenderer>();
-        picture.sprite = JumperArt.Figure();
+        picture.sprite = FrameArt.Figure();
         picture.sortingOrder = 5;
         var hopper = go.AddComponent<Hopper>();
         hopper.HopperRigid = body;

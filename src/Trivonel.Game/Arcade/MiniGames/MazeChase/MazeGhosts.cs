@@ -7,11 +7,14 @@ namespace Trivonel.Game.Arcade.MiniGames.MazeChase;
 /// <summary>Builds one ghost: body, behaviours (all off until it is reset), looks and the eyes.</summary>
 internal static class MazeGhosts
 {
-    private static Sprite? blue;
-    private static Sprite? white;
-    private static Sprite[]? eyes;
+    /// <summary>The pictures all ghosts of a scene share: frightened blue and white, and the eyes up, down, left, right.</summary>
+    public sealed record Pictures(Sprite blue, Sprite white, Sprite[] eyes)
+    {
+        public static Pictures Paint() => new(MazeArt.Scared(false), MazeArt.Scared(true),
+            [MazeArt.Eyes(0f, 1f, "eyesUp"), MazeArt.Eyes(0f, -1f, "eyesDown"), MazeArt.Eyes(-1f, 0f, "eyesLeft"), MazeArt.Eyes(1f, 0f, "eyesRight")]);
+    }
 
-    public static Ghost Build(MazeLayout maze, MazeTuning tuning, GhostSpec spec, GameManagerPlimsaMan manager, Transform target)
+    public static Ghost Build(MazeLayout maze, MazeTuning tuning, GhostSpec spec, GameManagerPlimsaMan manager, Transform target, Pictures pictures)
     {
         var go = new GameObject("ghost_" + spec.name) { tag = Ghost.Tag };
         go.transform.position = new Vector3(maze.Position(spec.row, spec.col), 0f);
@@ -36,7 +39,7 @@ internal static class MazeGhosts
         ghost.chase = Behaviour<GhostChase>(go, ghost, tuning.chaseSeconds);
         ghost.frightened = Behaviour<GhostFrightened>(go, ghost, tuning.powerSeconds);
         ghost.initialBehavior = startsHome ? ghost.home : null;
-        Looks(go, ghost, movement, Color.Hex(spec.color), spec.name);
+        Looks(go, ghost, movement, Color.Hex(spec.color), spec.name, pictures);
         return ghost;
     }
 
@@ -49,11 +52,9 @@ internal static class MazeGhosts
         return b;
     }
 
-    private static void Looks(GameObject go, Ghost ghost, Movement movement, Color color, string name)
+    private static void Looks(GameObject go, Ghost ghost, Movement movement, Color color, string name, Pictures pictures)
     {
-        blue ??= MazeArt.Scared(false);
-        white ??= MazeArt.Scared(true);
-        eyes ??= [MazeArt.Eyes(0f, 1f, "eyesUp"), MazeArt.Eyes(0f, -1f, "eyesDown"), MazeArt.Eyes(-1f, 0f, "eyesLeft"), MazeArt.Eyes(1f, 0f, "eyesRight")];
+        var (blue, white, eyes) = pictures;
         var look = go.AddComponent<GhostLook>();
         look.frightened = ghost.frightened;
         look.body = Part(go, "body", 3);

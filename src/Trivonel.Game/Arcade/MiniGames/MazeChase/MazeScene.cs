@@ -50,9 +50,10 @@ public static class MazeScene
         var player = Player(maze, tuning);
         manager.plimsaMan = player;
         frame.player = player.spriteRenderer;
+        var pictures = MazeGhosts.Pictures.Paint();
         foreach (var spec in tuning.ghosts)
         {
-            manager.ghosts.Add(MazeGhosts.Build(maze, tuning, spec, manager, player.transform));
+            manager.ghosts.Add(MazeGhosts.Build(maze, tuning, spec, manager, player.transform, pictures));
         }
 
         var fx = managerObject.AddComponent<AudioSource>();
@@ -180,7 +181,7 @@ public static class MazeScene
         var figure = new GameObject("figure", go.transform);
         figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
         var sprite = figure.AddComponent<SpriteRenderer>();
-        sprite.sprite = Jumper.JumperArt.Figure();
+        sprite.sprite = FrameArt.Figure();
         sprite.sortingOrder = 5;
         var death = new GameObject("deathSequence", go.transform);
         death.SetActive(false);

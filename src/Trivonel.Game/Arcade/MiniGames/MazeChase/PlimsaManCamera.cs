@@ -31,7 +31,7 @@ public sealed class PlimsaManCamera : MiniGameFrame
     {
         gems = gained;
         coins = gained;
-        if (!FinishGame(score, showCoins: false))
+        if (!FinishGame(score))
         {
             return false;
         }

@@ -8,7 +8,7 @@ namespace Trivonel.Desktop;
 /// <summary>
 /// Drives the running game from a list of steps, one per frame boundary, as a player would:
 /// clicks and drags move and press the pointer, keys and text go through the input devices.
-/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, drag NAME DX DY, screenshot FILE, scene NAME, quit.
+/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, hold KEY SECONDS, drag NAME DX DY, screenshot FILE, scene NAME, quit.
 /// NAME is an object's path ("panel/button") or its unique name.
 /// </summary>
 public sealed class ScriptRunner
@@ -122,6 +122,22 @@ public sealed class ScriptRunner
                 input.SetKey(key, true);
                 yield return true;
                 input.SetKey(key, false);
+                yield return true;
+                break;
+            case "hold":
+                var held = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (held.Length != 2 || !Enum.TryParse<Key>(held[0], true, out var holdKey) || holdKey == Key.None || !TryFloat(step, held[1], out var holdSeconds))
+                {
+                    Fail(step, "expected: hold KEY SECONDS");
+                    yield break;
+                }
+                input.SetKey(holdKey, true);
+                var release = Time.realtimeSinceStartup + holdSeconds;
+                while (Time.realtimeSinceStartup < release)
+                {
+                    yield return true;
+                }
+                input.SetKey(holdKey, false);
                 yield return true;
                 break;
             case "screenshot":

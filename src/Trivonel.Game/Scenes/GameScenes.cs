@@ -8,6 +8,8 @@ using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Review.Arena;
 using Trivonel.Game.Review.PhysicsGallery;
+using Trivonel.Game.Arcade.MiniGames.Jumper;
+using Trivonel.Game.Arcade.MiniGames.MazeChase;
 
 namespace Trivonel.Game.Scenes;
 
@@ -27,6 +29,8 @@ public static class GameScenes
     public const string PhysicsGallery = "PhysicsGallery";
     public const string Arena = "Arena";
     public const string CombatPoses = "CombatPoses";
+    public const string PlimsaJump = CameraFollow.Scene;
+    public const string PlimsaMan = PlimsaManCamera.Scene;
 
     public static void Register()
     {
@@ -43,5 +47,7 @@ public static class GameScenes
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
         SceneManager.Register(Arena, ArenaScene.Build);
         SceneManager.Register(CombatPoses, CombatPosesScene.Build);
+        SceneManager.Register(PlimsaJump, JumperScene.Build);
+        SceneManager.Register(PlimsaMan, MazeScene.Build);
     }
 }

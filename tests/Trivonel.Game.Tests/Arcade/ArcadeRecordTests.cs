@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Arcade.Profile;
+using Trivonel.Game.Scenes;
 
 namespace Trivonel.Game.Tests.Arcade;
 
@@ -155,7 +156,10 @@ public class ArcadeRecordTests : ArcadeFixture
         Assert.Equal(all.catalogue.backgroundSO[0].sprite, all.background_Image!.sprite);
         Assert.Equal(all.miniGame_Sprites[0], all.miniGame_Image!.sprite);
         host.Click("play_Button");
-        Assert.True(Shown("error_Panel"));
+        host.Step();
+        // Play takes the first game, which is built: the jumper, through the loading screen.
+        Assert.Equal(GameScenes.PlimsaJump, Game.Arcade.Loading.LoadingScreen.loadLevel);
+        Assert.Equal(GameScenes.LoadingScreen, SceneManager.GetActiveScene().name);
     }
 
     [Fact]

@@ -20,7 +20,13 @@ public sealed class Hopper : Behaviour
     private float facing = 1f;
 
     /// <summary>The first figure of the scene that woke.</summary>
-    public static Hopper? instance { get; private set; }
+    private static readonly WorldLocal<Hopper?> current = new(null);
+
+    public static Hopper? instance
+    {
+        get => current.value;
+        private set => current.value = value;
+    }
 
     public List<GameObject> platformArray { get; set; } = [];
 

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
+using Trivonel.Game.Horror.World;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
 using Trivonel.Game.Scenes.NavigationGallery;
@@ -21,6 +22,8 @@ public static class GameScenes
     public const string TarnoMainMenu = "Tarno_MainMenu";
     public const string LoadingScreen = "LoadingScreen";
     public const string PhysicsGallery = "PhysicsGallery";
+    public const string WardhelmTestChapter = TestChapterScene.Name;
+    public const string WardhelmTestNight = TestChapterScene.NightName;
 
     public static void Register()
     {
@@ -35,5 +38,7 @@ public static class GameScenes
         SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
+        SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
+        SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
     }
 }

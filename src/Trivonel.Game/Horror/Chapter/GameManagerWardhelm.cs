@@ -43,6 +43,12 @@ public sealed class GameManagerWardhelm : Behaviour
 
     public GameObject?[] pillsObjUI { get; set; } = new GameObject?[PillKinds];
 
+    /// <summary>Shown once any key card is held.</summary>
+    public GameObject? cardWidget { get; set; }
+
+    /// <summary>The frame the last pause began, so the key that paused does not also resume.</summary>
+    public int pausedFrame { get; private set; } = -1;
+
     /// <summary>Raised after any loot was received, so the chapter's display can follow.</summary>
     public event Action? lootChanged;
 
@@ -71,6 +77,7 @@ public sealed class GameManagerWardhelm : Behaviour
             case "card" when id >= 0 && id < cards.Length:
                 OneTimeHint(WardhelmKeys.Card, 3);
                 cards[id] = true;
+                cardWidget?.SetActive(true);
                 break;
             case "card":
                 Log.Warning($"Wardhelm: key card {id} is outside this chapter's {cards.Length} cards");
@@ -103,6 +110,7 @@ public sealed class GameManagerWardhelm : Behaviour
 
     public void Pause()
     {
+        pausedFrame = Time.frameCount;
         Time.timeScale = 0f;
         player?.controllerPanel?.SetActive(false);
         pausePanel?.SetActive(true);

@@ -10,6 +10,12 @@ public sealed class CameraControllerWardhelm : Behaviour
 {
     public const float PitchLimit = 90f;
 
+    /// <summary>
+    /// The pointer's movement is already a per-frame amount, so it is scaled by the 60 fps step rather than the
+    /// frame's own time: the same hand movement turns the view as far at any frame rate.
+    /// </summary>
+    public const float MouseStep = 1f / 60f;
+
     public float cameraSensitivity { get; set; } = WardhelmKeys.DefaultSensitivity;
 
     public Transform? cameraTransform { get; set; }
@@ -63,8 +69,10 @@ public sealed class CameraControllerWardhelm : Behaviour
 
     private void Desktop()
     {
-        mouseX = GameInput.GetAxis("Mouse X") * cameraSensitivity * 20f * Time.deltaTime;
-        mouseY = GameInput.GetAxis("Mouse Y") * cameraSensitivity * 20f * Time.deltaTime;
+        // Paused (time scale 0) the view holds still.
+        var step = Time.timeScale > 0f ? MouseStep : 0f;
+        mouseX = GameInput.GetAxis("Mouse X") * cameraSensitivity * 20f * step;
+        mouseY = GameInput.GetAxis("Mouse Y") * cameraSensitivity * 20f * step;
         yRotation = Math.Clamp(yRotation - mouseY, -PitchLimit, PitchLimit);
         Turn(mouseX, yRotation);
     }

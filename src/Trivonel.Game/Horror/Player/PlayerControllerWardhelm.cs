@@ -37,6 +37,7 @@ public sealed class PlayerControllerWardhelm : Behaviour
     public bool deviceType { get; set; } = true;
 
     private IPointUp? pointUp;
+    private int enabledFrame = -1;
     private readonly PointerEventData pointerData = new();
 
     protected override void Start()
@@ -50,6 +51,8 @@ public sealed class PlayerControllerWardhelm : Behaviour
             pointUp = joystick;
         }
     }
+
+    protected override void OnEnable() => enabledFrame = Time.frameCount;
 
     protected override void Update()
     {
@@ -73,7 +76,8 @@ public sealed class PlayerControllerWardhelm : Behaviour
         var move = transform.TransformDirection(local) + new Vector3(0f, currentAttractionCharacter, 0f);
         characterController.Move(move * Time.deltaTime);
 
-        if (deviceType && (GameInput.GetKeyDown(Key.P) || GameInput.GetKeyDown(Key.Escape)))
+        // A key that just closed a window (and so gave walking back) does not pause as well.
+        if (deviceType && enabledFrame != Time.frameCount && (GameInput.GetKeyDown(Key.P) || GameInput.GetKeyDown(Key.Escape)))
         {
             PointerLock.Confine(true);
             enabled = false;

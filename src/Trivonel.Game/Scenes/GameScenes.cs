@@ -1,6 +1,8 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
+using Trivonel.Game.Horror.Cutscene;
+using Trivonel.Game.Horror.Menu;
 using Trivonel.Game.Horror.World;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
@@ -22,6 +24,8 @@ public static class GameScenes
     public const string TarnoMainMenu = "Tarno_MainMenu";
     public const string LoadingScreen = "LoadingScreen";
     public const string PhysicsGallery = "PhysicsGallery";
+    public const string WardhelmMenu = WardhelmMenuScene.Name;
+    public const string Cutscene = CutsceneScene.Name;
     public const string WardhelmTestChapter = TestChapterScene.Name;
     public const string WardhelmTestNight = TestChapterScene.NightName;
 
@@ -38,6 +42,8 @@ public static class GameScenes
         SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
+        SceneManager.Register(WardhelmMenu, WardhelmMenuScene.Build);
+        SceneManager.Register(Cutscene, CutsceneScene.Build);
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
     }

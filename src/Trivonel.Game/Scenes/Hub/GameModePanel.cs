@@ -16,6 +16,9 @@ internal static class GameModePanel
     /// <summary>The card that opens the arcade section; every mode not built yet shows the coming-soon dialog.</summary>
     private const string ArcadeMode = "arcade";
 
+    /// <summary>The card that opens the horror section.</summary>
+    private const string HorrorMode = "horror";
+
     private static readonly (string tab, (string name, string entry, string color)[] modes)[] Tabs =
     [
         ("Offline", [("teamBattle", "ModeTeamBattle", "#FF5234"), ("glassBridge", "ModeGlassBridge", "#3DA5FF"), ("redLight", "ModeRedLight", "#36D399"), ("quiz", "ModeQuiz", "#FFC83D"), ("parkour", "ModeParkour", "#B05CFF"), ("sandbox", "ModeSandbox", "#2EE6D6")]),
@@ -86,7 +89,12 @@ internal static class GameModePanel
         label.resizeTextForBestFit = true;
         label.resizeTextMaxSize = Theme.BodySize;
         label.raycastTarget = false;
-        Action open = name == ArcadeMode ? () => menu.StartScene(GameScenes.TarnoMainMenu) : menu.SoonPanel;
+        Action open = name switch
+        {
+            ArcadeMode => () => menu.StartScene(GameScenes.TarnoMainMenu),
+            HorrorMode => () => menu.StartScene(GameScenes.WardhelmMenu),
+            _ => menu.SoonPanel,
+        };
         card.gameObject.AddComponent<Button>().onClick.AddListener(open);
     }
 }

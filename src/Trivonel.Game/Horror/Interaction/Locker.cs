@@ -1,5 +1,7 @@
 using Trivonel.Engine.Audio;
+using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
+using Trivonel.Engine.Physics;
 using Trivonel.Engine.Rendering;
 
 namespace Trivonel.Game.Horror.Interaction;
@@ -22,6 +24,11 @@ public sealed class Locker : Interactable
     public LocalizedString localRef { get; set; } = new();
 
     public bool active { get; private set; }
+
+    /// <summary>The proximity volume, to tell whether the player stepped out still within it.</summary>
+    public BoxCollider? volume { get; set; }
+
+    private const float RearmDelay = 0.1f;
 
     protected override void Clicked()
     {
@@ -74,6 +81,18 @@ public sealed class Locker : Interactable
         }
         click = false;
         ShowOutline(false);
+        Invoke(Rearm, RearmDelay);
+    }
+
+    /// <summary>Stepping out puts the player back inside this locker's volume, which the physics does not report again; arm the locker for the next hiding.</summary>
+    private void Rearm()
+    {
+        if (player is not null && player.gameObject.activeInHierarchy && volume is not null && volume.enabled
+            && volume.Contains(player.transform.position + new Vector3(0f, 1f, 0f)))
+        {
+            click = true;
+            ShowOutline(true);
+        }
     }
 
     /// <summary>After a capture: out of the locker without giving walking and looking back.</summary>

@@ -121,6 +121,7 @@ public sealed partial class TestChapterScene
         locker.hint = hint;
         locker.lockerPanel = hud.lockerPanel;
         locker.localRef = Entry("LockerInside");
+        locker.volume = body.GetComponents<BoxCollider>().First(c => c.isTrigger);
     }
 
     private void BuildRadio()

@@ -108,7 +108,7 @@ public static class CutsceneScene
     {
         var canvas = Canvas.Create("cutscene_Canvas");
         var panel = HorrorWidgets.Screen("final_Panel", canvas.transform);
-        panel.GetComponentInChildren<Image>()!.color = HorrorTheme.background.WithAlpha(0.92f);
+        panel.GetComponentInChildren<Image>(true)!.color = HorrorTheme.background.WithAlpha(0.92f);
         var group = panel.AddComponent<CanvasGroup>();
         panel.AddComponent<ModalOpen>().group = group;
         HorrorWidgets.Text("final_Text", panel.transform, "CutsceneEnd", Theme.TitleSize, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(1500f, 100f), bold: true, color: HorrorTheme.accent);

@@ -99,7 +99,7 @@ public static partial class WardhelmMenuScene
         var panel = Screen("start_Panel", root);
         var group = panel.AddComponent<CanvasGroup>();
         panel.AddComponent<ModalOpen>().group = group;
-        panel.GetComponentInChildren<Image>()!.color = HorrorTheme.background;
+        panel.GetComponentInChildren<Image>(true)!.color = HorrorTheme.background;
         Text("start_Text", panel.transform, "Loading", Theme.HeadingSize, Middle, Vector2.Zero, new Vector2(800f, 80f), color: HorrorTheme.accent);
         panel.AddComponent<StartScene>().menuManager = menu;
         return panel;

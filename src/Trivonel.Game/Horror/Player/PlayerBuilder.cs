@@ -45,6 +45,9 @@ public static class PlayerBuilder
         var raycast = head.AddComponent<PlayerRaycastWardhelm>();
         raycast.mainCam = cam;
         raycast.deviceType = desktop;
+        var taps = head.AddComponent<ObjectTaps>();
+        taps.raycast = raycast;
+        taps.enabled = !desktop;
 
         var controller = root.AddComponent<PlayerControllerWardhelm>();
         controller.gameManager = gameManager;

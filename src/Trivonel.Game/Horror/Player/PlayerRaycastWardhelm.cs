@@ -7,15 +7,9 @@ using Trivonel.Game.Horror.Interaction;
 
 namespace Trivonel.Game.Horror.Player;
 
-/// <summary>
-/// Uses what the player points at: on the desktop the ray through the view centre with F, E or a mouse button;
-/// on touch screens a short tap on an object not covered by the interface.
-/// </summary>
+/// <summary>Uses what the view centre points at on the desktop, with F, E or a mouse button.</summary>
 public sealed class PlayerRaycastWardhelm : Behaviour
 {
-    /// <summary>A tap moving further than this many pixels is a look, not a use.</summary>
-    public const float TapSlop = 24f;
-
     public Camera? mainCam { get; set; }
 
     public float interactionDistance { get; set; } = 10f;
@@ -29,7 +23,6 @@ public sealed class PlayerRaycastWardhelm : Behaviour
     public IClickable? clickable { get; private set; }
 
     private readonly PointerEventData pointerData = new();
-    private readonly Dictionary<int, Vector2> tapStarts = new();
 
     protected override void Update()
     {
@@ -42,9 +35,7 @@ public sealed class PlayerRaycastWardhelm : Behaviour
                 var view = mainCam.transform;
                 Use(new Ray(view.position, view.forward));
             }
-            return;
         }
-        Taps();
     }
 
     /// <summary>Casts <paramref name="ray"/> and sends the hit object's clickable a click; true when one got it.</summary>
@@ -67,21 +58,5 @@ public sealed class PlayerRaycastWardhelm : Behaviour
         pointerData.position = GameInput.mousePosition;
         clickable.OnPointerClick(pointerData);
         return true;
-    }
-
-    private void Taps()
-    {
-        foreach (var touch in GameInput.touches)
-        {
-            if (touch.phase == TouchPhase.Began)
-            {
-                tapStarts[touch.fingerId] = touch.position;
-            }
-            else if (touch.phase == TouchPhase.Ended && tapStarts.Remove(touch.fingerId, out var start)
-                && Vector2.Distance(start, touch.position) < TapSlop && EventSystem.RaycastGraphic(touch.position) is null && mainCam is not null)
-            {
-                Use(mainCam.ScreenPointToRay(touch.position));
-            }
-        }
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class TestChapterScene
     public const int LiftDoorId = 2;
     public const int LiftSeconds = 5;
 
-    private static readonly Vector3 NearVolume = new(3f, 2.6f, 3f);
+    private static readonly Vector3 NearVolume = new(4f, 2.6f, 4.6f);
 
     private void BuildShell()
     {
@@ -104,7 +104,7 @@ public sealed partial class TestChapterScene
             var slit = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.02f, 0.04f, 0.6f)), materials.dark, "slit", body.transform);
             slit.transform.localPosition = new Vector3(-0.36f, 0.55f + i * 0.1f, 0f);
         }
-        var locker = Piece<Locker>(body, new Vector3(3f, 2.4f, 2.6f), SynthClips.Whoosh, SynthClips.Close);
+        var locker = Piece<Locker>(body, new Vector3(4.2f, 2.4f, 2.6f), SynthClips.Whoosh, SynthClips.Close);
         var camObject = new GameObject("lockerCam", body.transform);
         camObject.transform.localPosition = new Vector3(-0.42f, 0.6f, 0f);
         camObject.transform.localRotation = MathUtil.FromEulerDegrees(-4f, 90f, 0f);

@@ -151,6 +151,8 @@ public sealed class GameManagerWardhelm : Behaviour
     {
         Time.timeScale = 1f;
         PointerLock.Confine(deviceType);
+        // The chapter's banner belongs to the chapter; the menu shows none.
+        adManager?.DestroyBanner();
         SceneManager.LoadScene(MenuScene);
     }
 

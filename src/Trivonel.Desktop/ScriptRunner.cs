@@ -8,7 +8,8 @@ namespace Trivonel.Desktop;
 /// <summary>
 /// Drives the running game from a list of steps, one per frame boundary, as a player would:
 /// clicks and drags move and press the pointer, keys and text go through the input devices.
-/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, hold KEY SECONDS, drag NAME DX DY, screenshot FILE, scene NAME, quit.
+/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, hold KEY SECONDS, look DX DY, mouse BUTTON,
+/// drag NAME DX DY, screenshot FILE, scene NAME, quit.
 /// NAME is an object's path ("panel/button") or its unique name.
 /// </summary>
 public sealed class ScriptRunner
@@ -125,19 +126,26 @@ public sealed class ScriptRunner
                 yield return true;
                 break;
             case "hold":
-                var held = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                if (held.Length != 2 || !Enum.TryParse<Key>(held[0], true, out var holdKey) || holdKey == Key.None || !TryFloat(step, held[1], out var holdSeconds))
+                foreach (var wait in Hold(step))
                 {
-                    Fail(step, "expected: hold KEY SECONDS");
+                    yield return wait;
+                }
+                break;
+            case "look":
+                foreach (var wait in Look(step))
+                {
+                    yield return wait;
+                }
+                break;
+            case "mouse":
+                if (!Enum.TryParse<MouseButton>(step.argument, true, out var button))
+                {
+                    Fail(step, $"unknown mouse button '{step.argument}'");
                     yield break;
                 }
-                input.SetKey(holdKey, true);
-                var release = Time.realtimeSinceStartup + holdSeconds;
-                while (Time.realtimeSinceStartup < release)
-                {
-                    yield return true;
-                }
-                input.SetKey(holdKey, false);
+                input.SetMouseButton(button, true);
+                yield return true;
+                input.SetMouseButton(button, false);
                 yield return true;
                 break;
             case "screenshot":
@@ -163,6 +171,42 @@ public sealed class ScriptRunner
             default:
                 Fail(step, $"unknown step '{step.verb}'");
                 break;
+        }
+    }
+
+    /// <summary>Holds a key down for some seconds of real time (walking).</summary>
+    private IEnumerable<bool> Hold(ScriptStep step)
+    {
+        var parts = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !Enum.TryParse<Key>(parts[0], true, out var key) || key == Key.None || !TryFloat(step, parts[1], out var seconds))
+        {
+            Fail(step, "expected: hold KEY SECONDS");
+            yield break;
+        }
+        input.SetKey(key, true);
+        var until = Time.realtimeSinceStartup + seconds;
+        while (Time.realtimeSinceStartup < until)
+        {
+            yield return true;
+        }
+        input.SetKey(key, false);
+        yield return true;
+    }
+
+    /// <summary>Moves the pointer by DX DY pixels over a few frames, as a hand turning the view would.</summary>
+    private IEnumerable<bool> Look(ScriptStep step)
+    {
+        var parts = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !TryFloat(step, parts[0], out var dx) || !TryFloat(step, parts[1], out var dy))
+        {
+            Fail(step, "expected: look DX DY");
+            yield break;
+        }
+        var start = input.mousePosition;
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            input.mousePosition = start + new Vector2(dx, dy) * (i / (float)DragFrames);
+            yield return true;
         }
     }
 

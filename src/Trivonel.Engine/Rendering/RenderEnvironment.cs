@@ -28,4 +28,17 @@ internal sealed class RenderEnvironment
 
     /// <summary>The sky colours in effect: the sky material's when one is set, else the gradient.</summary>
     public (Color top, Color bottom) sky => skybox is { } s ? (s.top, s.bottom) : (skyTop, skyBottom);
+
+    /// <summary>Back to the defaults a new world starts with, for a scene that leaves a look of its own behind.</summary>
+    public void Reset()
+    {
+        skyTop = DefaultSkyTop;
+        skyBottom = DefaultSkyBottom;
+        skybox = null;
+        ambientLight = DefaultAmbient;
+        fog = false;
+        fogColor = Color.gray;
+        fogStartDistance = 20f;
+        fogEndDistance = 80f;
+    }
 }

@@ -69,4 +69,7 @@ public static class RenderSettings
 
     /// <summary>The sky colours in effect: the sky material's when one is set, else the gradient.</summary>
     public static (Color top, Color bottom) sky => s.sky;
+
+    /// <summary>The defaults a new world starts with (sky, ambient, no fog).</summary>
+    public static void Reset() => s.Reset();
 }

@@ -10,6 +10,9 @@ using Trivonel.Game.Review.Arena;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
+using Trivonel.Game.Horror.Cutscene;
+using Trivonel.Game.Horror.Menu;
+using Trivonel.Game.Horror.World;
 
 namespace Trivonel.Game.Scenes;
 
@@ -31,6 +34,10 @@ public static class GameScenes
     public const string CombatPoses = "CombatPoses";
     public const string PlimsaJump = CameraFollow.Scene;
     public const string PlimsaMan = PlimsaManCamera.Scene;
+    public const string WardhelmMenu = WardhelmMenuScene.Name;
+    public const string Cutscene = CutsceneScene.Name;
+    public const string WardhelmTestChapter = TestChapterScene.Name;
+    public const string WardhelmTestNight = TestChapterScene.NightName;
 
     public static void Register()
     {
@@ -49,5 +56,9 @@ public static class GameScenes
         SceneManager.Register(CombatPoses, CombatPosesScene.Build);
         SceneManager.Register(PlimsaJump, JumperScene.Build);
         SceneManager.Register(PlimsaMan, MazeScene.Build);
+        SceneManager.Register(WardhelmMenu, WardhelmMenuScene.Build);
+        SceneManager.Register(Cutscene, CutsceneScene.Build);
+        SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
+        SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
     }
 }

@@ -7,7 +7,7 @@ namespace Trivonel.Engine.Core;
 /// Routines keep running while the component is disabled; deactivating or destroying the object stops them.
 /// Timed calls run on game time and still fire while the object is inactive; destroy cancels them.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool enabledFlag = true;
 

@@ -1,3 +1,5 @@
+using Trivonel.Engine.Physics;
+
 namespace Trivonel.Engine.Core;
 
 /// <summary>
@@ -11,7 +13,9 @@ internal sealed partial class World
 
     internal readonly RoutineScheduler routines = new();
     internal readonly TimedCallScheduler timedCalls = new();
+    internal readonly PhysicsWorld physics = new();
     internal readonly Physics2D.PhysicsWorld2D physics2D = new();
+    internal readonly Navigation.NavigationSystem navigation = new();
     private readonly CallList updates = new(CallKind.Update);
     private readonly CallList lateUpdates = new(CallKind.LateUpdate);
     private readonly CallList fixedUpdates = new(CallKind.FixedUpdate);

@@ -87,9 +87,11 @@ public sealed class GameHost : IDisposable
         {
             list.Clear();
         }
+        AddSystem(HostPhase.FixedStep, () => world.physics.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.FixedStep, () => world.physics2D.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.BeforeUpdate, LayoutRebuilder.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, EventSystem.Process);
+        AddSystem(HostPhase.BeforeLateUpdate, world.navigation.Step);
         AddSystem(HostPhase.BeforeLateUpdate, AnimatorSystem.Advance);
         AddSystem(HostPhase.AfterLateUpdate, Tweens.Update);
         AddSystem(HostPhase.AfterLateUpdate, LayoutRebuilder.RebuildAll);
@@ -161,6 +163,7 @@ public sealed class GameHost : IDisposable
         }
         Application.RaiseQuitting();
         world.DestroyEverything();
+        world.physics.Dispose();
         Preferences.Save();
         Preferences.Close();
         running = false;

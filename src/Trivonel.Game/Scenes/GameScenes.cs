@@ -5,6 +5,7 @@ using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
+using Trivonel.Game.Scenes.NavigationGallery;
 
 namespace Trivonel.Game.Scenes;
 
@@ -22,6 +23,8 @@ public static class GameScenes
     public const string Physics2DGallery = "Physics2DGallery";
     public const string PlimsaJump = CameraFollow.Scene;
     public const string PlimsaMan = PlimsaManCamera.Scene;
+    public const string NavigationGallery = "NavigationGallery";
+    public const string PhysicsGallery = "PhysicsGallery";
 
     public static void Register()
     {
@@ -36,5 +39,7 @@ public static class GameScenes
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
         SceneManager.Register(PlimsaJump, JumperScene.Build);
         SceneManager.Register(PlimsaMan, MazeScene.Build);
+        SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
+        SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
     }
 }

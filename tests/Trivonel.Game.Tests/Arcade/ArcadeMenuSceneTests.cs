@@ -197,6 +197,37 @@ public class ArcadeMenuSceneTests : ArcadeFixture
     }
 
     [Fact]
+    public void Esc_closes_the_panel_on_top_one_at_a_time_and_a_case_view_without_losing_the_case()
+    {
+        using var host = Host();
+        OpenArcade(host);
+        void Esc()
+        {
+            host.input.SetKey(Engine.Input.Key.Escape, true);
+            host.Step();
+            host.input.SetKey(Engine.Input.Key.Escape, false);
+            host.Step();
+        }
+        host.Click("cases_Button");
+        profile.gems = 0;
+        host.Click("case0_Card/buy_Button");
+        Assert.True(Shown("error_Panel"));
+
+        Esc();
+        Assert.False(Shown("error_Panel"));
+        Assert.True(Shown("shop_Panel"));
+        profile.gems = 25;
+        host.Click("case0_Card/buy_Button");
+        Esc();
+        Assert.False(Shown("chest_Panel"));
+        Assert.Equal(1, OnDisk().countOpenChests);
+        Esc();
+        Assert.True(Shown("mainMenu_Panel"));
+        Assert.False(Shown("shop_Panel"));
+        Assert.False(all.CloseTopPanel());
+    }
+
+    [Fact]
     public void The_way_back_loads_the_hub_menu()
     {
         using var host = Host();

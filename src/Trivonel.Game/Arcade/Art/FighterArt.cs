@@ -93,7 +93,7 @@ public static class FighterArt
                 break;
             case FighterLook.TopStyle.halo when !behind:
                 p.Fill(Ellipse(cx, y - 18f, 34f, 9f), Color.Hex("#FFE27A"), 0.35f);
-                p.Fill((x, yy) => MathF.Abs(Ellipse(cx, y - 18f, 30f, 8f)(x, yy)) - 3f, Color.Hex("#FFE27A"));
+                p.Fill(Ellipse(cx, y - 18f, 30f, 8f).Edge(3f), Color.Hex("#FFE27A"));
                 break;
         }
     }
@@ -144,7 +144,7 @@ public static class FighterArt
             p.Fill(Circle(x - 1f, y - 1f, 2.8f), Color.white);
             if (style == FighterLook.EyeStyle.sleepy)
             {
-                p.Fill(Intersect(Ellipse(x, y, 14f, 17f), (xx, yy) => yy - y), Shade(Color.Hex("#FFFFFF"), 0.8f));
+                p.Fill(Intersect(Ellipse(x, y, 14f, 17f), Shape.Everywhere((_, yy) => yy - y)), Shade(Color.Hex("#FFFFFF"), 0.8f));
                 p.Fill(Capsule(x - 12f, y, x + 12f, y, 2f), ink);
             }
             else if (style == FighterLook.EyeStyle.angry)

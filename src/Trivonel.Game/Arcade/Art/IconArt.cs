@@ -40,7 +40,7 @@ public static class IconArt
     {
         var p = new PixelPainter(Size, Size);
         var outline = Color.Hex("#1F5C8A");
-        p.Fill((x, y) => Polygon((24f, 18f), (72f, 18f), (90f, 38f), (48f, 86f), (6f, 38f))(x, y) - 5f, outline);
+        p.Fill(Polygon((24f, 18f), (72f, 18f), (90f, 38f), (48f, 86f), (6f, 38f)).Grow(5f), outline);
         p.Fill(Polygon((24f, 18f), (72f, 18f), (90f, 38f), (48f, 86f), (6f, 38f)), Color.Hex("#4FC3FF"));
         p.Fill(Polygon((24f, 18f), (72f, 18f), (90f, 38f), (6f, 38f)), Color.Hex("#8FDBFF"));
         p.Fill(Polygon((30f, 38f), (66f, 38f), (48f, 80f)), Color.Hex("#2EA6E6"));

@@ -115,9 +115,9 @@ internal static class ArcadeWidgets
     }
 
     /// <summary>A horizontal bar that shows a value, not dragged by the player.</summary>
-    public static Slider Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    public static Slider Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill, Color? track = null)
     {
-        var bar = UIFactory.Slider(name, parent, Theme.uiStyle with { accent = fill }, size);
+        var bar = UIFactory.Slider(name, parent, Theme.uiStyle with { accent = fill, field = track ?? Theme.field }, size);
         var rt = bar.GetComponent<RectTransform>()!;
         rt.anchorMin = rt.anchorMax = anchor;
         rt.anchoredPosition = position;

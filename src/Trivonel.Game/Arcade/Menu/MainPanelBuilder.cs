@@ -71,8 +71,10 @@ internal static class MainPanelBuilder
     private static void Fighter(Transform panel, AllScript all)
     {
         all.fighter_Image = Picture("fighter_Image", panel, null, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(440f, 440f));
-        var name = Value("fighterName_Text", panel, Theme.HeadingSize, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(600f, 70f));
-        all.fighterName_Text = name;
+        // A pill under the name keeps it readable on the light backgrounds.
+        var pill = MenuWidgets.Pill("fighterName_Pill", all.fighter_Image.transform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(420f, 72f));
+        pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        all.fighterName_Text = Value("fighterName_Text", pill.transform, Theme.HeadingSize - 4f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 64f));
     }
 
     private static void Sections(Transform panel, AllScript all)
@@ -116,7 +118,7 @@ internal static class MainPanelBuilder
         caption.rectTransform.anchoredPosition = new Vector2(-70f, 0f);
         caption.rectTransform.sizeDelta = new Vector2(-170f, -12f);
         all.passLevel_Text = Value("passLevel_Text", button, Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(-80f, 16f), new Vector2(130f, 44f), Color.Hex("#1C1533"));
-        var bar = Bar("passLevel_Slider", button, new Vector2(1f, 0.5f), new Vector2(-80f, -22f), new Vector2(130f, 16f), Color.Hex("#1C1533"));
+        var bar = Bar("passLevel_Slider", button, new Vector2(1f, 0.5f), new Vector2(-80f, -24f), new Vector2(130f, 40f), Color.Hex("#1C1533"), Color.Hex("#1C1533").WithAlpha(0.22f));
         all.passLevel_Slider = bar;
     }
 

@@ -45,6 +45,8 @@ public sealed class PassCard : Behaviour
         if (button is not null)
         {
             button.interactable = unlocked && !collected;
+            // A collected card shows its tick where the button was.
+            button.gameObject.SetActive(!collected);
         }
         lock_Object?.SetActive(!unlocked);
         collected_Object?.SetActive(collected);

@@ -31,8 +31,13 @@ internal static class ProfilePanelBuilder
         var hub = Value("hubNickname_Text", card.transform, Theme.CaptionSize + 2f, new Vector2(0f, 1f), new Vector2(720f, -262f), new Vector2(560f, 40f), Theme.textSecondary, TextAnchor.MiddleLeft);
         hub.gameObject.AddComponent<ProfileNickname>();
         Button("selectColor_Button", card.transform, "NicknameColor", new Vector2(0f, 1f), new Vector2(600f, -340f), new Vector2(320f, 84f), Color.Hex("#B05CFF"), fontSize: Theme.BodySize).onClick.AddListener(() => all.SelectColor(true));
-        var rename = Button("rename_Button", card.transform, "Rename", new Vector2(0f, 1f), new Vector2(950f, -340f), new Vector2(340f, 84f), dark, fontSize: Theme.BodySize);
-        CoinIcon(rename.transform, new Vector2(1f, 0.5f), new Vector2(-44f, 0f), 44f);
+        var rename = Button("rename_Button", card.transform, "Rename", new Vector2(0f, 1f), new Vector2(990f, -340f), new Vector2(420f, 84f), dark, fontSize: Theme.BodySize);
+        var caption = Widgets.Caption(rename);
+        caption.rectTransform.sizeDelta = new Vector2(-170f, -12f);
+        caption.rectTransform.anchoredPosition = new Vector2(-70f, 0f);
+        var price = MenuWidgets.Pill("price_Pill", rename.transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(140f, 60f));
+        CoinIcon(price.transform, new Vector2(0f, 0.5f), new Vector2(30f, 0f), 40f);
+        Value("price_Text", price.transform, Theme.BodySize - 4f, new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(80f, 50f)).text = AllScript.RenamePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         rename.onClick.AddListener(all.MenuChangeNickname);
 
         var statsCard = MenuWidgets.Card("stats_Card", card.transform, new Vector2(1380f, 190f), new Vector2(0f, -110f), Color.white.WithAlpha(0.05f));

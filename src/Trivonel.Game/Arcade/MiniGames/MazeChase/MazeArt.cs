@@ -145,6 +145,6 @@ public static class MazeArt
         var dome = Circle(48f + lean, 44f, 32f);
         var skirt = RoundedBox(48f, 62f, 32f, 18f, 4f);
         var waves = Union(Union(Circle(26f, 82f, 8f), Circle(48f, 82f, 8f)), Circle(70f, 82f, 8f));
-        return Union(Union(dome, Intersect(skirt, (x, y) => y - 80f)), waves);
+        return Union(Union(dome, Intersect(skirt, PixelPainter.Shape.Everywhere((x, y) => y - 80f))), waves);
     }
 }

@@ -3,6 +3,7 @@ using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
+using Trivonel.Game.Arcade.MiniGames.Runner;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
 using Trivonel.Game.Scenes.NavigationGallery;
@@ -23,6 +24,7 @@ public static class GameScenes
     public const string Physics2DGallery = "Physics2DGallery";
     public const string PlimsaJump = CameraFollow.Scene;
     public const string PlimsaMan = PlimsaManCamera.Scene;
+    public const string PlimsaRun = PlimsaRunCamera.Scene;
     public const string NavigationGallery = "NavigationGallery";
     public const string PhysicsGallery = "PhysicsGallery";
 
@@ -39,6 +41,7 @@ public static class GameScenes
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
         SceneManager.Register(PlimsaJump, JumperScene.Build);
         SceneManager.Register(PlimsaMan, MazeScene.Build);
+        SceneManager.Register(PlimsaRun, PlimsaRunScene.Build);
         SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
     }

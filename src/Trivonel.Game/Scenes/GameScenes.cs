@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
+using Trivonel.Game.Arcade.MiniGames.Flapper;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Arcade.MiniGames.Runner;
@@ -25,6 +26,7 @@ public static class GameScenes
     public const string PlimsaJump = CameraFollow.Scene;
     public const string PlimsaMan = PlimsaManCamera.Scene;
     public const string PlimsaRun = PlimsaRunCamera.Scene;
+    public const string TarnoBird = GameManagerTarnoBird.Scene;
     public const string NavigationGallery = "NavigationGallery";
     public const string PhysicsGallery = "PhysicsGallery";
 
@@ -42,6 +44,7 @@ public static class GameScenes
         SceneManager.Register(PlimsaJump, JumperScene.Build);
         SceneManager.Register(PlimsaMan, MazeScene.Build);
         SceneManager.Register(PlimsaRun, PlimsaRunScene.Build);
+        SceneManager.Register(TarnoBird, TarnoBirdScene.Build);
         SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
     }

@@ -4,6 +4,7 @@ using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Arcade.MiniGames.Flapper;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
+using Trivonel.Game.Arcade.MiniGames.Paddle;
 using Trivonel.Game.Arcade.MiniGames.Runner;
 using Trivonel.Game.Scenes.Hub;
 using Trivonel.Game.Scenes.Physics2DGallery;
@@ -27,6 +28,7 @@ public static class GameScenes
     public const string PlimsaMan = PlimsaManCamera.Scene;
     public const string PlimsaRun = PlimsaRunCamera.Scene;
     public const string TarnoBird = GameManagerTarnoBird.Scene;
+    public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string NavigationGallery = "NavigationGallery";
     public const string PhysicsGallery = "PhysicsGallery";
 
@@ -45,6 +47,7 @@ public static class GameScenes
         SceneManager.Register(PlimsaMan, MazeScene.Build);
         SceneManager.Register(PlimsaRun, PlimsaRunScene.Build);
         SceneManager.Register(TarnoBird, TarnoBirdScene.Build);
+        SceneManager.Register(PlimsaTennis, PlimsaTennisScene.Build);
         SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
     }

@@ -36,7 +36,8 @@ public sealed class BallPlimsaTennis : Behaviour
         var x = Random.value < 0.5f ? -1f : 1f;
         var y = Random.value < 0.5f ? Random.Range(-1f, -0.5f) : Random.Range(0.5f, 1f);
         serve = new Vector2(x, y) * speed;
-        body?.AddForce(serve);
+        // The force held for one step, given at once, so a second serve in the same step replaces the first.
+        body?.AddForce(serve * Time.fixedDeltaTime, ForceMode2D.Impulse);
     }
 
     protected override void FixedUpdate()

@@ -104,6 +104,8 @@ public class FlapperTests : MiniGameFixture
 
         host.Click("watchVideo_Button");
         host.RunFor(AdSdk.settings.rewardedSeconds + 0.3f);
+        Assert.True(Shown("respawnRewardMenu"), "the run waits behind the video until it closes");
+        Assert.Equal(0f, Time.timeScale);
         host.Click("adClose_Button");
         host.Step(3);
         Assert.False(Shown("respawnRewardMenu"));

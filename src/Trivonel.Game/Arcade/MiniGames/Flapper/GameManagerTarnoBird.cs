@@ -18,6 +18,7 @@ public sealed class GameManagerTarnoBird : MiniGameFrame
     public static readonly MiniGameKeys Keys = new("infoMiniGame4", "TarnoBirdScore", "TarnoBirdBestScore");
 
     private bool hit;
+    private bool respawnDue;
 
     public override MiniGameKeys keys => Keys;
 
@@ -64,6 +65,13 @@ public sealed class GameManagerTarnoBird : MiniGameFrame
     {
         if (respawnRewardMenu is { activeSelf: true })
         {
+            // The reward comes as the video ends; the run goes on once its screen has closed.
+            if (respawnDue && !AdSdk.isShowing)
+            {
+                respawnDue = false;
+                Respawn();
+                return;
+            }
             // Esc closes the offer: the same as declining it.
             if (GameInput.GetKeyDown(Key.Escape) || GameInput.GetGamepadButtonDown(GamepadButton.East))
             {
@@ -165,7 +173,7 @@ public sealed class GameManagerTarnoBird : MiniGameFrame
             EnterGameOver();
             return;
         }
-        interstitialAdManager.ShowRewardAd(Respawn);
+        interstitialAdManager.ShowRewardAd(() => respawnDue = true);
     }
 
     public void Respawn()

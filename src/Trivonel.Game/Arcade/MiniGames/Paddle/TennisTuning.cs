@@ -20,7 +20,7 @@ public sealed record TennisTuning(
     float paddleMass = 0.25f,
     float paddleDrag = 2.5f,
     float computerSpeed = 8f,
-    float computerMass = 0.36f,
+    float computerMass = 0.5f,
     float paddleX = 8.8f,
     float paddleHeight = 2.6f,
     float courtHalfHeight = 6.6f,

@@ -144,12 +144,12 @@ public static class PlimsaRunScene
         var go = new GameObject(tag.ToLowerInvariant(), piece) { tag = tag };
         var y = GroundTop + (high ? HighPickup : 0.45f);
         go.transform.localPosition = new Vector3(x, y, 0f);
-        go.transform.localScale = new Vector3(0.34f, 0.34f, 1f);
+        go.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         var picture = go.AddComponent<SpriteRenderer>();
         picture.sprite = sprite;
         picture.sortingOrder = 5;
         var circle = go.AddComponent<CircleCollider2D>();
-        circle.radius = 0.9f;
+        circle.radius = 0.7f;
         circle.isTrigger = true;
         var bob = go.AddComponent<Bobbing>();
         bob.baseY = y;

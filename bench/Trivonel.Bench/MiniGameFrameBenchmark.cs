@@ -56,7 +56,18 @@ public class MiniGameFrameBenchmark
         {
             host.RunFrame();
         }
+        if (!InPlay())
+        {
+            throw new InvalidOperationException($"{game} is not in play after its first 300 frames.");
+        }
     }
+
+    private bool InPlay() => Time.timeScale == 1f && game switch
+    {
+        GameScenes.PlimsaRun => GameObject.FindObjectOfType<LandClock>()!.ticks > 250,
+        GameScenes.TarnoBird => GameObject.FindObjectsOfType<PipesTarnoBird>().Count > 0,
+        _ => GameObject.FindObjectOfType<BallPlimsaTennis>()!.body!.velocity != System.Numerics.Vector2.Zero,
+    };
 
     private void KeepGoing()
     {

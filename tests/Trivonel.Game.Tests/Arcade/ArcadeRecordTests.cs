@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Arcade.Profile;
+using Trivonel.Game.Scenes;
 
 namespace Trivonel.Game.Tests.Arcade;
 
@@ -155,7 +156,7 @@ public class ArcadeRecordTests : ArcadeFixture
         Assert.Equal(all.catalogue.backgroundSO[0].sprite, all.background_Image!.sprite);
         Assert.Equal(all.miniGame_Sprites[0], all.miniGame_Image!.sprite);
         host.Click("play_Button");
-        Assert.True(Shown("error_Panel"));
+        host.RunUntil(() => SceneManager.GetActiveScene().name == GameScenes.PlimsaJump, 10f);
     }
 
     [Fact]

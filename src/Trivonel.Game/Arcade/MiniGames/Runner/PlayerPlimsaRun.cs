@@ -33,6 +33,11 @@ public sealed class PlayerPlimsaRun : Behaviour
 
     public SpriteRenderer? picture { get; set; }
 
+    /// <summary>The shadow stays on the ground and shrinks as the figure rises.</summary>
+    public SpriteRenderer? shadow { get; set; }
+
+    public float groundY { get; set; }
+
     public AudioSource? myFx { get; set; }
 
     public bool dead { get; private set; }
@@ -137,6 +142,13 @@ public sealed class PlayerPlimsaRun : Behaviour
             angle = MathF.Sin(stride) * 4f;
         }
         picture.transform.localPosition = new Vector3(0f, 0.15f + bob, 0f);
+        if (shadow is not null)
+        {
+            var p = transform.position;
+            var size = Math.Clamp(1f - (p.Y - 0.6f - groundY) * 0.25f, 0.4f, 1f);
+            shadow.transform.position = new Vector3(p.X, groundY - 0.02f, p.Z + 0.05f);
+            shadow.transform.localScale = new Vector3(size, size, 1f);
+        }
         picture.transform.localEulerAngles = new Vector3(0f, 0f, angle);
     }
 }

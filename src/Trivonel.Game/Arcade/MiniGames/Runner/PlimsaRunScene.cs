@@ -78,6 +78,8 @@ public static class PlimsaRunScene
         var runner = go.AddComponent<PlayerPlimsaRun>();
         runner.playerRigid = body;
         runner.picture = picture;
+        runner.shadow = shadow;
+        runner.groundY = tuning.spawnY + GroundTop;
         runner.frame = frame;
         runner.jumpImpulse = tuning.jumpImpulse;
         return runner;

@@ -13,6 +13,9 @@ using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Horror.Cutscene;
 using Trivonel.Game.Horror.Menu;
 using Trivonel.Game.Horror.World;
+using Trivonel.Game.Arcade.MiniGames.Flapper;
+using Trivonel.Game.Arcade.MiniGames.Paddle;
+using Trivonel.Game.Arcade.MiniGames.Runner;
 
 namespace Trivonel.Game.Scenes;
 
@@ -38,6 +41,9 @@ public static class GameScenes
     public const string Cutscene = CutsceneScene.Name;
     public const string WardhelmTestChapter = TestChapterScene.Name;
     public const string WardhelmTestNight = TestChapterScene.NightName;
+    public const string PlimsaRun = PlimsaRunCamera.Scene;
+    public const string TarnoBird = GameManagerTarnoBird.Scene;
+    public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
 
     public static void Register()
     {
@@ -48,9 +54,14 @@ public static class GameScenes
         SceneManager.Register(SettingsPreview, SettingsPreviewScene.Build);
         SceneManager.Register(AdGallery, AdGalleryScene.Build);
         SceneManager.Register(Physics2DGallery, Physics2DGalleryScene.Build);
-        SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
         SceneManager.Register(TarnoMainMenu, TarnoMenuScene.Build);
         SceneManager.Register(LoadingScreen, LoadingScreenScene.Build);
+        SceneManager.Register(PlimsaJump, JumperScene.Build);
+        SceneManager.Register(PlimsaMan, MazeScene.Build);
+        SceneManager.Register(PlimsaRun, PlimsaRunScene.Build);
+        SceneManager.Register(TarnoBird, TarnoBirdScene.Build);
+        SceneManager.Register(PlimsaTennis, PlimsaTennisScene.Build);
+        SceneManager.Register(NavigationGallery, NavigationGalleryScene.Build);
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
         SceneManager.Register(Arena, ArenaScene.Build);
         SceneManager.Register(CombatPoses, CombatPosesScene.Build);

@@ -105,22 +105,26 @@ public class ArcadeMenuSceneTests : ArcadeFixture
     private static bool Has(LocalizedString reference, string locale) =>
         LocalizationSettings.GetTable(reference.table) is { } table && table.TryGetText(reference.entry, locale, out var text) && text.Length > 0;
 
-    [Fact]
-    public void Play_on_a_game_not_built_yet_shows_a_notice_and_the_choice_is_kept()
+    [Theory]
+    [InlineData(0, "PlimsaJump")]
+    [InlineData(1, "PlimsaRun")]
+    [InlineData(2, "PlimsaMan")]
+    [InlineData(3, "TarnoBird")]
+    [InlineData(4, "PlimsaTennis")]
+    public void Play_starts_the_chosen_game_through_the_loading_screen_and_the_choice_is_kept(int game, string scene)
     {
         using var host = Host();
         OpenArcade(host);
         host.Click("gameModes_Button");
-        host.Click("game3_Button");
-        Assert.Equal(3, Preferences.GetInt(ArcadeKeys.ChooseMiniGame));
+        host.Click($"game{game}_Button");
+        Assert.Equal(game, Preferences.GetInt(ArcadeKeys.ChooseMiniGame));
         Assert.False(Shown("gameModes_Panel"));
-        Assert.Equal("Tarno Bird", all.miniGame_Text!.text);
 
         host.Click("play_Button");
 
-        Assert.True(Shown("error_Panel"));
-        Assert.Equal("This mini-game is coming soon!", GameObject.Find("error_Panel/card_Image/message_Text")!.GetComponent<Text>()!.text);
-        Assert.Equal(GameScenes.TarnoMainMenu, SceneManager.GetActiveScene().name);
+        Assert.False(Shown("error_Panel"));
+        host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 10f);
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
     }
 
     [Fact]

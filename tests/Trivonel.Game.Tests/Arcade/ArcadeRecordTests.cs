@@ -156,10 +156,7 @@ public class ArcadeRecordTests : ArcadeFixture
         Assert.Equal(all.catalogue.backgroundSO[0].sprite, all.background_Image!.sprite);
         Assert.Equal(all.miniGame_Sprites[0], all.miniGame_Image!.sprite);
         host.Click("play_Button");
-        host.Step();
-        // Play takes the first game, which is built: the jumper, through the loading screen.
-        Assert.Equal(GameScenes.PlimsaJump, Game.Arcade.Loading.LoadingScreen.loadLevel);
-        Assert.Equal(GameScenes.LoadingScreen, SceneManager.GetActiveScene().name);
+        host.RunUntil(() => SceneManager.GetActiveScene().name == GameScenes.PlimsaJump, 10f);
     }
 
     [Fact]

@@ -155,16 +155,11 @@ public partial class AllScript
         }
     }
 
-    /// <summary>Loads the selected mini-game through the loading screen; one not built yet shows a notice instead.</summary>
+    /// <summary>Loads the selected mini-game through the loading screen.</summary>
     public void Play()
     {
         var (scene, _) = MiniGames.games[ArcadeKeys.Index(ArcadeKeys.ChooseMiniGame, MiniGames.games.Count)];
         Sound(0);
-        if (!SceneManager.IsRegistered(scene))
-        {
-            ShowNotice("GameSoon");
-            return;
-        }
         rewardAdManager?.DestroyBanner();
         Loading.LoadingScreen.loadLevel = scene;
         SceneManager.LoadScene(GameScenes.LoadingScreen);

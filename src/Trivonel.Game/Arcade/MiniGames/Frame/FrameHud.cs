@@ -17,14 +17,17 @@ internal static class FrameHud
     private static readonly Vector2 CardSize = new(980f, 640f);
     private static readonly Vector2 WideButton = new(400f, 112f);
 
-    /// <summary>The canvas; <paramref name="lives"/> is the lives text when the game has lives.</summary>
-    public static Canvas Build(MiniGameFrame frame, string title, string help, bool withCoins, out Text? lives)
+    /// <summary>
+    /// The canvas; <paramref name="lives"/> is the lives text when the game has lives, <paramref name="keysEntry"/>
+    /// the game's own line of keys when it has one.
+    /// </summary>
+    public static Canvas Build(MiniGameFrame frame, string title, string help, bool withCoins, out Text? lives, string? keysEntry = null)
     {
         var canvas = Canvas.Create("miniGame_Canvas", 10);
         var root = canvas.transform;
         lives = Column(frame, root, withCoins, out var column);
         frame.canvasScore = column;
-        MiniGameText.Localized("keys_Text", column.transform, withCoins ? "JumpKeys" : "MazeKeys", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, -520f), new Vector2(320f, 90f), color: Theme.textSecondary);
+        MiniGameText.Localized("keys_Text", column.transform, keysEntry ?? (withCoins ? "JumpKeys" : "MazeKeys"), Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, -520f), new Vector2(320f, 90f), color: Theme.textSecondary);
         var pause = Buttons.IconButton("pause_Button", root, new Vector2(1f, 1f), new Vector2(-90f, -90f), 110f, ArcadeWidgets.dark, t =>
         {
             Deco.Glyph(t, ImageShape.RoundedRectangle, new Vector2(14f, 46f), new Vector2(-13f, 0f));

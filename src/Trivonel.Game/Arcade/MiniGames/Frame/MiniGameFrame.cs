@@ -141,7 +141,7 @@ public abstract class MiniGameFrame : Behaviour
         pauseButton?.SetActive(!gameOver);
     }
 
-    public void InfoOff()
+    public virtual void InfoOff()
     {
         menuInfo?.SetActive(false);
         pauseButton?.SetActive(true);

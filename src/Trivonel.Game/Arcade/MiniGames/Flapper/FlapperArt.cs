@@ -1,3 +1,4 @@
+using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Arcade.Art;
 using static Trivonel.Game.Arcade.Art.PixelPainter;
@@ -10,20 +11,21 @@ public static class FlapperArt
     public const float StripWidth = 24f;
     private static readonly Color Ink = Color.Hex("#2A1B4D");
 
-    private static Sprite? column;
-    private static Sprite? ground;
-    private static Sprite? skyline;
-    private static Sprite? clouds;
+    // Pictures belong to the world that drew them, so each world paints its own once.
+    private static readonly WorldLocal<Sprite?> column = new(null);
+    private static readonly WorldLocal<Sprite?> ground = new(null);
+    private static readonly WorldLocal<Sprite?> skyline = new(null);
+    private static readonly WorldLocal<Sprite?> clouds = new(null);
 
     /// <summary>1.4 units wide and 10 long, its cap at the top; flipped for the upper column.</summary>
-    public static Sprite Column => column ??= PaintColumn();
+    public static Sprite Column => column.value ??= PaintColumn();
 
     /// <summary>24 units wide and 1.5 tall.</summary>
-    public static Sprite Ground => ground ??= PaintGround();
+    public static Sprite Ground => ground.value ??= PaintGround();
 
-    public static Sprite Skyline => skyline ??= PaintSkyline();
+    public static Sprite Skyline => skyline.value ??= PaintSkyline();
 
-    public static Sprite Clouds => clouds ??= PaintClouds();
+    public static Sprite Clouds => clouds.value ??= PaintClouds();
 
     private static Sprite PaintColumn()
     {

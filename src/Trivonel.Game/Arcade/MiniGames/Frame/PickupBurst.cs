@@ -10,7 +10,8 @@ public sealed class PickupBurst : Behaviour
     private const int Count = 8;
     private const float Seconds = 0.45f;
 
-    private static Sprite? spark;
+    // Pictures belong to the world that drew them, so each world paints its own once.
+    private static readonly WorldLocal<Sprite?> spark = new(null);
 
     private readonly SpriteRenderer[] sparks = new SpriteRenderer[Count];
     private float age;
@@ -20,11 +21,11 @@ public sealed class PickupBurst : Behaviour
         var go = new GameObject("pickupBurst");
         go.transform.position = position with { Z = position.Z - 0.1f };
         var burst = go.AddComponent<PickupBurst>();
-        spark ??= Spark();
+        spark.value ??= Spark();
         for (var i = 0; i < Count; i++)
         {
             var s = new GameObject("spark" + i, go.transform).AddComponent<SpriteRenderer>();
-            s.sprite = spark;
+            s.sprite = spark.value;
             s.color = color;
             s.sortingOrder = 20;
             burst.sparks[i] = s;

@@ -1,3 +1,4 @@
+using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Arcade.Art;
 using static Trivonel.Game.Arcade.Art.PixelPainter;
@@ -9,9 +10,10 @@ public static class TennisArt
 {
     private static readonly Color Ink = Color.Hex("#2A1B4D");
 
-    private static Sprite? court;
-    private static Sprite? bubble;
-    private static Sprite? ring;
+    // Pictures belong to the world that drew them, so each world paints its own once.
+    private static readonly WorldLocal<Sprite?> court = new(null);
+    private static readonly WorldLocal<Sprite?> bubble = new(null);
+    private static readonly WorldLocal<Sprite?> ring = new(null);
 
     /// <summary>0.5 units wide; tall as asked.</summary>
     public static Sprite Paddle(float height, Color body)
@@ -25,13 +27,13 @@ public static class TennisArt
     }
 
     /// <summary>The court: 21 by 13.6 units, a candy floor with its lines.</summary>
-    public static Sprite Court => court ??= PaintCourt();
+    public static Sprite Court => court.value ??= PaintCourt();
 
     /// <summary>A soft round bubble for the backdrop.</summary>
-    public static Sprite Bubble => bubble ??= PaintBubble();
+    public static Sprite Bubble => bubble.value ??= PaintBubble();
 
     /// <summary>A ring behind the ball.</summary>
-    public static Sprite Ring => ring ??= PaintRing();
+    public static Sprite Ring => ring.value ??= PaintRing();
 
     private static Sprite PaintCourt()
     {

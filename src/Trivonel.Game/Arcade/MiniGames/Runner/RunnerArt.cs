@@ -13,18 +13,19 @@ public static class RunnerArt
     public static readonly Color CoinColor = Color.Hex("#FFC83D");
     private static readonly Color Ink = Color.Hex("#2A1B4D");
 
-    private static Sprite? ground;
-    private static Sprite? low;
-    private static Sprite? tall;
+    // Pictures belong to the world that drew them, so each world paints its own once.
+    private static readonly WorldLocal<Sprite?> ground = new(null);
+    private static readonly WorldLocal<Sprite?> low = new(null);
+    private static readonly WorldLocal<Sprite?> tall = new(null);
 
     /// <summary>2.4 units wide and 2 tall: a grass top over striped candy soil.</summary>
-    public static Sprite Ground => ground ??= PaintGround();
+    public static Sprite Ground => ground.value ??= PaintGround();
 
     /// <summary>0.8 by 0.8 units.</summary>
-    public static Sprite LowBarrier => low ??= PaintBarrier(80, 80, "barrierLow");
+    public static Sprite LowBarrier => low.value ??= PaintBarrier(80, 80, "barrierLow");
 
     /// <summary>0.8 by 1.6 units.</summary>
-    public static Sprite TallBarrier => tall ??= PaintBarrier(80, 160, "barrierTall");
+    public static Sprite TallBarrier => tall.value ??= PaintBarrier(80, 160, "barrierTall");
 
     public static void Burst(Vector3 at, Color color) => PickupBurst.At(at, color);
 

@@ -7,6 +7,7 @@ using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Review.Arena;
+using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.PhysicsGallery;
 
 namespace Trivonel.Game.Scenes;
@@ -27,6 +28,7 @@ public static class GameScenes
     public const string PhysicsGallery = "PhysicsGallery";
     public const string Arena = "Arena";
     public const string CombatPoses = "CombatPoses";
+    public const string BattleGallery = "BattleGallery";
 
     public static void Register()
     {
@@ -43,5 +45,6 @@ public static class GameScenes
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
         SceneManager.Register(Arena, ArenaScene.Build);
         SceneManager.Register(CombatPoses, CombatPosesScene.Build);
+        SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
     }
 }

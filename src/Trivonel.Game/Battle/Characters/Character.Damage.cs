@@ -118,6 +118,7 @@ public partial class Character
         if (GetCharacterBar() is { } bar)
         {
             bar.HealthValue = 0;
+            bar.BarEnable = false;
         }
         OnKilled(damageSender);
     }

@@ -56,6 +56,7 @@ public partial class Character
         RenewalGrenadeCount();
         if (GetCharacterBar() is { } bar)
         {
+            bar.BarEnable = true;
             bar.HealthValue = health;
         }
     }

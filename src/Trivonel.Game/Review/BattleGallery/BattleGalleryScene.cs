@@ -38,18 +38,19 @@ public static class BattleGalleryScene
         var ground = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(16f, 0.4f, 12f)), tiles, "yard");
         ground.transform.position = new Vector3(0f, -0.2f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(16f, 0.4f, 12f);
-        Pad("blue side", new Vector3(-3.2f, 0.01f, 0.3f), Theme.barTeammate);
-        Pad("red side", new Vector3(3.2f, 0.01f, 0.3f), Theme.barEnemy);
+        Pad("blue side", new Vector3(-3.5f, 0.01f, 0f), Theme.barTeammate);
+        Pad("red side", new Vector3(3.5f, 0.01f, 0f), Theme.barEnemy);
 
         var canvas = Canvas.Create("battleGallery_Canvas");
         var bars = Canvas.Create("characterBars_Canvas", -1);
         var frameObject = new GameObject("gameManager");
         var feed = frameObject.AddComponent<GalleryKillFeed>();
-        var pill = Panels.Pill("feed_Panel", canvas.transform, Anchor.TopRight, new Vector2(-300f, -120f), new Vector2(560f, 200f));
+        var pill = Panels.Pill("feed_Panel", canvas.transform, Anchor.TopRight, new Vector2(-40f, -40f), new Vector2(560f, 190f));
+        pill.cornerRadius = Theme.CardRadius;
         var lines = Texts.Label("feed_Text", pill.transform, "", Theme.CaptionSize, Anchor.Center, Vector2.Zero, new Vector2(520f, 180f));
         lines.alignment = TextAnchor.UpperRight;
         feed.feed = lines;
-        var title = Panels.Pill("title_Panel", canvas.transform, Anchor.TopLeft, new Vector2(330f, -60f), new Vector2(600f, 72f));
+        var title = Panels.Pill("title_Panel", canvas.transform, Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(600f, 72f));
         Texts.Label("title_Text", title.transform, "Battle gallery  ·  Esc: back to the hub", Theme.CaptionSize, Anchor.Center, Vector2.Zero, new Vector2(560f, 60f), bold: true);
 
         var mode = frameObject.AddComponent<GalleryMode>();
@@ -75,6 +76,6 @@ public static class BattleGalleryScene
     {
         var ring = MeshRenderer.CreateMesh(Meshes.Cylinder(2.2f, 0.03f), new Material(color.WithAlpha(0.5f)), name);
         ring.transform.position = at;
-        ring.transform.localScale = new Vector3(0.8f, 1f, 1.9f);
+        ring.transform.localScale = new Vector3(1.2f, 1f, 1.7f);
     }
 }

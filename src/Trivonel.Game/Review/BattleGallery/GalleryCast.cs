@@ -27,7 +27,8 @@ public sealed class GalleryCast : Behaviour
 
     public List<Character> cast { get; } = new();
 
-    public static Vector3 Spot(int i) => new(i < 3 ? -3.2f : 3.2f, 0f, (i % 3 - 1) * 2.4f + (i % 3 == 1 ? 0.9f : 0f));
+    // Each team on a slant, nearer ones further out, so no fighter hides another from the gallery's camera.
+    public static Vector3 Spot(int i) => new((i < 3 ? -1f : 1f) * (2f + i % 3 * 1.5f), 0f, (i % 3 - 1) * 2.2f);
 
     protected override void Start()
     {

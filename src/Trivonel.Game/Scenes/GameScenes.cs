@@ -7,6 +7,7 @@ using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Review.Arena;
+using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
@@ -44,6 +45,7 @@ public static class GameScenes
     public const string PlimsaRun = PlimsaRunCamera.Scene;
     public const string TarnoBird = GameManagerTarnoBird.Scene;
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
+    public const string BattleGallery = "BattleGallery";
 
     public static void Register()
     {
@@ -71,5 +73,6 @@ public static class GameScenes
         SceneManager.Register(Cutscene, CutsceneScene.Build);
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
+        SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
     }
 }

@@ -66,6 +66,15 @@ public static class Theme
     public static readonly Color bannerBackground = new(1f, 1f, 1f, 0f);
 
     // The 3D stage and the preview studio.
+    // Battle bars above characters: the player, a teammate, an enemy, and the see-through team shades.
+    public static readonly Color barPlayer = accent;
+    public static readonly Color barTeammate = info;
+    public static readonly Color barEnemy = error;
+    public static readonly Color barTransparentBlue = info.WithAlpha(0.45f);
+    public static readonly Color barTransparentRed = error.WithAlpha(0.45f);
+    public static readonly Color barBack = night.WithAlpha(0.7f);
+    public static readonly Color barShadow = Color.black.WithAlpha(0.6f);
+
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");
     /// <summary>The soft circles over the sky; each circle sets its own opacity.</summary>

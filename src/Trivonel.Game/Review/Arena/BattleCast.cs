@@ -1,6 +1,7 @@
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
 using Trivonel.Game.Battle.Animation;
+using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Appearance;
 using Trivonel.Game.Hub.Catalogue;
@@ -21,11 +22,7 @@ public static class BattleCast
     {
         var model = CharacterModel.Build(name, catalogue, parent, controller);
         CharacterModel.DressDefault(model, catalogue);
-        var bundles = catalogue.characterBundleSkinsList[0].meshList;
-        if (bundles.Count > 0 && bundles[Math.Abs(bundle) % bundles.Count].characterSkinSO is { } content)
-        {
-            WearBundle(model, catalogue, content);
-        }
+        CharacterAssembly.WearBundle(model, catalogue, bundle);
         var aim = new GameObject(AimTargetName, model.transform).transform;
         aim.localPosition = AimAhead;
         var body = model.gameObject.AddComponent<CombatBody>();
@@ -45,26 +42,5 @@ public static class BattleCast
         hand.sharedMesh = weapon == WeaponName.fists ? null : item?.mesh;
         hand.SetMaterial(0, item?.material);
         body.SetWeapon(data);
-    }
-
-    private static void WearBundle(CharacterMeshController model, CharacterMeshSO catalogue, CharacterSkinSO content)
-    {
-        for (var list = 0; list < 2 && list < content.meshList.Count; list++)
-        {
-            var items = content.meshList[list].meshList;
-            for (var slot = 0; slot < items.Count; slot++)
-            {
-                var item = items[slot];
-                if (item.mesh is not null)
-                {
-                    var color = catalogue.color_Gradient.Evaluate(item.sliderValue);
-                    model.SetMesh(item.mesh, item.material, item.coloring, item.emission, color, slot, list);
-                }
-            }
-        }
-        if (content.skin is { } skin)
-        {
-            model.SetColorSkin(skin.material);
-        }
     }
 }

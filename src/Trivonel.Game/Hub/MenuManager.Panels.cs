@@ -49,6 +49,7 @@ public partial class MenuManager
         SetBackground(false);
         Hide(products_Panel, character_Panel, kartonka_Object);
         Show(Currency_Panel);
+        productController?.ResetWeapon();
         characterCustom?.InitialPlayerSkin();
     }
 

@@ -130,6 +130,28 @@ public class MainMenuSceneTests : IDisposable
         Assert.True(Shown("gameMode_Panel"));
     }
 
+    [Theory]
+    [InlineData("sidebarProfile_Button", "profile_MainMenu_Panel")]
+    [InlineData("shop_Button", "products_Panel")]
+    [InlineData("wardrobe_Button", "products_Panel")]
+    [InlineData("skeboxes_Button", "skeboxes_Panel")]
+    [InlineData("packs_Button", "packs_Panel")]
+    public void Opening_a_panel_slides_the_open_sidebar_shut_so_it_covers_nothing(string button, string panel)
+    {
+        PastFirstRun();
+        using var host = Start();
+        var sidebar = GameObject.Find("sidebar_Panel")!.GetComponent<RectTransform>()!;
+        host.Click("sidebar_Button");
+        host.RunFor(0.3f);
+
+        host.Click(button);
+        host.RunFor(0.3f);
+
+        Assert.True(Shown(panel));
+        Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
+        Assert.False(GameObject.FindObjectOfType<MenuManager>()!.sidebar_Bool);
+    }
+
     [Fact]
     public void The_settings_panel_opens_from_the_menu_and_its_changes_reach_the_window()
     {

@@ -23,10 +23,12 @@ internal sealed class AdBanner : Behaviour
         badge.rectTransform.anchorMin = badge.rectTransform.anchorMax = new Vector2(0f, 0.5f);
         badge.rectTransform.anchoredPosition = new Vector2(48f, 0f);
         badge.raycastTarget = false;
-        var ad = UIFactory.Label("adBadge_Text", badge.transform, "Ad", 24f, Color.Hex("#1E1A33"), TextAnchor.MiddleCenter);
+        var ad = UIFactory.Label("adBadge_Text", badge.transform, "", 24f, Color.Hex("#1E1A33"), TextAnchor.MiddleCenter);
+        AdTexts.Bind(ad, "Badge", "Ad");
         ad.bold = true;
         ad.raycastTarget = false;
-        var line = UIFactory.Label("adBanner_Text", creative.transform, $"Test banner · {unit}", 28f, Color.white);
+        var line = UIFactory.Label("adBanner_Text", creative.transform, "", 28f, Color.white);
+        AdTexts.Bind(line, "Banner", "Test banner · {unit}", unit);
         line.rectTransform.anchorMin = new Vector2(0f, 0f);
         line.rectTransform.anchorMax = new Vector2(1f, 1f);
         line.rectTransform.sizeDelta = new Vector2(-120f, 0f);

@@ -385,8 +385,10 @@ public partial class MenuManager : ISettings
         }
     }
 
+    /// <summary>The main menu appears: after the loading screen, the first-run steps or a re-render. The banner belongs to it.</summary>
     private void ShowMenu()
     {
+        rewardAdManager?.ShowBanner();
         Show(character_Panel, mainMenu_Panel);
         characterPositioner?.OnCharacterShown();
     }

@@ -55,6 +55,12 @@ public static class Program
             }
             steps = ScriptStep.Parse(File.ReadAllLines(launch.script));
         }
+        using var folderLock = DataFolderLock.TryTake(DataFolder.Resolve(launch.dataDir), out var refusal);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 4;
+        }
         var platform = RaylibPlatform.TryOpen(WindowWidth, WindowHeight, "Trivonel", out var reason, WindowFailed);
         if (platform is null)
         {

@@ -11,6 +11,8 @@ internal sealed class FontCache : IDisposable
 {
     private const string FontFolder = "/usr/share/fonts/truetype/dejavu";
     private const int MaxSizes = 24;
+    /// <summary>The library's own padding around each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
     private static readonly int[] codepoints = BuildCodepoints();
 
     private readonly Dictionary<(int size, bool bold), LoadedFont> fonts = new();
@@ -47,7 +49,7 @@ internal sealed class FontCache : IDisposable
             // Many sizes in play (an animated size): reuse the nearest one loaded.
             return fonts.OrderBy(f => (f.Key.bold == bold ? 0 : 1000) + Math.Abs(f.Key.size - size)).Select(f => f.Value).First();
         }
-        var raw = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var raw = Load(path, size);
         RL.SetTextureFilter(raw.Texture, TextureFilter.Bilinear);
         font = new LoadedFont(raw);
         fonts[(size, bold)] = font;
@@ -64,6 +66,53 @@ internal sealed class FontCache : IDisposable
     }
 
     private static string? Existing(string path) => File.Exists(path) ? path : null;
+
+    /// <summary>
+    /// The library's own loading, with atlas rows as tall as the tallest glyph instead of the pixel size: a few
+    /// glyphs stand taller than it (U+0134, a circumflex over a J that descends), and rows of the pixel size would
+    /// let them run into the row below. The library's warning about such glyphs assumes those short rows, so it
+    /// is held back while the glyphs are read.
+    /// </summary>
+    private static unsafe Font Load(string path, int size)
+    {
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+            {
+                glyphs = RL.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+            }
+        }
+        finally
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (glyphs == null)
+        {
+            return RL.LoadFontEx(path, size, codepoints, codepoints.Length);
+        }
+        var rowHeight = size;
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height);
+        }
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, rowHeight, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = RL.LoadTextureFromImage(atlas),
+        };
+        RL.UnloadImage(atlas);
+        return font;
+    }
 
     private static int[] BuildCodepoints()
     {

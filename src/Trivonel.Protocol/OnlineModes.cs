@@ -14,4 +14,6 @@ public static class OnlineModes
     public const string MurdererScene = "Murderer";
     public const string SandboxScene = "OnlineSandbox";
 
+    /// <summary>Whether the session browser shows sessions of this scene (the sandbox is joined only by id).</summary>
+    public static bool IsBrowsed(string scene) => scene is ParkourScene or MurdererScene;
 }

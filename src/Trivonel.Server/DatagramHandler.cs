@@ -194,7 +194,8 @@ internal sealed class DatagramHandler : IDisposable
 
     private RejectionKind? SendSessionList(SocketAddress from)
     {
-        var listed = directory.Sessions.Where(s => s.IsListed).Take(config.SessionListMaxBytes / 64).Select(s => new SessionInfo
+        // What a player can pick comes first, so the client's first pages fill with sessions he can join.
+        var listed = directory.Sessions.Where(s => s.IsListed).OrderBy(JoinRank).Take(config.SessionListMaxBytes / 64).Select(s => new SessionInfo
         {
             sessionId = s.Id,
             sessionMode = s.Mode,
@@ -214,4 +215,8 @@ internal sealed class DatagramHandler : IDisposable
         outbox.SendRaw(bytes, from);
         return null;
     }
+
+    /// <summary>0: has room and the browser shows its scene; 1: has room, another scene; 2: full. The sort is stable, so oldest first within each.</summary>
+    private static int JoinRank(Session session) =>
+        session.IsFull ? 2 : OnlineModes.IsBrowsed(session.Scene) ? 0 : 1;
 }

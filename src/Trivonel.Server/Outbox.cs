@@ -27,12 +27,15 @@ internal sealed class Outbox(IDatagramSender sender, ServerCounters counters)
         }
     }
 
-    /// <summary>A match message to the sender's fellow members heard from since the given time; never back to him.</summary>
+    /// <summary>
+    /// A match message to the sender's fellow members who have spoken since their join or were heard from since
+    /// the given time; never back to him. A forged join that never answers gets the stream only that long.
+    /// </summary>
     public void RelayRaw(ReadOnlySpan<byte> bytes, Player sender, long heardSinceMs)
     {
         foreach (var member in sender.Session.Members)
         {
-            if (!ReferenceEquals(member, sender) && member.LastHeardMs >= heardSinceMs)
+            if (!ReferenceEquals(member, sender) && (member.HeardSinceJoin || member.LastHeardMs >= heardSinceMs))
             {
                 SendRaw(bytes, member.Endpoint);
             }

@@ -21,15 +21,19 @@ public sealed class ServerConfig
     /// <summary>A member not heard from at all since his join is dropped after this: longer than a slow match-scene load.</summary>
     public double JoinSilenceLimitSeconds { get; set; } = 60;
     /// <summary>
-    /// Relayed match messages go only to members heard from within this time; session notices and mode
-    /// messages go to all. A joining client starts sending moves as soon as its scene is up, so this only
-    /// stops the 20 Hz stream to an endpoint that has gone quiet, or to a forged address that never spoke.
+    /// A member who has not sent anything since his join gets relayed match messages only this long after it;
+    /// one who has spoken gets them all until he leaves or is dropped (a dead player waiting out a round still
+    /// sees the match). Session notices and mode messages go to all. This caps the 20 Hz stream a forged
+    /// join could aim at an address that never answers.
     /// </summary>
     public double RelayHeardWithinSeconds { get; set; } = 5;
     public double StatusIntervalSeconds { get; set; } = 10;
     public int MaxDatagramBytes { get; set; } = 4096;
-    /// <summary>The session list answer stays below a typical path MTU, so it is never fragmented.</summary>
-    public int SessionListMaxBytes { get; set; } = 1200;
+    /// <summary>
+    /// The session list answer fits one Ethernet-MTU datagram over IPv4 or IPv6 (1500 − 40 − 8 = 1452) with room
+    /// for a tunnel header, and holds about eleven typical entries: a full page of the client's ten.
+    /// </summary>
+    public int SessionListMaxBytes { get; set; } = 1400;
     public int MaxSessions { get; set; } = 5000;
     public int MaxPlayers { get; set; } = 20000;
     /// <summary>

@@ -26,13 +26,15 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
 
     public Player? ByEndpoint(SocketAddress from) => playersByEndpoint.GetValueOrDefault(from);
 
-    /// <summary>Answers the join, or says why it was dropped without an answer.</summary>
+    /// <summary>Answers the join with exactly one reply; says why it was refused, for the counters.</summary>
     public RejectionKind? Join(Packet packet, SocketAddress from, long nowMs)
     {
         PacketData data = packet.data;
         PlayerInfo info = data.playerInfo;
         if (!IsValidJoin(data))
         {
+            // Answered all the same, so the client learns at once instead of waiting out its time-out.
+            RefuseConnect(SessionKeys.ErrorId, from);
             return RejectionKind.BadField;
         }
         if (playersByEndpoint.TryGetValue(from, out var current))
@@ -63,6 +65,7 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         {
             if (!HostedMode(packet.local_Mode, packet.local_SessionScene, out var mode))
             {
+                RefuseConnect(SessionKeys.ErrorId, from);
                 return RejectionKind.UnknownMode;
             }
             session = FindPublic(packet.local_Mode) ?? Create(NextPublicId(packet.local_Mode), "", packet.local_Mode, mode, isPublic: true);
@@ -71,6 +74,7 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         {
             if (!HostedMode(packet.local_Mode, packet.local_SessionScene, out var mode))
             {
+                RefuseConnect(SessionKeys.ErrorId, from);
                 return RejectionKind.UnknownMode;
             }
             if (sessionsById.ContainsKey(data.sessionId))

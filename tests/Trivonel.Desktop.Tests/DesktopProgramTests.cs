@@ -47,6 +47,30 @@ public class DesktopProgramTests
     }
 
     [Fact]
+    public void A_second_game_on_a_data_folder_in_use_says_so_in_one_line_and_touches_nothing_there()
+    {
+        var folder = Directory.CreateTempSubdirectory("trivonel-twice-").FullName;
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{}");
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        string Snapshot() => string.Join("\n", Directory.GetFiles(folder).Order().Select(f => $"{Path.GetFileName(f)} {File.GetLastWriteTimeUtc(f):O} {new FileInfo(f).Length}"));
+
+        // A running game holds the lock; this test process stands in for it.
+        using (new FileStream(Path.Combine(folder, "instance.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var before = Snapshot();
+            var (code, output) = Launch($"--data-dir \"{folder}\" --frames 1", noDisplay);
+            Assert.True(code == 4, output);
+            Assert.Equal([$"Trivonel: another Trivonel is already running on the data folder '{folder}'; close it first, or start this one with another --data-dir."], Lines(output));
+            Assert.Equal(before, Snapshot());
+        }
+
+        // Once it has gone, the next game gets past the lock (and here stops at the missing display).
+        var (after, line) = Launch($"--data-dir \"{folder}\" --frames 1", noDisplay);
+        Assert.True(after == 3, line);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_non_zero()
     {
         var (code, output) = Launch("--frames 1", new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });

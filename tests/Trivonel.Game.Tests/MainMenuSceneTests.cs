@@ -130,6 +130,51 @@ public class MainMenuSceneTests : IDisposable
         Assert.True(Shown("gameMode_Panel"));
     }
 
+    [Theory]
+    [InlineData("sidebarProfile_Button", "profile_MainMenu_Panel")]
+    [InlineData("shop_Button", "products_Panel")]
+    [InlineData("wardrobe_Button", "products_Panel")]
+    [InlineData("skeboxes_Button", "skeboxes_Panel")]
+    [InlineData("packs_Button", "packs_Panel")]
+    public void Opening_a_panel_slides_the_open_sidebar_shut_so_it_covers_nothing(string button, string panel)
+    {
+        PastFirstRun();
+        using var host = Start();
+        var sidebar = GameObject.Find("sidebar_Panel")!.GetComponent<RectTransform>()!;
+        host.Click("sidebar_Button");
+        host.RunFor(0.3f);
+
+        host.Click(button);
+        host.RunFor(0.3f);
+
+        Assert.True(Shown(panel));
+        Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
+        Assert.False(GameObject.FindObjectOfType<MenuManager>()!.sidebar_Bool);
+    }
+
+    [Fact]
+    public void Before_a_time_service_answers_the_profile_shows_the_local_first_date_marked_unconfirmed_in_the_chosen_language()
+    {
+        PastFirstRun();
+        using var host = Start();
+        var menu = GameObject.FindObjectOfType<MenuManager>()!;
+        var text = menu.firstLanchDate_Text!;
+        var local = Preferences.GetString(MenuManager.LocalFirstLaunchKey);
+        Assert.True(DateTime.TryParseExact(local, "dd.MM.yyyy", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _), local);
+        menu.OpenProfile_Panel(true);
+        host.Step();
+        Assert.Equal(local + " (unconfirmed)", text.text);
+        menu.SelectLanguage("ru");
+        host.Step();
+        Assert.Equal(local + " (не подтверждено)", text.text);
+
+        MenuManager.dataManager!.firstLaunchDate = new DateTime(2026, 3, 4, 10, 0, 0, DateTimeKind.Utc);
+        menu.RenewalFirstLanchDate();
+        menu.SelectLanguage("en");
+        host.Step();
+        Assert.Equal("04.03.2026", text.text);
+    }
+
     [Fact]
     public void The_settings_panel_opens_from_the_menu_and_its_changes_reach_the_window()
     {

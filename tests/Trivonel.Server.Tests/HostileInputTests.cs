@@ -10,6 +10,7 @@ public class HostileInputTests
     private static string JoinWith(string playerInfo) =>
         """{"local_Mode":"parkour","local_SessionScene":"Online_Parkour","data":{"type":"join","playerInfo":""" + playerInfo + "}}";
 
+    // Joins that read as a join record but are out of bounds are answered (JoinTests); only unreadable ones are dropped here.
     public static TheoryData<string, byte[], bool, RejectionKind> Malformed => new()
     {
         { "oversized", Utf8("{\"data\":{\"type\":\"move\",\"playerId\":\"A\",\"pad\":\"" + new string('x', 5000) + "\"}}"), true, RejectionKind.Oversized },
@@ -24,9 +25,6 @@ public class HostileInputTests
         { "deep nesting", Utf8("""{"data":{"type":"join","x":""" + new string('[', 40) + new string(']', 40) + "}}"), false, RejectionKind.BadRecord },
         { "gift code not text", Utf8("""{"data":{"type":"promoCode","code":[1]}}"""), false, RejectionKind.BadRecord },
         { "move not a record", Utf8("""{"data":{"type":"move","playerId":"A","player_X":"1"}}"""), true, RejectionKind.BadRecord },
-        { "join without id", Utf8(JoinWith("""{"playerName":"n"}""")), false, RejectionKind.BadField },
-        { "overlong name", Utf8(JoinWith("{\"playerId\":\"X\",\"playerName\":\"" + new string('n', 100) + "\"}")), false, RejectionKind.BadField },
-        { "huge outfit", Utf8(JoinWith("""{"playerId":"X","playerSkinData":{"mainMeshId":[""" + string.Join(",", Enumerable.Repeat(1, 100)) + "]}}")), false, RejectionKind.BadField },
         { "infinite position", Utf8("""{"data":{"type":"move","playerId":"A","player_X":1e39}}"""), true, RejectionKind.BadField },
         { "undefined action", Utf8("""{"data":{"type":"playerAction","playerId":"A","plyaerActionEnum":42}}"""), true, RejectionKind.BadField },
         { "negative damage", Utf8("""{"data":{"type":"playerDamage","playerId":"B","damageSenderOnlineId":"A","damage":-5}}"""), true, RejectionKind.BadField },

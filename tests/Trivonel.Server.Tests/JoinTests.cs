@@ -165,13 +165,41 @@ public class JoinTests
     [InlineData("parkour", "Murderer")]
     [InlineData("racing", "Racing")]
     [InlineData("", "")]
-    public void Joins_for_modes_or_scenes_not_hosted_get_no_answer(string mode, string scene)
+    public void Joins_for_modes_or_scenes_not_hosted_get_exactly_one_errorId_answer(string mode, string scene)
     {
         using var server = new TestServer();
         using var client = server.Client();
         client.Send(Messages.JoinPublic("X", mode, scene));
+        Assert.Equal(SessionKeys.ErrorId, client.Expect<Server_SessionMessage>("custom_session_connect_message").localKey);
         client.Send(Messages.Create("X", "custom", "", mode, scene));
+        Assert.Equal(SessionKeys.ErrorId, client.Expect<Server_SessionMessage>("custom_session_connect_message").localKey);
         client.ExpectNothing();
         Assert.Equal(2, server.Server.Stats().Rejected(RejectionKind.UnknownMode));
+        Assert.Equal(0, server.Server.Stats().Sessions);
+    }
+
+    public static TheoryData<string, string> OutOfBounds => new()
+    {
+        { "no id", """{"playerName":"n"}""" },
+        { "overlong id", "{\"playerId\":\"" + new string('i', 65) + "\"}" },
+        { "overlong name", "{\"playerId\":\"X\",\"playerName\":\"" + new string('n', 100) + "\"}" },
+        { "huge outfit", """{"playerId":"X","playerSkinData":{"mainMeshId":[""" + string.Join(",", Enumerable.Repeat(1, 100)) + "]}}" },
+        { "infinite colour", """{"playerId":"X","playerSkinData":{"mainMesh_color":[1e39]}}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBounds))]
+    public void Joins_with_fields_out_of_bounds_get_exactly_one_errorId_answer_and_admit_nobody(string label, string playerInfo)
+    {
+        using var server = new TestServer();
+        using var member = server.Joined("A");
+        using var client = server.Client();
+
+        client.Send("""{"local_Mode":"parkour","local_SessionScene":"Online_Parkour","data":{"type":"join","playerInfo":""" + playerInfo + "}}");
+
+        Assert.Equal(SessionKeys.ErrorId, client.Expect<Server_SessionMessage>("custom_session_connect_message").localKey);
+        client.ExpectNothing();
+        member.ExpectNothing(50);
+        Assert.True(server.Server.Stats().Rejected(RejectionKind.BadField) == 1 && server.Server.Stats().Players == 1, label);
     }
 }

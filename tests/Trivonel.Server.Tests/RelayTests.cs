@@ -169,4 +169,23 @@ public class RelayTests
         Assert.Equal(7, quiet.Expect<PlayerMoveData>("player_moved").player_X);
         Assert.Equal(7, late.Expect<PlayerMoveData>("player_moved").player_X);
     }
+
+    [Fact]
+    public void A_member_who_has_spoken_keeps_getting_moves_and_chat_however_long_he_is_silent()
+    {
+        using var server = new TestServer(new ServerConfig { RelayHeardWithinSeconds = 1 });
+        using var mover = server.Joined("M");
+        using var waiting = server.Joined("W");
+        mover.Expect("player_joined");
+        waiting.Send(Messages.Ping("W"));
+        waiting.Expect("pong");
+        Thread.Sleep(1500);
+
+        mover.Send(Messages.Move("M", 3));
+        mover.Send(Messages.Chat("M", "still there?"));
+
+        Assert.Equal(3, waiting.Expect<PlayerMoveData>("player_moved").player_X);
+        Assert.Equal("still there?", waiting.Expect<PlayerMessageData>("chatMsg").playerMsg);
+        mover.ExpectNothing();
+    }
 }

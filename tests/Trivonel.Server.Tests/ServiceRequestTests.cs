@@ -52,6 +52,50 @@ public class ServiceRequestTests
     }
 
     [Fact]
+    public void Session_list_puts_sessions_a_player_can_pick_first_then_other_scenes_then_full_ones()
+    {
+        var config = new ServerConfig
+        {
+            Modes = new(StringComparer.Ordinal)
+            {
+                ["parkour"] = new ModeConfig { Scene = "Online_Parkour", Capacity = 1 },
+                ["murderer"] = new ModeConfig { Scene = "Murderer", Capacity = 10 },
+                ["sandbox"] = new ModeConfig { Scene = "OnlineSandbox", Capacity = 8 },
+            },
+        };
+        using var server = new TestServer(config);
+        using var full = server.Joined("F");
+        using var sandbox = server.Client();
+        sandbox.Send(Messages.Create("S", "sandboxRoom", ""));
+        sandbox.Expect("you_connected");
+        using var open = server.Joined("O", "murderer");
+        using var asker = server.Client();
+
+        asker.Send(Messages.SessionList());
+        var list = asker.Expect<PublicSessionsResponse>("public_sessions_list");
+
+        Assert.Equal(["murderer", "sandbox", "parkour"], list.sessions.Select(s => s.sessionMode));
+    }
+
+    [Fact]
+    public void Default_session_list_fills_a_client_page_of_ten_with_public_sessions()
+    {
+        var config = new ServerConfig { RateLimit = new RateLimitConfig { UnjoinedBurst = 100 } };
+        config.Modes["parkour"] = new ModeConfig { Scene = "Online_Parkour", Capacity = 1 };
+        using var server = new TestServer(config);
+        var members = Enumerable.Range(0, 12).Select(i => server.Joined("P" + i)).ToList();
+        using var asker = server.Client();
+
+        asker.Send(Messages.SessionList());
+        string json = asker.Expect("public_sessions_list");
+
+        Assert.True(WireJson.TryRead<PublicSessionsResponse>(json, out var list));
+        Assert.True(list.sessions.Length >= 10, json);
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(json) <= config.SessionListMaxBytes);
+        members.ForEach(m => m.Dispose());
+    }
+
+    [Fact]
     public void Gift_codes_answer_currency_inApp_invalid_and_numberIsZero()
     {
         var config = new ServerConfig

@@ -19,18 +19,21 @@ internal sealed class AdBanner : Behaviour
         banner.background.color = Color.white;
         var creative = UIFactory.Box("adCreative_Image", rt.transform, Size - new Vector2(16f, 16f), Color.Hex("#2B6CB0"), ImageShape.RoundedRectangle, 18f);
         creative.raycastTarget = false;
-        var badge = UIFactory.Box("adBadge_Image", creative.transform, new Vector2(64f, 36f), Color.Hex("#FFC83D"), ImageShape.RoundedRectangle, 10f);
+        var badge = UIFactory.Box("adBadge_Image", creative.transform, new Vector2(100f, 36f), Color.Hex("#FFC83D"), ImageShape.RoundedRectangle, 10f);
         badge.rectTransform.anchorMin = badge.rectTransform.anchorMax = new Vector2(0f, 0.5f);
-        badge.rectTransform.anchoredPosition = new Vector2(48f, 0f);
+        // Wide enough for the badge word in every language ("Ad", "Реклама").
+        badge.rectTransform.anchoredPosition = new Vector2(66f, 0f);
         badge.raycastTarget = false;
-        var ad = UIFactory.Label("adBadge_Text", badge.transform, "Ad", 24f, Color.Hex("#1E1A33"), TextAnchor.MiddleCenter);
+        var ad = UIFactory.Label("adBadge_Text", badge.transform, "", 20f, Color.Hex("#1E1A33"), TextAnchor.MiddleCenter);
+        AdTexts.Bind(ad, "Badge", "Ad");
         ad.bold = true;
         ad.raycastTarget = false;
-        var line = UIFactory.Label("adBanner_Text", creative.transform, $"Test banner · {unit}", 28f, Color.white);
+        var line = UIFactory.Label("adBanner_Text", creative.transform, "", 28f, Color.white);
+        AdTexts.Bind(line, "Banner", "Test banner · {unit}", unit);
         line.rectTransform.anchorMin = new Vector2(0f, 0f);
         line.rectTransform.anchorMax = new Vector2(1f, 1f);
-        line.rectTransform.sizeDelta = new Vector2(-120f, 0f);
-        line.rectTransform.anchoredPosition = new Vector2(50f, 0f);
+        line.rectTransform.sizeDelta = new Vector2(-160f, 0f);
+        line.rectTransform.anchoredPosition = new Vector2(70f, 0f);
         line.raycastTarget = false;
         return banner;
     }

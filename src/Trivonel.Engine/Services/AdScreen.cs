@@ -36,8 +36,10 @@ internal sealed class AdScreen : Behaviour
         var creative = UIFactory.Box("adCreative_Image", rt.transform, new Vector2(1100f, 620f), rewarded ? Color.Hex("#2E7D5B") : Color.Hex("#2B6CB0"), ImageShape.RoundedRectangle, 40f);
         creative.rectTransform.anchoredPosition = new Vector2(0f, 40f);
         creative.raycastTarget = false;
-        Label("adTitle_Text", creative.transform, rewarded ? "Rewarded video" : "Advertisement", 72f, new Vector2(0f, 150f), new Vector2(1000f, 100f), true);
-        Label("adUnit_Text", creative.transform, $"Test ad · {unit}", 32f, new Vector2(0f, 60f), new Vector2(1000f, 50f), false);
+        var title = Label("adTitle_Text", creative.transform, "", 72f, new Vector2(0f, 150f), new Vector2(1000f, 100f), true);
+        AdTexts.Bind(title, rewarded ? "RewardedTitle" : "InterstitialTitle", rewarded ? "Rewarded video" : "Advertisement");
+        var line = Label("adUnit_Text", creative.transform, "", 32f, new Vector2(0f, 60f), new Vector2(1000f, 50f), false);
+        AdTexts.Bind(line, "Unit", "Test ad · {unit}", unit);
         var play = UIFactory.Box("adPlay_Image", creative.transform, new Vector2(150f, 150f), Color.white.WithAlpha(0.9f), ImageShape.TriangleRight);
         play.rectTransform.anchoredPosition = new Vector2(0f, -110f);
         play.raycastTarget = false;
@@ -84,7 +86,6 @@ internal sealed class AdScreen : Behaviour
     private void Refresh()
     {
         var left = (int)MathF.Ceiling(MathF.Max(0f, seconds - elapsed));
-        var shown = left.ToString(CultureInfo.InvariantCulture);
         if (progress is not null)
         {
             progress.fillAmount = seconds > 0f ? Math.Clamp(elapsed / seconds, 0f, 1f) : 1f;
@@ -92,8 +93,9 @@ internal sealed class AdScreen : Behaviour
         if (countdown is not null)
         {
             countdown.text = rewarded
-                ? watched ? "Reward earned. Close the ad to collect it." : $"Reward in {shown} s · closing now forfeits it"
-                : left > 0 ? $"You can close this ad in {shown} s" : "";
+                ? watched ? AdTexts.Get("RewardEarned", "Reward earned. Close the ad to collect it.")
+                    : AdTexts.Get("RewardIn", "Reward in {seconds} s · closing now forfeits it", seconds: left)
+                : left > 0 ? AdTexts.Get("CloseIn", "You can close this ad in {seconds} s", seconds: left) : "";
         }
         if (!rewarded && left == 0 && close is not null && !close.activeSelf)
         {

@@ -16,6 +16,7 @@ public partial class MenuManager
 
     public void OpenProducts_Panel(bool value)
     {
+        CloseSidebar();
         SetBackground(true);
         Show(products_Panel, kartonka_Object);
         Hide(mainMenu_Panel);
@@ -38,7 +39,18 @@ public partial class MenuManager
     /// <summary>Told when the products panel opens (true: shop, false: wardrobe), for the shop to set its mode.</summary>
     public Action<bool>? productOpened { get; set; }
 
-    public void OpenSkeboxes_Panel(bool value) => OpenSide(skeboxes_Panel, value);
+    public void OpenSkeboxes_Panel(bool value)
+    {
+        OpenSide(skeboxes_Panel, value);
+        if (value)
+        {
+            rewardAdManager?.ShowBanner();
+        }
+        else
+        {
+            rewardAdManager?.HideBanner();
+        }
+    }
 
     public void OpenPacks_Panel(bool value) => OpenSide(packs_Panel, value);
 
@@ -49,11 +61,16 @@ public partial class MenuManager
         SetBackground(false);
         Hide(products_Panel, character_Panel, kartonka_Object);
         Show(Currency_Panel);
+        productController?.ResetWeapon();
         characterCustom?.InitialPlayerSkin();
     }
 
     public void OpenGameMode_Panel(bool value)
     {
+        if (value)
+        {
+            CloseSidebar();
+        }
         SetActive(mainMenu_Panel, !value);
         SetActive(character_Panel, !value);
         SetActive(gameMode_Panel, value);
@@ -66,6 +83,10 @@ public partial class MenuManager
 
     public void OpenProfile_Panel(bool value)
     {
+        if (value)
+        {
+            CloseSidebar();
+        }
         SetActive(profile_MainMenu_Panel, value);
         SoundEffect(value ? UiSound.Open : UiSound.Close);
     }
@@ -94,6 +115,8 @@ public partial class MenuManager
 
     public void StartReRender()
     {
+        CloseSidebar();
+        rewardAdManager?.HideBanner();
         Hide(character_Panel, mainMenu_Panel);
         reRenderRequested?.Invoke();
     }
@@ -107,14 +130,32 @@ public partial class MenuManager
         {
             return;
         }
+        SlideSidebar(!sidebar_Bool);
+        SoundEffect(UiSound.Open);
+    }
+
+    /// <summary>The panels the sidebar opens lie under it, so each of them slides it shut as it opens.</summary>
+    private void CloseSidebar()
+    {
+        if (sidebar_Bool)
+        {
+            SlideSidebar(false);
+        }
+    }
+
+    private void SlideSidebar(bool open)
+    {
+        if (sidebar is null)
+        {
+            return;
+        }
         sidebar.gameObject.SetActive(true);
         if (currentTween is not null && currentTween.IsActive())
         {
             currentTween.Kill();
         }
-        currentTween = sidebar.TweenAnchorPos(sidebar_Bool ? SidebarClosed : SidebarOpen, SidebarSeconds).SetEase(Ease.OutCubic);
-        sidebar_Bool = !sidebar_Bool;
-        SoundEffect(UiSound.Open);
+        currentTween = sidebar.TweenAnchorPos(open ? SidebarOpen : SidebarClosed, SidebarSeconds).SetEase(Ease.OutCubic);
+        sidebar_Bool = open;
     }
 
     public void StartScene(string nameScene)
@@ -175,6 +216,10 @@ public partial class MenuManager
 
     private void OpenSide(GameObject? panel, bool value)
     {
+        if (value)
+        {
+            CloseSidebar();
+        }
         SetActive(mainMenu_Panel, !value);
         SetActive(character_Panel, !value);
         SetActive(panel, value);

@@ -28,6 +28,8 @@ public partial class MenuManager : ISettings
     public const string FirstSettingsKey = "FirstSettings";
     public const string NicknameKey = "Nickname";
     public const string SocialKey = "ClearAllDataUser";
+    /// <summary>The local date this device first showed the menu ("dd.MM.yyyy"), shown until a time service confirms one.</summary>
+    public const string LocalFirstLaunchKey = "FirstLaunchLocal";
     public const int NicknamePrice = 15;
     public const int SocialGift = 200;
     private const float SocialGiftDelay = 1.5f;
@@ -307,12 +309,29 @@ public partial class MenuManager : ISettings
         }
     }
 
+    /// <summary>
+    /// The confirmed date once a time service has answered; until then the device's own date of the first start,
+    /// marked as not confirmed, so a player who never reaches a service still sees when he began.
+    /// </summary>
     public void RenewalFirstLanchDate()
     {
-        if (firstLanchDate_Text is not null && dataManager is not null && dataManager.firstLaunchDate.Ticks != 0)
+        if (firstLanchDate_Text is null || dataManager is null)
         {
-            firstLanchDate_Text.text = dataManager.firstLaunchDate.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
+            return;
         }
+        var localized = firstLanchDate_Text.GetComponent<LocalizedText>() ?? firstLanchDate_Text.gameObject.AddComponent<LocalizedText>();
+        if (dataManager.firstLaunchDate.Ticks != 0)
+        {
+            localized.stringReference = new LocalizedString();
+            firstLanchDate_Text.text = dataManager.firstLaunchDate.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
+            return;
+        }
+        if (!Preferences.HasKey(LocalFirstLaunchKey))
+        {
+            Preferences.SetString(LocalFirstLaunchKey, DateTime.Now.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture));
+        }
+        localized.target = firstLanchDate_Text;
+        localized.stringReference = new LocalizedString("Menu", "FirstLaunchUnconfirmed").SetArgument("date", Preferences.GetString(LocalFirstLaunchKey));
     }
 
     public void RenewalBoxInfo() => boxInfoChanged?.Invoke();
@@ -385,8 +404,10 @@ public partial class MenuManager : ISettings
         }
     }
 
+    /// <summary>The main menu appears: after the loading screen, the first-run steps or a re-render. The banner belongs to it.</summary>
     private void ShowMenu()
     {
+        rewardAdManager?.ShowBanner();
         Show(character_Panel, mainMenu_Panel);
         characterPositioner?.OnCharacterShown();
     }

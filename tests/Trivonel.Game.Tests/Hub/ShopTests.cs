@@ -1,5 +1,6 @@
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Characters;
@@ -201,6 +202,23 @@ public class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Getting_more_Didazazo_from_a_weapon_preview_puts_the_weapon_away()
+    {
+        var (type, item) = Find(CharacterMeshSO.WeaponCategory, i => i.productStatus == Status.single && i.priceType == PriceType.gameCurrency && i.price > 0);
+        Open(true, CharacterMeshSO.WeaponCategory, type);
+        MenuManager.EditVivozadCount(MenuManager.GetDidazazo() - item.price + 1, false);
+        Press(item.name);
+        Assert.Same(item.mesh, shop.displayCharacter_CharacterWeapones!.sharedMesh);
+
+        host.Click("buyPut_Button");
+        host.Click("message_Panel/message_Card/button0");
+
+        Assert.True(Shown("Currency_Panel"));
+        Assert.Null(shop.displayCharacter_CharacterWeapones.sharedMesh);
+        Assert.False(shop.displayCharacter_Animator!.GetBool(HumanoidControllers.EmptyMenuIdleParameter));
+    }
+
+    [Fact]
     public void The_same_card_twice_previews_then_restores_and_another_card_replaces_the_preview()
     {
         var type = 0;
@@ -291,6 +309,37 @@ public class ShopTests : IDisposable
         Assert.False(Preferences.HasKey(key + CharacterCustom.ColorSuffix));
         Assert.Equal(before, Preferences.GetInt(key));
         Assert.True(Shown("customColor_Panel"));
+    }
+
+    [Fact]
+    public void A_tintable_item_is_worn_in_its_own_colours_until_a_colour_is_chosen_and_then_in_the_swatch_colour()
+    {
+        var (type, item) = Find(0, i => i.productStatus == Status.single && i.coloring && !i.emission && i.material is { } m && m.color != Color.white);
+        var key = catalogue.typeMeshList[type].typeMeshName;
+        MenuManager.SetProductInventory(item.name);
+        Open(false, 0, type);
+        Press(item.name);
+        Assert.Equal(item.material!.color, model.characterMesh[type].GetMaterial(0)!.color);
+        host.Click("buyPut_Button");
+        Restart();
+        Assert.Equal(item.material.color, model.characterMesh[type].GetMaterial(0)!.color);
+
+        Open(false, 0, type);
+        Press(item.name);
+        host.Click("customColorPanel_Button");
+        Assert.Equal(item.material.color, shop.customColor_Image!.color);
+        shop.customColor_Slider!.value = 0.4f;
+        var swatch = shop.customColor_Image.color;
+        Assert.Equal(catalogue.color_Gradient.Evaluate(0.4f), swatch);
+        shop.ResetCustomColor();
+        Assert.Equal(item.material.color, model.characterMesh[type].GetMaterial(0)!.color);
+        shop.customColor_Slider.value = 0.4f;
+        host.Click("saveColor_Button");
+        Restart();
+
+        Assert.Equal(0.4f, Preferences.GetFloat(key + CharacterCustom.ColorSuffix));
+        Assert.Equal(swatch, model.characterMesh[type].GetMaterial(0)!.color);
+        Assert.Equal(item.name, catalogue.typeMeshList[type].meshList[Preferences.GetInt(key)].name);
     }
 
     [Fact]

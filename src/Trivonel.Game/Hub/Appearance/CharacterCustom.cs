@@ -150,8 +150,7 @@ public sealed class CharacterCustom : Behaviour
 
     private void Dress(CharacterMeshController model, CharacterMeshClass item, float colorPosition, int slot, int category)
     {
-        var color = catalogue!.color_Gradient.Evaluate(colorPosition);
-        model.SetMesh(item.mesh, item.material, item.coloring, item.emission, color, slot, category);
+        model.Wear(item, catalogue!.color_Gradient, colorPosition, slot, category);
     }
 
     private static (int[] ids, float[] colors) Saved(List<CharacterMeshList> types, int slots)

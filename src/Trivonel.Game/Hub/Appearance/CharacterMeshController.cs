@@ -41,6 +41,19 @@ public sealed class CharacterMeshController : Behaviour
         Put(mesh, copy, id, category);
     }
 
+    /// <summary>
+    /// Dresses a slot in a catalogue item at a colour position. Position 0, where a slot that was never tinted
+    /// rests, keeps the item's own colours as its card shows them; any other position replaces them with the
+    /// gradient's colour there, as the colour panel's swatch shows it.
+    /// </summary>
+    public void Wear(CharacterMeshClass item, Gradient gradient, float position, int id, int category)
+    {
+        var tinted = IsTinted(position);
+        SetMesh(item.mesh, item.material, item.coloring && tinted, item.emission && tinted, gradient.Evaluate(position), id, category);
+    }
+
+    public static bool IsTinted(float position) => position > 0f;
+
     /// <summary>Puts the shape with the shared material as it comes.</summary>
     public void SetMesh(PartShape? mesh, Material? material, int id, int category) => Put(mesh, material, id, category);
 

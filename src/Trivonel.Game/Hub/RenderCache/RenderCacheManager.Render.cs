@@ -167,7 +167,7 @@ public sealed partial class RenderCacheManager
             var part = slot < body.Count ? body[slot] : null;
             if (part?.mesh is not null)
             {
-                displyModel.SetMesh(part.mesh, part.material, part.coloring, part.emission, characterMeshSO.color_Gradient.Evaluate(part.sliderValue), slot, CharacterMeshSO.BodyCategory);
+                displyModel.Wear(part, characterMeshSO.color_Gradient, part.sliderValue, slot, CharacterMeshSO.BodyCategory);
             }
             else if (slot < characterMeshSO.clearCharacter.Count)
             {
@@ -182,7 +182,7 @@ public sealed partial class RenderCacheManager
                 var part = access[slot];
                 if (part.mesh is not null)
                 {
-                    displyModel.SetMesh(part.mesh, part.material, part.coloring, part.emission, characterMeshSO.color_Gradient.Evaluate(part.sliderValue), slot, CharacterMeshSO.AccessCategory);
+                    displyModel.Wear(part, characterMeshSO.color_Gradient, part.sliderValue, slot, CharacterMeshSO.AccessCategory);
                 }
             }
         }

@@ -18,7 +18,7 @@ public sealed partial class ProductController
             customColor_Slider?.SetValueWithoutNotify(value);
             if (customColor_Image is not null)
             {
-                customColor_Image.color = Gradient(value);
+                customColor_Image.color = Swatch(value);
             }
         }
         productList?.SetActive(!customColor);
@@ -36,22 +36,23 @@ public sealed partial class ProductController
 
     public void CustomColor()
     {
-        var color = Gradient(customColor_Slider?.value ?? 0f);
+        var value = customColor_Slider?.value ?? 0f;
         if (customColor_Image is not null)
         {
-            customColor_Image.color = color;
+            customColor_Image.color = Swatch(value);
         }
-        Tint(color);
+        Tint(value);
     }
 
+    /// <summary>Back to the item's own colours, the slider's start.</summary>
     public void ResetCustomColor()
     {
+        customColor_Slider?.SetValueWithoutNotify(0f);
         if (customColor_Image is not null)
         {
-            customColor_Image.color = Color.white;
+            customColor_Image.color = Swatch(0f);
         }
-        customColor_Slider?.SetValueWithoutNotify(0f);
-        Tint(Color.white);
+        Tint(0f);
         Sound(UiSound.Reset);
     }
 
@@ -76,13 +77,25 @@ public sealed partial class ProductController
         lockSaveColor_Image?.SetActive(!usable);
     }
 
-    private void Tint(Color color)
+    private void Tint(float value)
     {
-        if (SelectedItem() is { } item && categoryId is CharacterMeshSO.BodyCategory or CharacterMeshSO.AccessCategory)
+        if (SelectedItem() is not { } item || categoryId is not (CharacterMeshSO.BodyCategory or CharacterMeshSO.AccessCategory) || catalogue is null)
         {
-            playerModel?.SetMeshColor(color, item.emission, categoryId, typeMeshId);
+            return;
+        }
+        if (CharacterMeshController.IsTinted(value))
+        {
+            playerModel?.SetMeshColor(Gradient(value), item.emission, categoryId, typeMeshId);
+        }
+        else
+        {
+            playerModel?.Wear(item, catalogue.color_Gradient, 0f, typeMeshId, categoryId);
         }
     }
+
+    /// <summary>The colour the previewed part shows at a slider value: its own at the start, else the gradient's.</summary>
+    private Color Swatch(float value) =>
+        CharacterMeshController.IsTinted(value) || SelectedItem()?.material is not { } own ? Gradient(value) : own.color;
 
     private CharacterMeshClass? SelectedItem() => currentProduct.Length == 0 ? null : Item(typeMeshId, productId);
 

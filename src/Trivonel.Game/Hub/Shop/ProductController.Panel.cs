@@ -306,8 +306,10 @@ public sealed partial class ProductController
         {
             case CharacterMeshSO.BodyCategory or CharacterMeshSO.AccessCategory:
                 var saved = Preferences.GetFloat(GetCategoyList(categoryId)[typeLocalId].typeMeshName + CharacterCustom.ColorSuffix);
-                var color = catalogue?.color_Gradient.Evaluate(saved) ?? Color.white;
-                playerModel?.SetMesh(item.mesh, item.material, item.coloring, item.emission, color, typeLocalId, categoryId);
+                if (catalogue is not null)
+                {
+                    playerModel?.Wear(item, catalogue.color_Gradient, saved, typeLocalId, categoryId);
+                }
                 break;
             case CharacterMeshSO.SkinCategory:
                 playerModel?.SetColorSkin(item.material);

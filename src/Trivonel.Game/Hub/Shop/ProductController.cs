@@ -98,7 +98,7 @@ public sealed partial class ProductController : Behaviour
                 var e = entries[slot];
                 if (e.mesh is not null)
                 {
-                    model.SetMesh(e.mesh, e.material, e.coloring, e.emission, catalogue.color_Gradient.Evaluate(e.sliderValue), slot, list);
+                    model.Wear(e, catalogue.color_Gradient, e.sliderValue, slot, list);
                 }
             }
         }

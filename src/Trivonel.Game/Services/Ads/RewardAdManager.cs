@@ -74,8 +74,12 @@ public sealed class RewardAdManager : Behaviour
         loadAdFunction?.Invoke(true);
     }
 
+    /// <summary>Whether the menu wants the banner on screen; it is created hidden and only shown when asked.</summary>
+    public bool bannerShown { get; private set; }
+
     public void ShowBanner()
     {
+        bannerShown = true;
         if (!priorityPlayer)
         {
             AdSdk.ShowBanner(units.bannerUnit);
@@ -84,6 +88,7 @@ public sealed class RewardAdManager : Behaviour
 
     public void HideBanner()
     {
+        bannerShown = false;
         if (!priorityPlayer)
         {
             AdSdk.HideBanner(units.bannerUnit);
@@ -116,6 +121,11 @@ public sealed class RewardAdManager : Behaviour
         {
             AdSdk.CreateBanner(units.bannerUnit, bannerPosition);
             AdSdk.SetBannerBackgroundColor(units.bannerUnit, Theme.bannerBackground);
+            // The stand-in shows a banner as it is created; the loading screen and the first-run steps show nothing else.
+            if (!bannerShown)
+            {
+                AdSdk.HideBanner(units.bannerUnit);
+            }
         }
         if (menu is not null)
         {

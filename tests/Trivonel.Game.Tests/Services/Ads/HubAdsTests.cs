@@ -109,6 +109,33 @@ public class HubAdsTests : AdsFixture
     }
 
     [Fact]
+    public void A_first_launch_shows_no_banner_until_the_menu_and_the_loot_box_panel_shows_it_and_hides_it()
+    {
+        using var host = Start();
+        Assert.True(Shown("languageSelect_Panel"));
+        Assert.False(Shown("adBanner_Image"));
+        host.Click("languageSelect_Panel/language_Card/ru_Button");
+        Assert.False(Shown("adBanner_Image"));
+        host.Click("continue_Button");
+        Assert.True(Shown("enterNickname_Panel"));
+        Assert.False(Shown("adBanner_Image"));
+        host.Click("nickname_InputField");
+        host.input.Type("Alex");
+        host.Step();
+        host.Click("enterNickname_Button");
+
+        Assert.True(Shown("mainMenu_Panel"));
+        Assert.True(Shown("adBanner_Image"));
+        Assert.Equal(("Реклама", "Тестовый баннер · " + AdUnits.FromSettings().bannerUnit), (TextOf("adBadge_Text"), TextOf("adBanner_Text")));
+        Menu.OpenSkeboxes_Panel(false);
+        Assert.False(Shown("adBanner_Image"));
+        host.Click("skeboxes_Button");
+        Assert.True(Shown("adBanner_Image"));
+        Menu.OpenSkeboxes_Panel(false);
+        Assert.False(Shown("adBanner_Image"));
+    }
+
+    [Fact]
     public void The_menu_banner_steps_aside_while_a_loot_box_opens_and_goes_when_a_scene_starts()
     {
         PastFirstRun();

@@ -4,6 +4,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Battle.Pools;
 using Trivonel.Game.Services.Ads;
+using Trivonel.Protocol;
 
 namespace Trivonel.Game.Battle.Frame;
 
@@ -108,6 +109,11 @@ public class GameManager : Behaviour
     }
 
     public virtual void TeamAssistScore(Character damageSender)
+    {
+    }
+
+    /// <summary>A mode's phase message from the online client; the murderer round acts on it.</summary>
+    public virtual void OnlineGameAction(GameMode gameMode)
     {
     }
 

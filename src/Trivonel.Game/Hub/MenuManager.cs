@@ -182,7 +182,7 @@ public partial class MenuManager : ISettings
     public void StartGame()
     {
         loadGame_Panel?.SetActive(false);
-        NoticeUnreadableSave();
+        NoticeSaveProblem();
         if (!Preferences.HasKey(LanguageKey))
         {
             Show(languageSelect_Panel);

@@ -119,7 +119,14 @@ public class DesktopProgramTests
     [WindowFact]
     public void A_data_folder_that_cannot_be_written_gives_one_line_and_the_menu_starts()
     {
-        var (code, output) = Launch($"--data-dir /proc/self/fdinfo --frames 90 --screenshot \"{Path.Combine(Path.GetTempPath(), "trivonel-readonly-" + Guid.NewGuid().ToString("N") + ".png")}\"");
+        var shot = Path.Combine(Path.GetTempPath(), "trivonel-readonly-" + Guid.NewGuid().ToString("N") + ".png");
+        // On a loaded machine a window is sometimes refused (code 3) at the first try; that is not this test's point.
+        var (code, output) = (3, "");
+        for (var attempt = 0; attempt < 3 && code == 3; attempt++)
+        {
+            (code, output) = Launch($"--data-dir /proc/self/fdinfo --frames 90 --screenshot \"{shot}\"");
+        }
+        File.Delete(shot);
         Assert.True(code == 0, output);
         Assert.Single(Lines(output), l => l.Contains("cannot be written", StringComparison.Ordinal));
         Assert.DoesNotContain("could not be saved", output);

@@ -245,6 +245,22 @@ public class PreferencesTests : IDisposable
         Assert.Equal(json.EndsWith('}') ? 3 : 0, store.GetInt("Level"));
     }
 
+    [Fact]
+    public void In_a_folder_that_may_not_be_written_a_damaged_file_is_not_even_moved()
+    {
+        const string json = "{\"ints\":{\"Level\":3,\"Bad\":null}}";
+        File.WriteAllText(PreferenceFile, json);
+        var moved = false;
+        var store = new PreferenceStore { moveAside = (_, _) => { moved = true; return null; } };
+        store.Open(folder, writable: false);
+        store.SetInt("Level", 4);
+        store.Save();
+
+        Assert.False(moved);
+        Assert.Equal(json, File.ReadAllText(PreferenceFile));
+        Assert.Equal(4, store.GetInt("Level"));
+    }
+
     private static void Set(string key, object value)
     {
         switch (value)

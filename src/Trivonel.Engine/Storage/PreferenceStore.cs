@@ -237,6 +237,11 @@ internal sealed class PreferenceStore
     /// <summary>Renames the damaged file so nothing of it is lost; when that fails it stays and is not written over.</summary>
     private void KeepAside(string what)
     {
+        if (NotSavedTo is not null)
+        {
+            Log.Warning($"{what}. The data folder may not be written, so the file is left as it is.");
+            return;
+        }
         string? aside;
         try
         {

@@ -261,6 +261,25 @@ public class PreferencesTests : IDisposable
         Assert.Equal(4, store.GetInt("Level"));
     }
 
+    [Fact]
+    public void A_save_that_fails_logs_one_error_and_is_not_tried_again_every_frame()
+    {
+        var sub = Path.Combine(folder, "data");
+        using var host = TestHost.Start(dataDir: sub);
+        Directory.Delete(sub, true);
+        File.WriteAllText(sub, "in the way");
+        for (var i = 0; i < 30; i++)
+        {
+            Preferences.SetInt("Frame", i);
+            host.Step();
+        }
+
+        Assert.Single(host.Warnings, e => e.Level == LogLevel.Error && e.Message.StartsWith("The preferences could not be saved", StringComparison.Ordinal));
+        Assert.Equal(Path.Combine(sub, Preferences.FileName), Preferences.NotSavedTo);
+        Assert.Equal(29, Preferences.GetInt("Frame"));
+        Assert.Equal("in the way", File.ReadAllText(sub));
+    }
+
     private static void Set(string key, object value)
     {
         switch (value)

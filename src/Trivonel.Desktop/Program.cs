@@ -12,6 +12,12 @@ public static class Program
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
 
+    /// <summary>The data folder cannot be made (a file in its place, no right to create it).</summary>
+    public const int DataFolderExitCode = 4;
+
+    /// <summary>Another game is running on the data folder.</summary>
+    public const int DataFolderInUseExitCode = 5;
+
     public static int Main(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the player's data (default: TRIVONEL_DATA_DIR or the per-user data folder)" };
@@ -55,11 +61,17 @@ public static class Program
             }
             steps = ScriptStep.Parse(File.ReadAllLines(launch.script));
         }
-        using var folderLock = DataFolderLock.TryTake(DataFolder.Resolve(launch.dataDir), out var refusal);
+        var dataFolder = DataFolder.Resolve(launch.dataDir);
+        if (DataFolder.CannotCreate(dataFolder) is { } unusable)
+        {
+            Console.Error.WriteLine($"Trivonel: cannot use the data folder '{dataFolder}': {unusable}.");
+            return DataFolderExitCode;
+        }
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var refusal);
         if (folderLock is null)
         {
             Console.Error.WriteLine(refusal);
-            return 4;
+            return DataFolderInUseExitCode;
         }
         var platform = RaylibPlatform.TryOpen(WindowWidth, WindowHeight, "Trivonel", out var reason, WindowFailed);
         if (platform is null)
@@ -69,7 +81,7 @@ public static class Program
         }
         using var host = new GameHost(platform, new HostOptions
         {
-            dataFolder = launch.dataDir,
+            dataFolder = dataFolder,
             startScene = launch.scene,
             settingOverrides = overrides,
             seed = launch.seed,

@@ -59,7 +59,7 @@ public class DesktopProgramTests
         {
             var before = Snapshot();
             var (code, output) = Launch($"--data-dir \"{folder}\" --frames 1", noDisplay);
-            Assert.True(code == 4, output);
+            Assert.True(code == 5, output);
             Assert.Equal([$"Trivonel: another Trivonel is already running on the data folder '{folder}'; close it first, or start this one with another --data-dir."], Lines(output));
             Assert.Equal(before, Snapshot());
         }
@@ -106,6 +106,56 @@ public class DesktopProgramTests
         var (code, output) = Launch(args);
         Assert.NotEqual(0, code);
         Assert.Contains(message, output);
+    }
+
+    public static TheoryData<string, string> UnusableDataFolders => new()
+    {
+        { "a file", "it is a file, not a folder" },
+        { "under a file", "it cannot be created" },
+    };
+
+    /// <summary>Checked before the window opens, so no display is needed to see it.</summary>
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void A_data_folder_that_cannot_be_made_stops_the_game_with_one_line_and_its_own_code(string what, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("trivonel-desktop-").FullName;
+        var blocker = Path.Combine(folder, "blocker");
+        File.WriteAllText(blocker, "kept");
+        var dataDir = what == "a file" ? blocker : Path.Combine(blocker, "data");
+        foreach (var (args, env) in new[] { ($"--data-dir \"{dataDir}\" --frames 1", new Dictionary<string, string?>()), ("--frames 1", new() { ["TRIVONEL_DATA_DIR"] = dataDir }) })
+        {
+            env["DISPLAY"] = null;
+            env["WAYLAND_DISPLAY"] = null;
+            var (code, output) = Launch(args, env);
+            Assert.True(code == 4, output);
+            var line = Assert.Single(Lines(output));
+            Assert.StartsWith($"Trivonel: cannot use the data folder '{dataDir}': {reason}", line);
+        }
+        Assert.Equal("kept", File.ReadAllText(blocker));
+        Directory.Delete(folder, true);
+    }
+
+    /// <summary>
+    /// The game's own /proc/self/fdinfo can be read and not written, even by root (permission bits do not stop root,
+    /// this file system does): the game runs, says it once, and never tries to save.
+    /// </summary>
+    [WindowFact]
+    public void A_data_folder_that_cannot_be_written_gives_one_line_and_the_menu_starts()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "trivonel-readonly-" + Guid.NewGuid().ToString("N") + ".png");
+        // On a loaded machine a window is sometimes refused (code 3) at the first try; that is not this test's point.
+        var (code, output) = (3, "");
+        for (var attempt = 0; attempt < 3 && code == 3; attempt++)
+        {
+            (code, output) = Launch($"--data-dir /proc/self/fdinfo --frames 90 --screenshot \"{shot}\"");
+        }
+        File.Delete(shot);
+        Assert.True(code == 0, output);
+        Assert.Single(Lines(output), l => l.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.DoesNotContain("could not be saved", output);
+        Assert.DoesNotContain("could not be written", output);
+        Assert.DoesNotContain("Exception", output);
     }
 
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

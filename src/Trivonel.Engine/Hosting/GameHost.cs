@@ -65,7 +65,7 @@ public sealed class GameHost : IDisposable
         Random.InitState(options.seed ?? Environment.TickCount);
         dataFolder = DataFolder.Resolve(options.dataFolder);
         DataFolder.Use(dataFolder);
-        Preferences.Open(dataFolder);
+        world.preferences.Open(dataFolder, DataFolder.IsWritable);
         BuildSettings.Load(Path.Combine(options.contentPath, BuildSettings.FileName), Path.Combine(dataFolder, BuildSettings.FileName), options.settingOverrides);
         AdSdk.settings = AdSdkSettings.FromBuildSettings();
         LocalizationSettings.Initialize(options.contentPath);

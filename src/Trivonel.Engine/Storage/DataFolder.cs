@@ -17,10 +17,22 @@ public static class DataFolder
 
     public static bool IsChosen => s.IsChosen;
 
+    /// <summary>Why the game neither reads nor writes the folder this run (it cannot do one of them), or null.</summary>
+    public static string? Problem => s.Problem;
+
+    /// <summary>Whether the game may write in the folder this run; false when it cannot read or cannot write it.</summary>
+    public static bool IsWritable => s.IsWritable;
+
     public static string Resolve(string? commandLine) => s.Resolve(commandLine);
 
-    /// <summary>Makes the folder current, creating it when missing, and clears what killed runs left half written.</summary>
+    /// <summary>
+    /// Makes the folder current, creating it when missing, and clears what killed runs left half written. One that
+    /// cannot be made throws <see cref="IOException"/>; one that cannot be read or written is used without writing.
+    /// </summary>
     public static void Use(string folder) => s.Use(folder);
+
+    /// <summary>Creates the folder when missing; returns why that cannot be done (a file in its place, say), or null.</summary>
+    public static string? CannotCreate(string folder) => DataFolderState.CannotCreate(folder);
 
     /// <summary>A path inside the data folder.</summary>
     public static string Combine(params string[] parts) => s.Combine(parts);

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Trivonel.Engine.Core;
 
 namespace Trivonel.Engine.Storage;
@@ -17,8 +15,14 @@ public static class Preferences
 
     public static bool HasUnsavedChanges => s.HasUnsavedChanges;
 
-    /// <summary>Loads the preferences of a data folder. An unreadable file is moved aside and the game starts with defaults.</summary>
-    public static void Open(string dataFolder) => s.Open(dataFolder);
+    /// <summary>The file the preferences are not written to this run (it could not be read, kept aside or written), or null.</summary>
+    public static string? NotSavedTo => s.NotSavedTo;
+
+    /// <summary>
+    /// Loads the preferences of a data folder. A value that does not read is dropped with a warning, keeping the
+    /// rest; a damaged file is kept aside first, and when that cannot be done it is not written over this run.
+    /// </summary>
+    public static void Open(string dataFolder, bool writable = true) => s.Open(dataFolder, writable);
 
     /// <summary>Forgets the file and every value (the host shuts down).</summary>
     internal static void Close() => s.Close();

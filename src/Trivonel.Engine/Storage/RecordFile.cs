@@ -7,19 +7,27 @@ namespace Trivonel.Engine.Storage;
 /// A save record on disk, written whole and crash-safely (temporary file, flush, atomic rename) with the
 /// previous record kept beside it as "&lt;file&gt;.backup". A file that cannot be read is never overwritten:
 /// it is renamed "&lt;file&gt;.unreadable-&lt;time&gt;" with an error in the log and the backup is used instead.
+/// A folder in the file's place, or a save that fails, stops the saves for the life of this object with one error line.
 /// </summary>
 public sealed class RecordFile<T>
     where T : class, new()
 {
     private readonly NrbfSerializer<T> serializer;
 
-    public RecordFile(string path, NrbfSerializer<T> serializer)
+    /// <param name="writable">False when the folder may not be written this run: nothing is saved, without a word.</param>
+    public RecordFile(string path, NrbfSerializer<T> serializer, bool writable = true)
     {
         Path = path;
         this.serializer = serializer;
+        this.writable = writable;
     }
 
+    private readonly bool writable;
+
     public string Path { get; }
+
+    /// <summary>Set when saves stopped (a folder in the file's place, or a failed save): the file they are not written to.</summary>
+    public string? NotSavedTo { get; private set; }
 
     public string BackupPath => Path + ".backup";
 
@@ -28,6 +36,10 @@ public sealed class RecordFile<T>
 
     public RecordLoad<T> Load()
     {
+        if (InTheWay())
+        {
+            return ReadBackup() ?? new RecordLoad<T>(RecordSource.Unreadable, null, []);
+        }
         if (File.Exists(Path))
         {
             var main = Read(Path);
@@ -57,6 +69,10 @@ public sealed class RecordFile<T>
     /// <summary>Writes the record; on failure logs an error and returns false (the game goes on with what it holds).</summary>
     public bool Save(T record, bool flushToDisk = true)
     {
+        if (!writable || NotSavedTo is not null || InTheWay())
+        {
+            return false;
+        }
         var bytes = serializer.Serialize(record);
         try
         {
@@ -65,9 +81,21 @@ public sealed class RecordFile<T>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The save record could not be written to '{Path}': {e.Message}");
+            NotSavedTo = Path;
+            Log.Error($"The save record could not be written to '{Path}': {e.Message}. Progress is not saved for the rest of this run.");
             return false;
         }
+    }
+
+    /// <summary>A folder where the file belongs: left as it is, with one error, and nothing is saved.</summary>
+    private bool InTheWay()
+    {
+        if (NotSavedTo is null && Directory.Exists(Path))
+        {
+            NotSavedTo = Path;
+            Log.Error($"The save record '{Path}' is a folder, not a file; it is left as it is and progress is not saved this run.");
+        }
+        return NotSavedTo is not null && Directory.Exists(Path);
     }
 
     private RecordLoad<T>? ReadBackup()

@@ -41,7 +41,10 @@ public class DataManager : Behaviour
     private bool holdSaves;
     private bool saveAsked;
 
-    private RecordFile<SaveData> record => file is not null && file.Path == path ? file : file = new RecordFile<SaveData>(path, serializer);
+    private RecordFile<SaveData> record => file is not null && file.Path == path ? file : file = new RecordFile<SaveData>(path, serializer, DataFolder.IsWritable);
+
+    /// <summary>The record's file when saves stopped this run (a folder in its place, a failed save), or null.</summary>
+    public string? notSavedTo => file?.NotSavedTo;
 
     protected override void Awake() => path = DataFolder.Combine(FileName);
 

@@ -12,6 +12,9 @@ public partial class MenuManager
     /// <summary>The dialog content that tells the player the save record could not be read.</summary>
     public const int UnreadableSaveMessage = 2;
 
+    /// <summary>The dialog content that tells the player nothing is saved this run, and where it cannot be written.</summary>
+    public const int NotSavedMessage = 3;
+
     private bool unreadableSaveNoticed;
 
     public void OpenProducts_Panel(bool value)
@@ -247,16 +250,25 @@ public partial class MenuManager
         }
     }
 
-    /// <summary>Once per start, over the first panel: the old save could not be read, and where it was kept.</summary>
-    private void NoticeUnreadableSave()
+    /// <summary>
+    /// Once per start, over the first panel: nothing can be saved this run (and where), else the old save could not
+    /// be read (and where it was kept).
+    /// </summary>
+    private void NoticeSaveProblem()
     {
-        if (unreadableSaveNoticed || dataManager?.unreadableRecordKeptAs is not { } kept || message is null || messageClasses.Count <= UnreadableSaveMessage)
+        if (unreadableSaveNoticed || message is null)
+        {
+            return;
+        }
+        var notSaved = DataFolder.Problem is not null ? DataFolder.Path : Preferences.NotSavedTo ?? dataManager?.notSavedTo;
+        var (index, file) = notSaved is not null ? (NotSavedMessage, notSaved) : (UnreadableSaveMessage, dataManager?.unreadableRecordKeptAs);
+        if (file is null || messageClasses.Count <= index)
         {
             return;
         }
         unreadableSaveNoticed = true;
-        var notice = messageClasses[UnreadableSaveMessage];
-        notice.messageTextLocal.SetArgument("file", kept);
+        var notice = messageClasses[index];
+        notice.messageTextLocal.SetArgument("file", file);
         message.Msg_Initial(notice, closeSounds);
     }
 }

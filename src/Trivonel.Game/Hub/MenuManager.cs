@@ -184,7 +184,7 @@ public partial class MenuManager : ISettings
     public void StartGame()
     {
         loadGame_Panel?.SetActive(false);
-        NoticeUnreadableSave();
+        NoticeSaveProblem();
         if (!Preferences.HasKey(LanguageKey))
         {
             Show(languageSelect_Panel);

@@ -152,4 +152,55 @@ public class RecordFileTests : IDisposable
         Assert.False(file.Save(Standard()));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be written", StringComparison.Ordinal));
     }
+    [Fact]
+    public void After_a_failed_save_no_more_are_tried_and_the_error_is_logged_once()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        System.IO.File.WriteAllText(blocker, "");
+        var file = new RecordFile<SaveData>(Path.Combine(blocker, "GameData.dat"), hub);
+
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.False(file.Save(WithBalance(i)));
+        }
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(file.Path, file.NotSavedTo);
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_left_as_it_is_with_one_error_and_the_backup_is_read()
+    {
+        var file = File;
+        file.Save(WithBalance(1));
+        file.Save(WithBalance(2));
+        System.IO.File.Delete(file.Path);
+        Directory.CreateDirectory(Path.Combine(file.Path, "inside"));
+        var backup = System.IO.File.ReadAllBytes(file.BackupPath);
+
+        var load = file.Load();
+        for (var i = 0; i < 10; i++)
+        {
+            Assert.False(file.Save(WithBalance(3)));
+        }
+
+        Assert.Equal(RecordSource.Backup, load.Source);
+        Assert.Equal(1, load.Record!.vivozadCount);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is a folder", StringComparison.Ordinal));
+        Assert.Equal(["inside"], Directory.GetFileSystemEntries(file.Path).Select(Path.GetFileName));
+        Assert.Equal(backup, System.IO.File.ReadAllBytes(file.BackupPath));
+    }
+
+    [Fact]
+    public void A_record_in_a_folder_that_may_not_be_written_is_read_and_never_saved_without_a_word()
+    {
+        File.Save(WithBalance(4));
+        var before = System.IO.File.ReadAllBytes(File.Path);
+        Log.Clear();
+        var file = new RecordFile<SaveData>(File.Path, hub, writable: false);
+
+        Assert.Equal(4, file.Load().Record!.vivozadCount);
+        Assert.False(file.Save(WithBalance(5)));
+        Assert.Equal(before, System.IO.File.ReadAllBytes(file.Path));
+        Assert.Empty(Log.Entries);
+    }
 }

@@ -39,7 +39,7 @@ public sealed class DataManagerPlimsaTarno : Behaviour
 
     private RecordFile<SaveData_PlimsaTarno>? file;
 
-    private RecordFile<SaveData_PlimsaTarno> record => file is not null && file.Path == path ? file : file = new RecordFile<SaveData_PlimsaTarno>(path, serializer);
+    private RecordFile<SaveData_PlimsaTarno> record => file is not null && file.Path == path ? file : file = new RecordFile<SaveData_PlimsaTarno>(path, serializer, DataFolder.IsWritable);
 
     /// <summary>Where an unreadable record was kept when the section had to start over; null otherwise.</summary>
     public string? keptAside { get; private set; }

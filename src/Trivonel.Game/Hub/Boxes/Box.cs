@@ -289,11 +289,9 @@ public sealed partial class Box : Behaviour
         {
             return null;
         }
-        var directory = DataFolder.Combine(folder.ToString());
-        var file = Path.Combine(directory, tag + ".jpg");
+        var file = DataFolder.Combine(folder.ToString(), tag + ".jpg");
         try
         {
-            Directory.CreateDirectory(directory);
             return File.Exists(file) ? Texture2D.FromImage(File.ReadAllBytes(file), tag) : null;
         }
         catch (IOException e)

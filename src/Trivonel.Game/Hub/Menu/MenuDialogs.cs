@@ -9,6 +9,7 @@ internal static class MenuDialogs
     /// <summary>
     /// Content 0: a feature not open yet, one button. Content 1: re-render the shop previews, yes or no.
     /// Content 2: the save record could not be read; its argument "file" is where it was kept.
+    /// Content 3: nothing is saved this run; its argument "file" is the folder or file that cannot be written.
     /// </summary>
     public static List<MessageClass> Contents() =>
     [
@@ -31,6 +32,13 @@ internal static class MenuDialogs
             name = "saveUnreadable",
             countButton = 1,
             messageTextLocal = new LocalizedString(Texts.MenuTable, "SaveUnreadable").SetArgument("file", ""),
+            buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
+        },
+        new MessageClass
+        {
+            name = "notSaved",
+            countButton = 1,
+            messageTextLocal = new LocalizedString(Texts.MenuTable, "DataNotSaved").SetArgument("file", ""),
             buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
         },
     ];

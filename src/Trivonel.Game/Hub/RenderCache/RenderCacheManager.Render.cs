@@ -268,11 +268,14 @@ public sealed partial class RenderCacheManager
         var path = System.IO.Path.Combine(saveDirectory, itemName + PictureExtension);
         try
         {
-            File.WriteAllBytes(path, picture.EncodeToJPG(JpegQuality));
+            if (keepPictures)
+            {
+                File.WriteAllBytes(path, picture.EncodeToJPG(JpegQuality));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preview '{path}' could not be written: {e.Message}");
+            StopKeepingPictures($"Preview '{path}' could not be written ({e.Message})");
         }
         var list = meshTextureRender[categoryId][typeId];
         list.Insert(Math.Min(productId, list.Count), picture);

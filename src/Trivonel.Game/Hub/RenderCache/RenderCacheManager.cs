@@ -97,6 +97,7 @@ public sealed partial class RenderCacheManager : Behaviour
     private readonly List<Dictionary<string, Texture2D>> byName = [];
     private readonly System.Diagnostics.Stopwatch renderClock = new();
     private Camera? activeCamera;
+    private bool keepPictures = DataFolder.IsWritable;
 
     /// <summary>The picture of the item named <paramref name="name"/> in a category, or null when it has none.</summary>
     public Texture2D? GetTexture(int category, string name) =>
@@ -144,7 +145,7 @@ public sealed partial class RenderCacheManager : Behaviour
         StopRoutine(nameof(RenderRoutine));
         ready = false;
         load_Panel?.SetActive(true);
-        foreach (var folder in categoryNames)
+        foreach (var folder in DataFolder.IsWritable ? categoryNames : [])
         {
             var path = Path.Combine(DataFolder.Path, folder);
             try
@@ -186,7 +187,7 @@ public sealed partial class RenderCacheManager : Behaviour
         for (var c = 0; c < categories.Count; c++)
         {
             saveDirectory = Path.Combine(DataFolder.Path, categoryNames[c]);
-            Directory.CreateDirectory(saveDirectory);
+            MakePictureFolder(saveDirectory);
             for (var t = 0; t < categories[c].Count; t++)
             {
                 var type = categories[c][t];
@@ -218,6 +219,32 @@ public sealed partial class RenderCacheManager : Behaviour
         load_Panel?.SetActive(true);
         character_Canvas?.SetActive(false);
         StartRoutine(RenderRoutine);
+    }
+
+    /// <summary>
+    /// Without a folder to keep them in (the data folder may not be written, or a file is in the folder's place)
+    /// the pictures are rendered for this run only, said once.
+    /// </summary>
+    private void MakePictureFolder(string folder)
+    {
+        if (!keepPictures)
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StopKeepingPictures($"Preview folder '{folder}' cannot be made ({e.Message})");
+        }
+    }
+
+    private void StopKeepingPictures(string why)
+    {
+        keepPictures = false;
+        Log.Warning($"{why}; the shop's pictures are rendered for this run only.");
     }
 
     private static Texture2D? LoadPicture(int category, string itemName)

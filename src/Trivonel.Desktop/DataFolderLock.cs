@@ -9,11 +9,14 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
-    private readonly FileStream stream;
+    private readonly FileStream? stream;
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private DataFolderLock(FileStream? stream) => this.stream = stream;
 
-    /// <summary>The lock on the folder, or null with the one line to show when another game holds it.</summary>
+    /// <summary>
+    /// The lock on the folder, or null with the one line to show when another game holds it. A folder where the lock
+    /// cannot even be made is one the game will not write to either (it says so itself), so it goes on unlocked.
+    /// </summary>
     public static DataFolderLock? TryTake(string folder, out string refusal)
     {
         refusal = "";
@@ -23,17 +26,17 @@ internal sealed class DataFolderLock : IDisposable
             var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(stream);
         }
-        catch (IOException)
+        catch (IOException) when (File.Exists(Path.Combine(folder, FileName)))
         {
+            // The file is there and could not be had: another game holds it.
             refusal = $"Trivonel: another Trivonel is already running on the data folder '{folder}'; close it first, or start this one with another --data-dir.";
             return null;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            refusal = $"Trivonel: the data folder '{folder}' cannot be written ({e.Message}).";
-            return null;
+            return new DataFolderLock(null);
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose() => stream?.Dispose();
 }

@@ -2,13 +2,15 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.UI;
 
 namespace Trivonel.Testing;
 
 /// <summary>
 /// A headless game for tests: a temporary data folder, fixed 1/60 s frames, seeded random numbers,
-/// scripted input and the log kept for assertions. Dispose removes the folder it made. Each call makes this
+/// scripted input, no network (<see cref="OfflineHttp"/> unless a test lends a transport) and the log kept for
+/// assertions. Dispose removes the folder it made. Each call makes this
 /// host's world current first, so one test can drive several hosts in turn.
 /// </summary>
 public sealed class TestHost : IDisposable
@@ -37,7 +39,7 @@ public sealed class TestHost : IDisposable
     /// </summary>
     public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
         float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0",
-        IAudioDevice? audio = null)
+        IAudioDevice? audio = null, IHttpTransport? http = null)
     {
         var owns = dataDir is null;
         var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
@@ -51,6 +53,7 @@ public sealed class TestHost : IDisposable
             automated = true,
             version = version,
             settingOverrides = settings ?? [],
+            http = http ?? new OfflineHttp(),
             register = () =>
             {
                 SceneManager.Register(EmptySceneName, _ => { });

@@ -106,6 +106,7 @@ public class BoxTests : IDisposable
 
     private TestHost Menu(out Box box)
     {
+        PreparedPreviews.Prepare(folder);
         using (var first = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu))
         {
             first.WaitForMenu();

@@ -13,6 +13,7 @@ public class FirstLaunchSaveTests : HubRecordFixture
 {
     private TestHost StartMenu()
     {
+        PreparedPreviews.Prepare(folder);
         var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
         host.WaitForMenu();
         return host;

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Scenes;
+using Trivonel.Game.Tests.Hub;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Services;
@@ -10,6 +11,7 @@ public abstract class MainMenuServicesFixture : WorldTimeFixture
 {
     protected TestHost StartMenu(params KeyValuePair<string, string>[] extra)
     {
+        PreparedPreviews.Prepare(folder);
         var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu, settings: Settings().Concat(extra).ToArray(), http: server);
         host.WaitForMenu();
         return host;

@@ -19,7 +19,7 @@ public class MainMenuSceneTests : IDisposable
     private TestHost Start()
     {
         PreparedPreviews.Prepare(folder);
-        var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu).ExpectOffline();
         host.Step(2);
         // The previews are prepared; the menu still waits for the cache to load them before any panel shows.
         host.RunUntil(() => GameObject.FindObjectOfType<RenderCacheManager>() is { ready: true }, seconds: 30f);

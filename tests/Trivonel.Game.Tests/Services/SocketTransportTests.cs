@@ -15,6 +15,7 @@ public class SocketTransportTests : WorldTimeFixture
         socket.Answer("/utc", TimeAnswer.Redirect("/now"));
         socket.Answer("/now", TimeAnswer.Ok("""{"currentDateTime":"2026-03-04T05:06:07Z"}"""));
         using var host = TestHost.Start(dataDir: folder, settings: Settings(socket.Url("/zone"), socket.Url("/utc")), http: SocketHttpTransport.shared);
+        host.Expect("Error when receiving time from http://");
         var manager = NewManager(host);
 
         StepUntil(host, () => Finished(host));

@@ -42,7 +42,7 @@ public sealed class TestHost : IDisposable
     /// </summary>
     public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
         float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0",
-        IAudioDevice? audio = null, IHttpTransport? http = null)
+        IAudioDevice? audio = null, IHttpTransport? http = null, string? contentPath = null)
     {
         var owns = dataDir is null;
         var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
@@ -52,6 +52,7 @@ public sealed class TestHost : IDisposable
         var host = new GameHost(platform, new HostOptions
         {
             dataFolder = folder,
+            contentPath = contentPath ?? Path.Combine(AppContext.BaseDirectory, "Content"),
             startScene = startScene,
             seed = seed,
             automated = true,

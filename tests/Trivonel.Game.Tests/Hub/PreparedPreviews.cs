@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Storage;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.RenderCache;
 
@@ -22,8 +24,11 @@ internal static class PreparedPreviews
         .SelectMany((types, c) => types.SelectMany(t => t.meshList).Select(i => Path.Combine(RenderCacheManager.categoryNames[c], i.name + RenderCacheManager.PictureExtension)))
         .ToArray());
 
-    /// <summary>Writes the pictures into a data folder before its host starts.</summary>
-    public static void Prepare(string dataFolder)
+    /// <summary>
+    /// Writes the pictures into a data folder before its host starts, and marks this version's full re-render as
+    /// done (the menu re-renders everything once per version, which would delete them).
+    /// </summary>
+    public static void Prepare(string dataFolder, string version = "1.0.0")
     {
         foreach (var file in Files.Value)
         {
@@ -31,5 +36,9 @@ internal static class PreparedPreviews
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, Picture.Value);
         }
+        var preferences = Path.Combine(dataFolder, Preferences.FileName);
+        var root = File.Exists(preferences) ? JsonNode.Parse(File.ReadAllText(preferences))!.AsObject() : new JsonObject { ["ints"] = new JsonObject(), ["floats"] = new JsonObject(), ["strings"] = new JsonObject() };
+        root["ints"]![version] = 1;
+        File.WriteAllText(preferences, root.ToJsonString());
     }
 }

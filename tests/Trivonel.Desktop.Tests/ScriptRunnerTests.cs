@@ -23,7 +23,9 @@ public class ScriptRunnerTests
     [Fact]
     public void A_script_waits_presses_a_widget_and_quits_printing_each_step()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        // Offline, the menu's world-time requests fail and are retried.
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu)
+            .Expect(OfflineHttp.Refusal, "Failed to get the time from any API after all attempts.");
         var (runner, printed) = Run(host, "# review\nwait 0.25\nwaitfor en_Button\nclick languageSelect_Panel/language_Card/en_Button\nkey Space\ntype hi\nquit");
         Assert.Equal(0, runner.failures);
         Assert.True(Application.isQuitting);
@@ -41,7 +43,9 @@ public class ScriptRunnerTests
     [InlineData("screenshot out.png", "nothing is drawn")]
     public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        // Offline, the menu's world-time requests fail and are retried.
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu)
+            .Expect(OfflineHttp.Refusal, "Failed to get the time from any API after all attempts.");
         var (runner, printed) = Run(host, $"wait 0\n{step}\nquit");
         Assert.Equal(1, runner.failures);
         Assert.Contains(printed, line => line.StartsWith("[script] line 2:", StringComparison.Ordinal) && line.Contains(why, StringComparison.Ordinal));
@@ -51,7 +55,9 @@ public class ScriptRunnerTests
     [Fact]
     public void A_drag_moves_the_pressed_pointer_by_the_given_pixels()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        // Offline, the menu's world-time requests fail and are retried.
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu)
+            .Expect(OfflineHttp.Refusal, "Failed to get the time from any API after all attempts.");
         // The language step shows once the shop previews of a fresh data folder are rendered.
         host.RunUntil(() => GameObject.Find("en_Button") is not null, seconds: 30f);
         var start = Engine.UI.EventSystem.ScreenCenterOf(GameObject.Find("en_Button")!)!.Value;

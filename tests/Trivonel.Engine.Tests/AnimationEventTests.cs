@@ -128,6 +128,7 @@ public class AnimationEventTests : IDisposable
     [Fact]
     public void Events_reach_every_receiver_on_the_object_a_failing_one_is_logged_and_none_at_all_is_harmless()
     {
+        host.Expect("failed in EventRecorder: System.InvalidOperationException: receiver broke");
         var (animator, first) = LoopWithEvents();
         first.onEvent = _ => throw new InvalidOperationException("receiver broke");
         var second = animator.gameObject.AddComponent<EventRecorder>();

@@ -125,6 +125,7 @@ public class AnimatorParameterTests : IDisposable
     [Fact]
     public void Bad_layer_indexes_and_unknown_states_are_refused_with_one_warning_each()
     {
+        host.Expect("Animator controller 'layers' has no");
         var controller = new AnimatorController("layers");
         controller.layers[0].AddState("idle", null);
         var animator = AnimationRig.Make(controller);

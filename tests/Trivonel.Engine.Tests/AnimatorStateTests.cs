@@ -337,6 +337,7 @@ public class AnimatorStateTests : IDisposable
     [Fact]
     public void A_transition_testing_an_unknown_parameter_is_never_taken_and_is_reported_once()
     {
+        host.Expect("Animator controller 'typo', layer 'Base Layer': the transition from a to 'b' tests unknown parameter 'jmup' and can never be taken.");
         var controller = new AnimatorController("typo").AddTrigger("jump");
         var layer = controller.layers[0];
         var a = layer.AddState("a", Loop("a"));

@@ -27,6 +27,7 @@ public class AudioClipTests : IDisposable
     [InlineData(1_000_000)]
     public void An_unusable_rate_falls_back_to_the_default_with_a_warning(int frequency)
     {
+        host.Expect("Audio clip 'odd' has a sample rate of");
         var clip = AudioClip.Create("odd", [0f, 0.1f], frequency);
         Assert.Equal(AudioClip.DefaultFrequency, clip.frequency);
         Assert.True(host.Logged($"'odd' has a sample rate of {frequency} Hz"));
@@ -35,6 +36,7 @@ public class AudioClipTests : IDisposable
     [Fact]
     public void Samples_that_are_not_numbers_or_beyond_full_scale_are_repaired_with_a_warning_and_the_input_is_copied()
     {
+        host.Expect("Audio clip 'loud' had");
         float[] raw = [float.NaN, 2f, -7f, 0.25f, float.PositiveInfinity];
         var clip = AudioClip.Create("loud", raw, 44100);
         raw[3] = 0.9f;

@@ -149,6 +149,7 @@ public class AudioSourceTests : AudioFixture
     [InlineData(1, "empty clip slot at index 1")]
     public void A_missing_clip_index_logs_a_warning_and_plays_nothing(int index, string expected)
     {
+        host.Expect("Audio source 'speaker' has");
         var s = NewSource();
         s.clips = [Level(1f), null, Level(1f)];
         s.Play(index);
@@ -163,6 +164,7 @@ public class AudioSourceTests : AudioFixture
     [Fact]
     public void Playing_nothing_or_playing_while_disabled_logs_a_warning_and_does_not_play()
     {
+        host.Expect("Audio source 'speaker' cannot play while it is disabled or inactive.", "Audio source 'speaker' has no clip to play.", "Audio source 'speaker' was asked to play a missing clip.");
         var s = NewSource();
         s.Play();
         s.PlayOneShot(null);

@@ -66,6 +66,7 @@ public class DeviceServicesTests : IDisposable
     [InlineData(null)]
     public void Anything_but_an_http_or_https_address_is_refused_with_a_warning_even_outside_automation(string? url)
     {
+        host.Expect("Not opening '': only http and https addresses are opened.", "Not opening '-https://example.com': only http and https addresses are opened.", "Not opening 'file:///etc/passwd': only http and https addresses are opened.", "Not opening 'ftp://files.example/game': only http and https addresses are opened.", "Not opening 'https://example.com/", "Not opening 'javascript:alert(", "Not opening 'market://details?id=trivonel': only http and https addresses are opened.", "Not opening 'not an address': only http and https addresses are opened.");
         Application.isAutomated = false;
         Application.isHeadless = false;
         DeviceServices.OpenURL(url);

@@ -38,6 +38,7 @@ public class LocalizationLoadTests : IDisposable
     [InlineData("""{ "good": { "en": "Old" }, "good": { "en": "Good" } }""", "entry 'good' appears more than once")]
     public void A_broken_entry_is_named_with_its_file_and_the_other_entries_load(string table, string error)
     {
+        host.Expect("String table '");
         Write(Path.Combine("Tables", "Shop.json"), table);
         Write("Locales.json", Locales);
         Load();
@@ -54,6 +55,7 @@ public class LocalizationLoadTests : IDisposable
     [InlineData("""["good"]""", "must be an object of entries")]
     public void A_table_file_that_is_not_a_table_is_left_out_and_named(string table, string error)
     {
+        host.Expect("String table '");
         Write(Path.Combine("Tables", "Broken.json"), table);
         Write(Path.Combine("Tables", "Shop.json"), """{ "good": { "en": "Good" } }""");
         Write("Locales.json", Locales);
@@ -75,6 +77,7 @@ public class LocalizationLoadTests : IDisposable
     [InlineData("""{ "default": "fr", "locales": [{ "code": "ru" }, { "code": "en" }] }""", "default 'fr' is not in the list", "ru,en", "ru")]
     public void A_broken_locale_list_falls_back_to_what_can_be_used(string? list, string error, string codes, string selected)
     {
+        host.Expect("Locale list '", "String table '");
         if (list is not null)
         {
             Write("Locales.json", list);

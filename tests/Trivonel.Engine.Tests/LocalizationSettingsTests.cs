@@ -48,6 +48,7 @@ public class LocalizationSettingsTests : LocalizationFixture
     [InlineData(3)]
     public void An_index_outside_the_list_keeps_the_selection_with_a_warning(int index)
     {
+        host.Expect("There is no locale at index");
         LocalizationSettings.SelectLocale("ru");
         Assert.False(LocalizationSettings.SelectLocale(index));
         Assert.Equal("ru", LocalizationSettings.selectedLocale.code);

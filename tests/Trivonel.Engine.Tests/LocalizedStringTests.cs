@@ -29,6 +29,8 @@ public class LocalizedStringTests : LocalizationFixture
     [MemberData(nameof(Cases))]
     public void Named_arguments_fill_their_places_with_culture_invariant_numbers(string entry, (string name, object? value)[] arguments, string expected)
     {
+        // The rows that leave an argument out show it as written, with its warning.
+        host.Expect("has no argument '");
         var previous = CultureInfo.CurrentCulture;
         // A culture that writes decimal commas and grouping spaces shows that the culture is never used.
         CultureInfo.CurrentCulture = new CultureInfo("ru-RU");
@@ -50,6 +52,7 @@ public class LocalizedStringTests : LocalizationFixture
     [Fact]
     public void A_missing_argument_is_shown_as_written_and_warned_about_once()
     {
+        host.Expect("Localised string Fixture/repeated has no argument 'a'; it is shown as '{a}'.");
         var s = new LocalizedString("Fixture", "repeated");
         s.SetArgument("b", 2);
         for (var i = 0; i < 3; i++)
@@ -82,6 +85,7 @@ public class LocalizedStringTests : LocalizationFixture
     [Fact]
     public void Setting_an_argument_again_replaces_it_whether_value_or_provider()
     {
+        host.Expect("Localised string Fixture/credited has no argument 'didazazo'; it is shown as '{didazazo}'.");
         var s = new LocalizedString("Fixture", "credited");
         s.SetArgument("didazazo", () => 7);
         s["didazazo"] = 8;
@@ -97,6 +101,7 @@ public class LocalizedStringTests : LocalizationFixture
     [Fact]
     public void Strings_that_contain_each_other_stop_at_a_depth_with_one_warning()
     {
+        host.Expect("Argument 'product' of localised string Fixture/granted nests localised strings too deeply; showing the key 'granted'.");
         var a = new LocalizedString("Fixture", "granted");
         var b = new LocalizedString("Fixture", "granted");
         a.SetArgument("product", b);
@@ -110,6 +115,7 @@ public class LocalizedStringTests : LocalizationFixture
     [Fact]
     public void A_failing_provider_is_warned_about_once_and_the_rest_is_shown()
     {
+        host.Expect("Argument 'a' of localised string Fixture/repeated could not be read (no hud); it is shown as '{a}'.");
         var s = new LocalizedString("Fixture", "repeated")
             .SetArgument("a", () => throw new InvalidOperationException("no hud"))
             .SetArgument("b", 2);

@@ -37,6 +37,7 @@ public class LocalizedTextTests : LocalizationFixture
     [Fact]
     public void Switching_a_text_off_and_on_or_refreshing_it_reads_its_providers_again()
     {
+        host.Expect("Localised string Fixture/respawn has no argument 'respawnTime'; it is shown as '{respawnTime}'.");
         var respawnTime = 5;
         var (text, binder) = Bound("respawn");
         binder.stringReference.SetArgument("respawnTime", () => respawnTime);
@@ -62,6 +63,7 @@ public class LocalizedTextTests : LocalizationFixture
     [Fact]
     public void A_new_string_reference_is_shown_at_once_and_the_old_one_no_longer_writes_the_text()
     {
+        host.Expect("Localised string Fixture/credited has no argument 'didazazo'; it is shown as '{didazazo}'.");
         LocalizedString[] textRef = [new("Fixture", "plain"), new("Fixture", "credited")];
         var (text, binder) = Bound("plain");
         var shown = new List<string>();
@@ -83,6 +85,7 @@ public class LocalizedTextTests : LocalizationFixture
     [InlineData("NoSuchTable", "noSuchEntry", "'NoSuchTable' does not exist")]
     public void A_missing_entry_shows_its_key_and_is_warned_about_once(string table, string entry, string warning)
     {
+        host.Expect("String table 'Fixture' has no entry 'noSuchEntry'; showing its key.", "String table 'NoSuchTable' does not exist; showing the key 'noSuchEntry'.");
         var (first, firstBinder) = Bound(entry, table, "first");
         var (second, _) = Bound(entry, table, "second");
         firstBinder.RefreshString();
@@ -100,6 +103,7 @@ public class LocalizedTextTests : LocalizationFixture
     [Fact]
     public void A_text_missing_in_the_selected_locale_falls_back_to_the_default_one_with_one_warning_per_locale()
     {
+        host.Expect("Entry 'englishOnly' of string table 'Fixture' has no", "Entry 'plain' of string table 'Fixture' has no Deutsch (de) text; showing the English (en) one.");
         var (plain, _) = Bound("plain", name: "plain");
         var (english, _) = Bound("englishOnly", name: "english");
         LocalizationSettings.SelectLocale("ru");
@@ -117,6 +121,7 @@ public class LocalizedTextTests : LocalizationFixture
     [Fact]
     public void An_empty_reference_leaves_the_text_alone_and_a_binder_without_text_still_reports_the_string()
     {
+        host.Expect("Localised text on 'bare' has no text to write Fixture/plain into.");
         var go = new GameObject("label");
         var text = go.AddComponent<Text>();
         text.text = "set by hand";

@@ -123,6 +123,7 @@ public class PreferencesTests : IDisposable
     {
         File.WriteAllBytes(PreferenceFile, content);
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("The preference file could not be read");
         Assert.Contains(host.Warnings, w => w.Level == LogLevel.Warning && w.Message.Contains("preference file", StringComparison.Ordinal));
         Assert.False(Preferences.HasKey("Coins"));
         Assert.False(Preferences.HasKey("Volume"));

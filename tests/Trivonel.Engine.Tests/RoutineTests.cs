@@ -197,6 +197,7 @@ public class RoutineTests : IDisposable
     [Fact]
     public void A_routine_starts_on_a_disabled_component_but_not_on_an_inactive_object()
     {
+        host.Expect("Routine 'r' couldn't be started because the game object 'p' is inactive.");
         var p = new GameObject("p").AddProbe("p");
         p.enabled = false;
         Assert.NotNull(p.StartRoutine("r", Ticker("disabled")));

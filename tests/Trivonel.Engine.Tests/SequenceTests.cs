@@ -157,6 +157,7 @@ public class SequenceTests : IDisposable
     [Fact]
     public void A_sequence_refuses_running_or_endless_tweens_and_changes_after_it_started()
     {
+        host.Expect("A sequence cannot change once it has started or ended.", "A tween with endless loops cannot join a sequence; it runs on its own.", "Only a new tween that has not started and belongs to no other sequence can join a sequence; it is left out.");
         var running = 0f;
         var alreadyRunning = Tween.To(() => running, v => running = v, 1f, 0.5f).SetEase(Ease.Linear);
         host.Step();

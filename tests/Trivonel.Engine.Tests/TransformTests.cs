@@ -97,6 +97,7 @@ public class TransformTests : IDisposable
     [Fact]
     public void Set_parent_under_its_own_descendant_is_refused()
     {
+        host.Expect("Cannot parent 'a' under its own child.");
         var a = Make("a", Vector3.Zero, Vector3.Zero);
         var b = Make("b", Vector3.One, Vector3.Zero, parent: a);
         var c = Make("c", Vector3.One, Vector3.Zero, parent: b);

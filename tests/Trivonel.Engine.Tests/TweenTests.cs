@@ -161,6 +161,7 @@ public class TweenTests : IDisposable
     [Fact]
     public void A_tween_whose_setter_fails_is_stopped_with_an_error_and_the_others_go_on()
     {
+        host.Expect("A tween failed and was stopped:");
         var value = 0f;
         var failing = Tween.To(() => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 0.5f);
         var fine = Tween.To(() => value, v => value = v, 1f, 0.5f);

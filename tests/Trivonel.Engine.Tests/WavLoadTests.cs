@@ -64,6 +64,7 @@ public class WavLoadTests : IDisposable
     [InlineData("missing", "could not be read")]
     public void A_broken_file_logs_a_warning_naming_it_and_gives_no_clip(string kind, string expected)
     {
+        host.Expect("The sound '");
         var good = Wav(1, 1, 44100, 16, Samples16(1, 2, 3));
         byte[] bytes = kind switch
         {

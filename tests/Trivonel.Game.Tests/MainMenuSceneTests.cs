@@ -5,6 +5,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Hub.RenderCache;
 using Trivonel.Game.Scenes;
+using Trivonel.Game.Tests.Hub;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests;
@@ -17,9 +18,10 @@ public class MainMenuSceneTests : IDisposable
 
     private TestHost Start()
     {
-        var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        PreparedPreviews.Prepare(folder);
+        var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu).ExpectOffline();
         host.Step(2);
-        // The first start renders the shop previews before any panel shows.
+        // The previews are prepared; the menu still waits for the cache to load them before any panel shows.
         host.RunUntil(() => GameObject.FindObjectOfType<RenderCacheManager>() is { ready: true }, seconds: 30f);
         return host;
     }

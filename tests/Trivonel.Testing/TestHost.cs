@@ -2,25 +2,30 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Input;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.UI;
 
 namespace Trivonel.Testing;
 
 /// <summary>
 /// A headless game for tests: a temporary data folder, fixed 1/60 s frames, seeded random numbers,
-/// scripted input and the log kept for assertions. Dispose removes the folder it made. Each call makes this
+/// scripted input, no network (<see cref="OfflineHttp"/> unless a test lends a transport) and the log kept for
+/// assertions. Dispose removes the folder it made, and fails the test when the host logged a warning or an error
+/// that no <see cref="Expect"/> declared. Each call makes this
 /// host's world current first, so one test can drive several hosts in turn.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     private readonly bool ownsFolder;
+    private readonly LogWatch watch;
 
-    private TestHost(GameHost host, HeadlessPlatform platform, string dataFolder, bool ownsFolder)
+    private TestHost(GameHost host, HeadlessPlatform platform, string dataFolder, bool ownsFolder, LogWatch watch)
     {
         this.host = host;
         this.platform = platform;
         this.dataFolder = dataFolder;
         this.ownsFolder = ownsFolder;
+        this.watch = watch;
     }
 
     public GameHost host { get; }
@@ -37,20 +42,24 @@ public sealed class TestHost : IDisposable
     /// </summary>
     public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
         float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0",
-        IAudioDevice? audio = null)
+        IAudioDevice? audio = null, IHttpTransport? http = null, string? contentPath = null)
     {
         var owns = dataDir is null;
         var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var platform = new HeadlessPlatform(frameSeconds) { audio = audio };
+        var watch = new LogWatch();
         var host = new GameHost(platform, new HostOptions
         {
             dataFolder = folder,
+            contentPath = contentPath ?? Path.Combine(AppContext.BaseDirectory, "Content"),
             startScene = startScene,
             seed = seed,
             automated = true,
             version = version,
             settingOverrides = settings ?? [],
+            http = http ?? new OfflineHttp(),
+            logWritten = watch.Seen,
             register = () =>
             {
                 SceneManager.Register(EmptySceneName, _ => { });
@@ -58,7 +67,7 @@ public sealed class TestHost : IDisposable
             },
         });
         host.Start();
-        return new TestHost(host, platform, folder, owns);
+        return new TestHost(host, platform, folder, owns, watch);
     }
 
     public const string EmptySceneName = "Empty";
@@ -154,9 +163,25 @@ public sealed class TestHost : IDisposable
 
     public IEnumerable<LogEntry> Warnings => log.Where(e => e.Level != LogLevel.Info);
 
+    /// <summary>
+    /// Declares that warnings and errors containing <paramref name="text"/> belong to this test; any other one
+    /// fails it when the host is disposed. Declare what the test provokes, as narrowly as it reads well.
+    /// </summary>
+    public TestHost Expect(params string[] text)
+    {
+        watch.Expect(text);
+        return this;
+    }
+
     public void Dispose()
     {
         host.Dispose();
+        RemoveFolder();
+        watch.ThrowIfUndeclared();
+    }
+
+    private void RemoveFolder()
+    {
         if (ownsFolder)
         {
             try

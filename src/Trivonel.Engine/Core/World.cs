@@ -50,6 +50,7 @@ internal sealed partial class World
     internal readonly LocalizationState localization = new();
     internal readonly DeviceState device = new();
     internal readonly AdService ads = new();
+    internal IHttpTransport http = SocketHttpTransport.shared;
     internal readonly MainThreadQueue posted = new();
     internal readonly Dictionary<object, object?> locals = new();
     internal readonly RoutineScheduler routines;

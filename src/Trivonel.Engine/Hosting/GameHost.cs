@@ -61,6 +61,7 @@ public sealed class GameHost : IDisposable
         Application.version = options.version;
         Application.contentPath = options.contentPath;
         Application.isAutomated = options.automated;
+        world.http = options.http ?? SocketHttpTransport.shared;
         Application.isHeadless = platform is HeadlessPlatform;
         Random.InitState(options.seed ?? Environment.TickCount);
         dataFolder = DataFolder.Resolve(options.dataFolder);

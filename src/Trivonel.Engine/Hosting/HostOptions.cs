@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Services;
 
 namespace Trivonel.Engine.Hosting;
 
@@ -22,6 +23,9 @@ public sealed class HostOptions
     public bool automated { get; init; }
 
     public string version { get; init; } = "1.0.0";
+
+    /// <summary>Carries the world's HTTP requests; null uses the network.</summary>
+    public IHttpTransport? http { get; init; }
 
     /// <summary>Registers the game's scenes and templates before the first scene loads.</summary>
     public Action? register { get; init; }

@@ -38,7 +38,7 @@ public static class ContentFile
         catch (JsonException e)
         {
             var where = string.IsNullOrEmpty(e.Path) ? "" : $" at {e.Path}";
-            throw new ContentError(relative, $"{FirstLine(e.Message)}{where}");
+            throw new ContentError(relative, $"{FirstLine(e.Message)}{where}", e.Path ?? "");
         }
     }
 

@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.ContentLoading;
 using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Hub;
@@ -49,6 +50,7 @@ public static class GameScenes
 
     public static void Register()
     {
+        ContentLint.RunAtLoad();
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(UiGallery, UiGalleryScene.Build);
         SceneManager.Register(CharacterLineup, CharacterLineupScene.Build);

@@ -68,6 +68,7 @@ public class RigTests : IDisposable
     [Fact]
     public void Layers_switch_by_index_fade_by_their_weight_and_a_disabled_rig_gives_the_pose_back_to_the_animation()
     {
+        host.Expect("Rig on 'shooter' has no layer");
         var (animator, rig, target) = Aiming();
         target.position = new Vector3(3f, 3f, -3f);
         host.Step();

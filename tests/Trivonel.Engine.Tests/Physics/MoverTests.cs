@@ -28,6 +28,7 @@ public class MoverTests
     public void Walking_into_a_wall_stops_at_it_and_slides_along_it(bool mesh)
     {
         using var host = PhysicsScene.Start();
+        host.Expect("Mesh collider on 'wall' has no mesh; it collides with nothing.");
         PhysicsScene.Ground();
         PhysicsScene.Solid("wall", new Vector3(2f, 1.5f, 0f), new Vector3(1f, 3f, 20f), mesh);
         var mover = PhysicsScene.Mover("player", Vector3.Zero);
@@ -49,6 +50,7 @@ public class MoverTests
     public void A_step_up_to_the_step_offset_is_climbed_and_a_higher_one_blocks(float rise, bool climbs, bool mesh)
     {
         using var host = PhysicsScene.Start();
+        host.Expect("Mesh collider on 'step' has no mesh; it collides with nothing.");
         PhysicsScene.Ground();
         PhysicsScene.Solid("step", new Vector3(3f, rise / 2f, 0f), new Vector3(2f, rise, 4f), mesh);
         var mover = PhysicsScene.Mover("player", Vector3.Zero);
@@ -96,6 +98,7 @@ public class MoverTests
     public void A_slope_under_the_limit_is_walked_up_and_a_steeper_one_is_not(float degrees, bool climbs, bool mesh)
     {
         using var host = PhysicsScene.Start();
+        host.Expect("Mesh collider on 'ramp' has no mesh; it collides with nothing.");
         PhysicsScene.Ground();
         var ramp = PhysicsScene.Solid("ramp", Vector3.Zero, new Vector3(20f, 1f, 6f), mesh);
         ramp.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
@@ -196,6 +199,7 @@ public class MoverTests
     public void A_disabled_mover_does_not_move_and_says_so()
     {
         using var host = PhysicsScene.Start();
+        host.Expect("Move on the disabled mover of 'player' is ignored.");
         var mover = PhysicsScene.Mover("player", Vector3.Zero);
         mover.enabled = false;
         Assert.Equal(CollisionFlags.None, mover.Move(Vector3.One));
@@ -207,6 +211,7 @@ public class MoverTests
     public void A_level_mesh_is_walked_on()
     {
         using var host = PhysicsScene.Start();
+        host.Expect("Mesh collider on 'level' has no mesh; it collides with nothing.");
         var level = new GameObject("level");
         level.AddComponent<MeshCollider>().sharedMesh = Meshes.Box(new Vector3(20f, 1f, 20f));
         level.transform.position = new Vector3(0f, -0.5f, 0f);

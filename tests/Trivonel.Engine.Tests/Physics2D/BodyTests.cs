@@ -101,6 +101,7 @@ public class BodyTests : Physics2DRig
     [Fact]
     public void Bad_values_are_refused_with_a_warning_and_never_break_the_world()
     {
+        host.Expect("BoxCollider2D on 'box': width 0 is too small; 0.001 is used.", "Rigidbody2D on 'box': mass -3 is not positive; keeping 1.");
         var box = Box("box", Vector2.Zero, new(0f, -1f), RigidbodyType2D.Dynamic);
         Body(box).mass = -3f;
         Body(box).AddForce(new Vector2(float.NaN, 1f));

@@ -81,6 +81,7 @@ public class ImageCodecTests : IDisposable
     [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 16, 0x4A, 0x46 })]
     public void Bytes_that_are_not_a_picture_leave_the_texture_as_it_was_with_a_warning(byte[] bytes)
     {
+        host.Expect("A picture of", "An empty picture could not be decoded.");
         var tex = new Texture2D(2, 2);
         tex.SetPixel32(1, 1, new Color32(1, 2, 3, 4));
         Assert.False(tex.LoadImage(bytes));
@@ -95,6 +96,7 @@ public class ImageCodecTests : IDisposable
     [InlineData(false, 0.5)]
     public void A_picture_file_cut_short_is_refused_rather_than_decoded(bool jpeg, double kept)
     {
+        host.Expect("A picture of");
         var full = jpeg ? Picture().EncodeToJPG(75) : Picture().EncodeToPNG();
         var cut = full[..(int)(full.Length * kept)];
         Assert.Null(Texture2D.FromImage(cut));
@@ -104,6 +106,7 @@ public class ImageCodecTests : IDisposable
     [Fact]
     public void Encoding_pixels_that_do_not_fit_the_size_gives_nothing_and_an_error()
     {
+        host.Expect("10 bytes are not a 4×4 picture of 3 channels; nothing was en");
         Assert.Empty(ImageCodec.EncodeJpeg(new byte[10], 4, 4, 3, 75));
         Assert.Contains(host.log, e => e.Level == LogLevel.Error && e.Message.Contains("nothing was encoded"));
     }

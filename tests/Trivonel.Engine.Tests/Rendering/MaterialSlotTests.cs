@@ -92,6 +92,7 @@ public class MaterialSlotTests : IDisposable
     [Fact]
     public void An_unknown_colour_property_is_harmless_and_warns_once()
     {
+        host.Expect("Material 'odd' has no colour property '_Sparkle'.");
         var m = new Material(Color.white) { name = "odd" };
         m.SetColor("_Sparkle", Color.red);
         m.SetColor("_Sparkle", Color.red);

@@ -80,6 +80,7 @@ public class MeshTests : IDisposable
     [InlineData(new[] { 0, -1, 2 })]
     public void Triangles_that_are_not_whole_or_point_past_the_vertices_are_refused_with_a_warning(int[] bad)
     {
+        host.Expect("Mesh 'bad': 2 indices for sub-mesh 0 are not whole triangles", "Mesh 'bad': 3 indices for sub-mesh 0 are not whole triangles");
         var mesh = new Mesh("bad") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
         mesh.triangles = [0, 1, 2];
         mesh.triangles = bad;
@@ -91,6 +92,7 @@ public class MeshTests : IDisposable
     [Fact]
     public void Fewer_vertices_than_the_triangles_use_clear_them_and_per_vertex_data_must_match_the_count()
     {
+        host.Expect("Mesh 'm': 1 normals for 3 vertices; ignored.", "Mesh 'm': the new vertices are fewer than its triangles use; sub-mesh");
         var mesh = new Mesh("m") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
         mesh.triangles = [0, 1, 2];
         mesh.normals = [Vector3.UnitZ];

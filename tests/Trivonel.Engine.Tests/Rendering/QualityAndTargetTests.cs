@@ -34,6 +34,7 @@ public class QualityAndTargetTests : IDisposable
     [InlineData(7, 2)]
     public void A_level_that_does_not_exist_takes_the_nearest_with_a_warning(int asked, int used)
     {
+        host.Expect("Quality level");
         QualitySettings.SetQualityLevel(1);
         QualitySettings.SetQualityLevel(asked);
         Assert.Equal(used, QualitySettings.GetQualityLevel());
@@ -79,6 +80,7 @@ public class QualityAndTargetTests : IDisposable
     [Fact]
     public void A_render_texture_of_an_impossible_size_is_clamped_with_a_warning()
     {
+        host.Expect("Render texture 'RenderTexture': size");
         var target = new RenderTexture(0, 100_000);
         Assert.Equal((1, Texture2D.MaxSize), (target.width, target.height));
         Assert.Contains(host.Warnings, w => w.Message.Contains("clamped"));

@@ -16,6 +16,7 @@ public class Sprite2DTests : IDisposable
     [Fact]
     public void A_sheet_is_cut_in_reading_order_from_the_top_row()
     {
+        host.Expect("Sprite sheet 'walk' (");
         var tex = new Texture2D(64, 32) { name = "walk" };
         var frames = SpriteSheet.Slice(tex, 4, 2, 16f);
         Assert.Equal(8, frames.Length);

@@ -28,6 +28,7 @@ public class SpriteAndEffectTests : IDisposable
     [Fact]
     public void A_sprite_rect_outside_its_texture_is_clipped_with_a_warning_and_a_whole_texture_sprite_is_centred()
     {
+        host.Expect("Sprite of 'coin': pixels per unit", "Sprite rect Rect { x = 5, y = 5, width = 20, height = 20, xM");
         var tex = new Texture2D(10, 10) { name = "coin" };
         var s = Sprite.Create(tex, new Rect(5, 5, 20, 20), Vector2.Zero, 0f);
         Assert.Equal(new Rect(5, 5, 5, 5), s.rect);

@@ -115,6 +115,7 @@ public class AdSdkTests : IDisposable
     [Fact]
     public void A_load_before_initialising_fails_and_a_show_without_a_video_fails_to_display()
     {
+        host.Expect("The rewarded video 'rv' is not loaded; nothing is shown.");
         AdSdk.LoadRewardedVideo(Video);
         host.RunFor(0.6f);
         AdSdk.ShowRewardedVideo(Video);
@@ -151,6 +152,7 @@ public class AdSdkTests : IDisposable
     [Fact]
     public void An_interstitial_offers_its_close_button_only_after_its_wait()
     {
+        host.Expect("The interstitial 'is' is not loaded; nothing is shown.");
         Initialised();
         AdSdk.LoadInterstitial(Inter);
         host.RunUntil(() => AdSdk.IsInterstitialReady(Inter), 2f);
@@ -200,6 +202,7 @@ public class AdSdkTests : IDisposable
     [Fact]
     public void A_throwing_handler_is_logged_and_the_others_go_on()
     {
+        host.Expect("An advertising callback (rewarded video loaded) threw InvalidOperationException: boom");
         AdSdk.onRewardedVideoLoaded += _ => throw new InvalidOperationException("boom");
         Loaded();
         Assert.Contains(host.log, e => e.Level == LogLevel.Error && e.Message.Contains("boom", StringComparison.Ordinal));
@@ -211,6 +214,7 @@ public class AdSdkTests : IDisposable
     {
         host.Dispose();
         using var next = TestHost.Start(settings: [new("ads.loadSeconds", "0.25"), new("ads.fillRate", "lots"), new("ads.rewardedSeconds", "-3")]);
+        next.Expect("Build setting 'ads.fillRate'", "Build setting 'ads.loadSeconds' set on the command line is not a known setting; it is kept anyway.", "Build setting 'ads.rewardedSeconds'");
         Assert.Equal(0.25f, AdSdk.settings.loadSeconds);
         Assert.Equal(1f, AdSdk.settings.fillRate);
         Assert.Equal(0.1f, AdSdk.settings.rewardedSeconds);

@@ -31,7 +31,9 @@ public abstract class ArcadeFixture : IDisposable
     }
 
     /// <summary>A host in an empty scene; preferences can be set before the arcade opens.</summary>
-    protected TestHost Host() => TestHost.Start(dataDir: folder, register: GameScenes.Register);
+    /// <summary>A host started straight in the arcade: its ad managers ask for a hub profile no menu has loaded.</summary>
+    protected TestHost Host() => TestHost.Start(dataDir: folder, register: GameScenes.Register)
+        .Expect("Profile.noAds: the hub profile is not loaded yet");
 
     /// <summary>Opens the arcade menu; <paramref name="named"/> skips the first-run nickname.</summary>
     protected static void OpenArcade(TestHost host, bool named = true)

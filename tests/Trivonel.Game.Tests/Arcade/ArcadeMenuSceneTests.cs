@@ -41,6 +41,7 @@ public class ArcadeMenuSceneTests : ArcadeFixture
     public void A_case_kind_without_exactly_ten_distinct_fighters_is_left_out()
     {
         using var host = Host();
+        host.Expect("The case 'good' drops coins from", "The case 'short' must hold ten fighters whose keys no other fighter has; it is left out.", "The case 'twice' must hold ten fighters whose keys no other fighter has; it is left out.");
         var look = new Game.Arcade.Art.FighterLook("#FFFFFF", "#FFFFFF", "#FFFFFF", default, default, default, default);
         ArcadeFiles.Fighter F(string id, FighterRare rare = FighterRare.usual) => new(id, rare, look);
         var ten = Enumerable.Range(0, 10).Select(i => F("b" + i, ChestRoll.RarityAt(i))).ToList();
@@ -235,6 +236,7 @@ public class ArcadeMenuSceneTests : ArcadeFixture
     public void The_way_back_loads_the_hub_menu()
     {
         using var host = Host();
+        host.Expect("Error when receiving time from http://");
         OpenArcade(host);
 
         host.Click("trivonelMenu_Button");

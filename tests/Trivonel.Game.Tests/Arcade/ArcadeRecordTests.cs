@@ -73,6 +73,7 @@ public class ArcadeRecordTests : ArcadeFixture
     public void A_readable_record_is_loaded_even_when_its_preference_is_missing()
     {
         using var host = Host();
+        host.Expect("The preference \"PlimsaTarnoData\" was missing but an arcade record exists; it was loaded and kept instead of being replaced.");
         File.WriteAllBytes(saveFile, Fixture("PlimsaTarnoData-standard.dat"));
         OpenArcade(host);
 
@@ -92,6 +93,7 @@ public class ArcadeRecordTests : ArcadeFixture
     public void A_damaged_record_comes_back_from_its_backup()
     {
         using var host = Host();
+        host.Expect("The save record '", "The save record was restored from its backup '");
         OpenArcade(host);
         profile.coins = 77;
         profile.SaveGame();
@@ -111,6 +113,7 @@ public class ArcadeRecordTests : ArcadeFixture
     public void An_unreadable_record_without_a_readable_backup_is_kept_aside_and_the_player_is_told_where()
     {
         using var host = Host();
+        host.Expect("The arcade record could not be read; a new one was started and the old file was kept as '", "The save record '", "The save record's backup '");
         Preferences.SetInt(ArcadeKeys.Record, 1);
         byte[] damaged = [0x00, 0x01, 0x00, 0x00, 0x00, 0xFF, 0xFF, 0xFF];
         File.WriteAllBytes(saveFile, damaged);
@@ -131,6 +134,7 @@ public class ArcadeRecordTests : ArcadeFixture
     public void A_missing_file_while_its_preference_is_set_starts_from_the_constructor_and_writes_every_key()
     {
         using var host = Host();
+        host.Expect("There is no save data!");
         Preferences.SetInt(ArcadeKeys.Record, 1);
         OpenArcade(host);
 
@@ -148,6 +152,7 @@ public class ArcadeRecordTests : ArcadeFixture
     public void An_index_preference_out_of_range_falls_back_to_the_first_entry(string key, int value)
     {
         using var host = Host();
+        host.Expect("The preference \"ChooseMiniGame\" is", "The preference \"IdBG\" is -", "The preference \"SelectedAvatar\" is");
         Preferences.SetInt(key, value);
         OpenArcade(host);
 
@@ -163,6 +168,7 @@ public class ArcadeRecordTests : ArcadeFixture
     public void A_chosen_background_that_was_not_bought_shows_the_free_one()
     {
         using var host = Host();
+        host.Expect("Background 4 is chosen but not bought; background 0 is shown");
         Preferences.SetInt(ArcadeKeys.IdBG, 4);
         OpenArcade(host);
 

@@ -4,6 +4,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Scenes;
+using Trivonel.Game.Tests.Hub;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Arcade;
@@ -13,6 +14,7 @@ public class HubToArcadeTests : ArcadeFixture
     [Fact]
     public void The_hubs_arcade_card_opens_the_arcade_where_the_hub_balance_is_shown_and_exchanged()
     {
+        PreparedPreviews.Prepare(folder);
         using var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
         host.WaitForMenu();
         Preferences.SetString("Language", "en");

@@ -72,6 +72,7 @@ public class SynthClipsTests : IDisposable
     [Fact]
     public void An_unknown_name_logs_a_warning_and_gives_a_short_silence()
     {
+        host.Expect("There is no synthesised sound named 'kazoo'; a silence is used.");
         var clip = SynthClips.Get("kazoo");
         Assert.True(host.Logged("no synthesised sound named 'kazoo'"));
         Assert.InRange(clip.length, 0.01f, 0.2f);

@@ -178,6 +178,7 @@ public class CombatAnimationTests
     public void A_model_without_humanoid_parts_gets_an_empty_rig_and_a_warning_and_still_takes_weapons()
     {
         using var host = TestHost.Start();
+        host.Expect("'crate' has no part 'chest'; its aiming rig is left empty.");
         var root = new GameObject("crate");
         var body = root.AddComponent<CombatBody>();
         body.rigBuilder = CombatRig.Build(root.transform, root.transform);

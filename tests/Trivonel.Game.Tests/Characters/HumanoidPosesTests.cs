@@ -161,6 +161,7 @@ public class HumanoidPosesTests : IDisposable
     [Fact]
     public void The_plain_body_hangs_its_pieces_on_the_parts_and_skips_missing_parts_with_a_warning()
     {
+        host.Expect("Humanoid 'bare' has no part");
         var full = HumanoidRig.Build("full", look: new HumanoidLook());
         Assert.NotNull(full.transform.Find("hips/spine/chest/head/skull"));
         Assert.NotNull(full.transform.Find("hips/legR/shinR/footR/shoeR"));

@@ -75,6 +75,7 @@ public class BoxTests : IDisposable
     public void The_loader_leaves_out_unknown_or_misfiled_drops_and_clamps_bad_weights()
     {
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("Box 'K' drops 'Hair_Spiky', which is not in catalogue category weapones; left out.", "Box 'K' drops 'No_Such_Item', which is not in catalogue category typeMeshList; left out.", "Box 'K' has colour 'not a colour', which is not a colour; using #FFC", "Box 'K' has price -", "Box 'K', rarity 'R-", "Box 'K', rarity 'RNaN' has weight NaN; it counts as");
         var catalogue = CharacterMeshSO.Load();
         var file = new BoxesFile([new BoxesFile.Kind("K", "#123456", "not a colour", [
             Level(-3f, DropRare.Usual, Item("Hair_Spiky"), Item("Hair_Spiky", RenderFolder.weapones), Item("No_Such_Item")),
@@ -106,6 +107,7 @@ public class BoxTests : IDisposable
 
     private TestHost Menu(out Box box)
     {
+        PreparedPreviews.Prepare(folder);
         using (var first = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu))
         {
             first.WaitForMenu();
@@ -200,6 +202,7 @@ public class BoxTests : IDisposable
     public void A_box_that_cannot_give_anything_charges_nothing_and_reveals_nothing(bool onlyTheRolledRarityIsEmpty)
     {
         using var host = Menu(out var box);
+        host.Expect("There are no items available for the selected rarity.");
         box.BuyBox(0);
         box.OpenBox();
         host.RunFor(3f);

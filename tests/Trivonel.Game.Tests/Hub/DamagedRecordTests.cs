@@ -34,6 +34,7 @@ public class DamagedRecordTests : HubRecordFixture
     {
         var damaged = PlayThenDamage(damage);
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("The save record '", "The save record was restored from its backup '");
 
         StartHub();
 
@@ -53,6 +54,7 @@ public class DamagedRecordTests : HubRecordFixture
         var damaged = PlayThenDamage(damage);
         File.Delete(backupFile);
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("Nothing of the save record could be read; the player starts with a new profile (the old record is kept as '", "The save record '");
 
         var manager = NewManager();
         var created = false;
@@ -82,6 +84,7 @@ public class DamagedRecordTests : HubRecordFixture
         File.Delete(saveFile);
         File.Delete(backupFile);
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("There is no save data!");
 
         var manager = StartHub();
 
@@ -96,6 +99,7 @@ public class DamagedRecordTests : HubRecordFixture
         File.Delete(backupFile);
         File.Delete(Path.Combine(folder, Preferences.FileName));
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("Nothing of the save record could be read; the player starts with a new profile (the old record is kept as '", "The save record '");
 
         var manager = NewManager();
         Assert.True(manager.LoadOrCreate(FixtureCatalogue.First()));

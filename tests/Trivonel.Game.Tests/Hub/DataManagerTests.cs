@@ -130,6 +130,7 @@ public class DataManagerTests : HubRecordFixture
         }
         File.Delete(Path.Combine(folder, Preferences.FileName));
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("The preference \"FirstLaunch\" was missing but a save record exists; it was loaded and kept instead of being replaced.");
 
         var created = NewManager().LoadOrCreate(FixtureCatalogue.First());
 
@@ -171,6 +172,7 @@ public class DataManagerTests : HubRecordFixture
     public void A_missing_file_after_the_first_launch_logs_the_error_and_the_check_writes_a_fresh_inventory()
     {
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("There is no save data!");
         Preferences.SetInt(DataManager.FirstLaunchKey, 1);
 
         var manager = StartHub();

@@ -13,6 +13,7 @@ public class FirstLaunchSaveTests : HubRecordFixture
 {
     private TestHost StartMenu()
     {
+        PreparedPreviews.Prepare(folder);
         var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
         host.WaitForMenu();
         return host;
@@ -67,6 +68,7 @@ public class FirstLaunchSaveTests : HubRecordFixture
     {
         using (var first = StartMenu())
         {
+            first.Expect("Nothing of the save record could be read; the player starts with a new profile (the old record is kept as '", "The save record '");
             Preferences.SetString("Language", language);
             Preferences.SetInt("FirstSettings", 1);
             Preferences.SetString("Nickname", "Alex");
@@ -76,6 +78,7 @@ public class FirstLaunchSaveTests : HubRecordFixture
         File.Delete(backupFile);
 
         using var host = StartMenu();
+        host.Expect("Nothing of the save record could be read; the player starts with a new profile (the old record is kept as '", "The save record '");
 
         var kept = Assert.Single(Directory.GetFiles(folder, DataManager.FileName + ".unreadable-*"));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(kept));

@@ -21,6 +21,7 @@ public class MenuManagerSaveTests : HubRecordFixture
     public void A_balance_change_is_saved_at_once_and_saturates_instead_of_wrapping(int balance, int count, bool add, int expected)
     {
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("The Didazazo balance stopped at");
         var manager = StartHub();
         manager.vivozadCount = balance;
 
@@ -36,6 +37,7 @@ public class MenuManagerSaveTests : HubRecordFixture
     public void Adding_and_subtracting_go_through_the_same_change()
     {
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("The Didazazo balance stopped at");
         StartHub();
 
         MenuManager.DidazazOummarize(int.MaxValue);
@@ -63,6 +65,7 @@ public class MenuManagerSaveTests : HubRecordFixture
     public void Asking_for_a_name_the_inventory_does_not_know_answers_not_owned_with_a_warning()
     {
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("'No_Such_Item' is not in the inventory; it counts as not owned.");
         StartHub();
 
         Assert.False(MenuManager.GetProductInventory("No_Such_Item"));
@@ -73,6 +76,7 @@ public class MenuManagerSaveTests : HubRecordFixture
     public void Before_the_main_menu_has_started_the_operations_log_an_error_and_change_nothing()
     {
         using var host = TestHost.Start(dataDir: folder);
+        host.Expect("Profile.Change: the hub profile is not loaded yet; the main menu has not started in this process.", "Profile.Grant: the hub profile is not loaded yet; the main menu has not started in this process.", "Profile.Owns: the hub profile is not loaded yet; the main menu has not started in this process.", "Profile.balance: the hub profile is not loaded yet; the main menu has not started in this process.", "Profile.noAds: the hub profile is not loaded yet; the main menu has not started in this process.");
 
         Assert.Equal(0, MenuManager.GetDidazazo());
         MenuManager.DidazazOummarize(10);

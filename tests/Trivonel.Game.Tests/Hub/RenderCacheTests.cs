@@ -18,7 +18,7 @@ public class RenderCacheTests : IDisposable
     public void Dispose() => Directory.Delete(folder, true);
 
     private TestHost Start(string version = "1.0.0") =>
-        TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu, version: version);
+        TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu, version: version).ExpectOffline();
 
     private static RenderCacheManager Cache => GameObject.FindObjectOfType<RenderCacheManager>()!;
 

@@ -140,6 +140,7 @@ public class SettingsApplyTests : SettingsPanelFixture
     [InlineData(-1, -4)]
     public void Stored_choices_out_of_range_count_as_the_first_choice_with_a_warning(int quality, int fps)
     {
+        host.Expect("Settings: \"FpsID\" is", "Settings: \"quality\" is");
         Preferences.SetInt(SettingsCanvas.QualityKey, quality);
         Preferences.SetInt(SettingsCanvas.FpsKey, fps);
         QualitySettings.SetQualityLevel(0);

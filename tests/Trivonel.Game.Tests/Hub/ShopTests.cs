@@ -45,6 +45,7 @@ public class ShopTests : IDisposable
 
     private TestHost Start()
     {
+        PreparedPreviews.Prepare(folder);
         var started = TestHost.Start(dataDir: folder, register: GameScenes.Register, startScene: GameScenes.MainMenu);
         started.WaitForMenu();
         return started;

@@ -34,6 +34,7 @@ public class FailingServicesMenuTests : MainMenuServicesFixture
         var closedUrl = $"http://127.0.0.1:{((IPEndPoint)closed.LocalEndpoint).Port}/now";
         closed.Stop();
         using var host = StartMenu(KeyValuePair.Create(WorldTimeManager.UrlsSetting + ".2", closedUrl));
+        host.Expect("Error when receiving time from http://", "Failed to parse time from API response: http://", "Ошибка при парсинге JSON: 'g' is an invalid start of a value. Path: $ | LineNumber:");
 
         Assert.True(Shown("languageSelect_Panel"));
         StepUntil(host, () => Finished(host));

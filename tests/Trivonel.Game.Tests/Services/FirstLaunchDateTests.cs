@@ -12,6 +12,7 @@ public class FirstLaunchDateTests : MainMenuServicesFixture
         NetworkReachability.overrideReachable = () => false;
         using (var host = StartMenu())
         {
+            host.Expect("No internet connection.");
             StepUntil(host, () => Finished(host));
             Assert.Equal(0, MenuManager.dataManager!.firstLaunchDate.Ticks);
             // The profile keeps its placeholder while no date is known.
@@ -22,6 +23,7 @@ public class FirstLaunchDateTests : MainMenuServicesFixture
         NetworkReachability.overrideReachable = null;
         using (var host = StartMenu())
         {
+            host.Expect("No internet connection.");
             StepUntil(host, () => Finished(host));
             Assert.True(host.Logged("The date of the first launch has been set: 2026-03-04 23:30:00"));
             Assert.Equal("04.03.2026", Menu.firstLanchDate_Text!.text);
@@ -31,6 +33,7 @@ public class FirstLaunchDateTests : MainMenuServicesFixture
         server.Answer("/zone", TimeAnswer.Ok("""{"dateTime":"2031-07-08T10:00:00"}"""));
         using (var host = StartMenu())
         {
+            host.Expect("No internet connection.");
             StepUntil(host, () => Finished(host));
             Assert.True(host.Logged("Current UTC time: 2031-07-08 10:00:00"));
             Assert.False(host.Logged("The date of the first launch has been set"));

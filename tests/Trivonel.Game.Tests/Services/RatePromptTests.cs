@@ -63,6 +63,7 @@ public class RatePromptTests : MainMenuServicesFixture
         Preferences.SetInt(RatePromptManager.LaunchCountKey, 4);
         Preferences.Save();
         using var host = StartMenu(KeyValuePair.Create("store.ruStore", "true"));
+        host.Expect("The game was already rated; the rating is not taken again.");
         var before = MenuManager.GetDidazazo();
 
         Assert.True(Shown("ratePopupRuStore"));

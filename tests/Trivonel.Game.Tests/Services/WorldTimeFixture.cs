@@ -6,15 +6,15 @@ using Trivonel.Testing;
 namespace Trivonel.Game.Tests.Services;
 
 /// <summary>
-/// A loopback time server and a host whose world-time settings point at its three paths; each test starts as a
-/// new process would, with no cached time.
+/// A time service without sockets and a host whose world-time settings point at its three paths; each test
+/// starts as a new process would, with no cached time.
 /// </summary>
 public abstract class WorldTimeFixture : IDisposable
 {
     public const string UserAgent = "Trivonel-Test";
     public static readonly string[] Paths = ["/zone", "/utc", "/now"];
 
-    protected readonly TimeServer server = new();
+    protected readonly TimeService server = new();
     protected readonly string folder = Directory.CreateTempSubdirectory("trivonel-time-").FullName;
 
     protected WorldTimeFixture()
@@ -27,7 +27,6 @@ public abstract class WorldTimeFixture : IDisposable
     {
         WorldTimeManager.ResetCache();
         NetworkReachability.overrideReachable = null;
-        server.Dispose();
         Directory.Delete(folder, true);
     }
 
@@ -40,7 +39,7 @@ public abstract class WorldTimeFixture : IDisposable
             .ToArray();
     }
 
-    protected TestHost StartHost(params string[] urls) => TestHost.Start(dataDir: folder, settings: Settings(urls));
+    protected TestHost StartHost(params string[] urls) => TestHost.Start(dataDir: folder, settings: Settings(urls), http: server);
 
     /// <summary>A manager alone in the empty scene, read from the settings, started on the next frame.</summary>
     protected static WorldTimeManager NewManager(TestHost host, float timeoutSeconds = 5f)
@@ -53,8 +52,8 @@ public abstract class WorldTimeFixture : IDisposable
     }
 
     /// <summary>
-    /// Steps frames until the condition holds. The loopback requests finish in real time, so the bound is real
-    /// time; the frames meanwhile show that nothing waits for them.
+    /// Steps frames until the condition holds. Time-outs run in real time, so the bound is real time; the frames
+    /// meanwhile show that nothing waits for them.
     /// </summary>
     protected static int StepUntil(TestHost host, Func<bool> condition, double realSeconds = 20)
     {
@@ -68,8 +67,6 @@ public abstract class WorldTimeFixture : IDisposable
             }
             host.Step();
             frames++;
-            // Frames take real time, as in the game, so a loaded machine's slow replies do not look like waits.
-            Thread.Sleep(1);
         }
         return frames;
     }

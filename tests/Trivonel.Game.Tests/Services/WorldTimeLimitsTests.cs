@@ -15,6 +15,7 @@ public class WorldTimeLimitsTests : WorldTimeFixture
         server.Answer("/zone", new TimeAnswer(200, "", endless: true, declaredLength: declaredLength));
         server.Answer("/utc", TimeAnswer.Ok("""{"utc_datetime":"2026-03-04T05:06:07+00:00"}"""));
         using var host = StartHost();
+        host.Expect("Error when receiving time from http://");
         var manager = NewManager(host);
 
         StepUntil(host, () => Finished(host));
@@ -50,6 +51,7 @@ public class WorldTimeLimitsTests : WorldTimeFixture
         server.Answer("/zone", TimeAnswer.Redirect(location));
         server.Answer("/utc", TimeAnswer.Ok("""{"utc_datetime":"2026-03-04T05:06:07+00:00"}"""));
         using var host = StartHost();
+        host.Expect("Error when receiving time from http://");
         var manager = NewManager(host);
 
         StepUntil(host, () => Finished(host));

@@ -38,6 +38,7 @@ public class WorldTimeManagerTests : WorldTimeFixture
         server.Answer("/utc", new TimeAnswer(500, """{"error":"down"}"""));
         server.Answer("/now", TimeAnswer.Ok("""{"time":"2026-03-04T05:06:07Z","dateTime":"soon"}"""));
         using var host = StartHost();
+        host.Expect("Error when receiving time from http://", "Failed to get the time from any API after all attempts.", "Failed to parse time from API response: http://", "Время ещё не было получено.", "Ошибка при парсинге JSON: '<' is an invalid start of a value. Path: $ | LineNumber:");
         var manager = NewManager(host);
 
         StepUntil(host, () => Finished(host));
@@ -72,6 +73,7 @@ public class WorldTimeManagerTests : WorldTimeFixture
         server.Answer("/zone", new TimeAnswer(200, "", hang: true));
         server.Answer("/utc", TimeAnswer.Ok("""{"utc_datetime":"2026-03-04T05:06:07+00:00"}"""));
         using var host = StartHost();
+        host.Expect("Error when receiving time from http://");
         var manager = NewManager(host, timeoutSeconds: 0.3f);
         var before = Time.frameCount;
 
@@ -92,6 +94,7 @@ public class WorldTimeManagerTests : WorldTimeFixture
     {
         server.Answer("/now", TimeAnswer.Ok("""{"currentDateTime":"2026-03-04T05:06Z"}"""));
         using var host = StartHost(url, server.Url("/now"));
+        host.Expect("Error when receiving time from");
         var manager = NewManager(host);
 
         StepUntil(host, () => Finished(host));
@@ -107,6 +110,7 @@ public class WorldTimeManagerTests : WorldTimeFixture
         server.Answer("/zone", TimeAnswer.Ok("""{"dateTime":"2026-03-04T05:06:07"}"""));
         NetworkReachability.overrideReachable = () => false;
         using var host = StartHost();
+        host.Expect("No internet connection.");
         var manager = NewManager(host);
 
         host.RunFor(12f);

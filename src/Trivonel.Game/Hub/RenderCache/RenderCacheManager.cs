@@ -199,7 +199,7 @@ public sealed partial class RenderCacheManager : Behaviour
                         byName[c][item.name] = picture;
                         continue;
                     }
-                    Log.Warning("Missing:" + type.typeMeshName);
+                    Log.Info("Missing:" + type.typeMeshName);
                     missingTextures[c].Add(t);
                     targetCountRenderTexture += type.meshList.Count;
                     // The whole type is rendered again, so what was loaded of it goes.

@@ -2,12 +2,13 @@ using System.Net;
 using System.Net.Http;
 using System.Text;
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Services;
 
 namespace Trivonel.Game.Services.WorldTime;
 
 /// <summary>
-/// One GET to a world-time service, run on a background task so the frame never waits for the network. The
-/// task hands its result to the game's thread through the world's queue; the game polls <see cref="isDone"/>.
+/// One GET to a world-time service through the world's HTTP transport, which keeps the network off the game's
+/// thread. The result reaches the game's thread through the world's queue; the game polls <see cref="isDone"/>.
 /// A request that takes longer than its time-out fails, so a hung service cannot stall the retries. The body
 /// is read as a stream with a small cap, and redirects are followed by hand, a few at most, each target held
 /// to the same rules as the first address.
@@ -18,9 +19,6 @@ public sealed class WorldTimeRequest
     public const int MaxBodyBytes = 8 * 1024;
 
     public const int MaxRedirects = 3;
-
-    // One client for the process: its connection pool is shared and sockets are not exhausted by retries.
-    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     private WorldTimeRequest(string url) => this.url = url;
 
@@ -47,7 +45,7 @@ public sealed class WorldTimeRequest
             return request;
         }
         var post = MainThread.Poster();
-        _ = Task.Run(() => request.Run(uri!, userAgent, timeout, loopbackOnly, post));
+        _ = request.Run(Http.transport, uri!, userAgent, timeout, loopbackOnly, post);
         return request;
     }
 
@@ -66,7 +64,7 @@ public sealed class WorldTimeRequest
         return null;
     }
 
-    private async Task Run(Uri uri, string userAgent, TimeSpan timeout, bool loopbackOnly, Action<Action> post)
+    private async Task Run(IHttpTransport transport, Uri uri, string userAgent, TimeSpan timeout, bool loopbackOnly, Action<Action> post)
     {
         using var cancel = new CancellationTokenSource(timeout);
         try
@@ -75,7 +73,7 @@ public sealed class WorldTimeRequest
             {
                 using var message = new HttpRequestMessage(HttpMethod.Get, uri);
                 message.Headers.TryAddWithoutValidation("User-Agent", userAgent);
-                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                using var response = await transport.Send(message, cancel.Token).ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
                 {
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);

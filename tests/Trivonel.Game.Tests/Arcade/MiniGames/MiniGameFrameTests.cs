@@ -143,6 +143,7 @@ public class MiniGameFrameTests : MiniGameFixture
             Preferences.SetInt(ArcadeKeys.ChestID, chestID);
             Preferences.SetInt(ArcadeKeys.FighterID, fighterID);
         });
+        host.Expect("The preference \"ChestID\" is", "The preference \"FighterID\" is");
         var expected = ArcadeCatalogue.Load().fightersListSO.ListOf(usedChest)![usedFighter];
 
         Assert.Equal(expected.nameID, frame.fighter!.nameID);

@@ -5,6 +5,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Scenes;
 using Trivonel.Game.Services.Ads;
+using Trivonel.Game.Tests.Hub;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Services.Ads;
@@ -22,6 +23,7 @@ public abstract class AdsFixture : IDisposable
 
     protected TestHost Start(float fillRate = 1f)
     {
+        PreparedPreviews.Prepare(folder);
         var host = TestHost.Start(dataDir: folder, register: Register, startScene: GameScenes.MainMenu, settings:
         [
             new("ads.initSeconds", "0.1"), new("ads.loadSeconds", "0.3"), new("ads.fillRate", fillRate.ToString(System.Globalization.CultureInfo.InvariantCulture)),

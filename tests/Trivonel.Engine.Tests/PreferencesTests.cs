@@ -122,7 +122,7 @@ public class PreferencesTests : IDisposable
     public void A_corrupt_preference_file_is_moved_aside_with_a_warning_and_the_game_starts_with_defaults(string what, byte[] content)
     {
         File.WriteAllBytes(PreferenceFile, content);
-        using var host = TestHost.Start(dataDir: folder);
+        using var host = TestHost.Start(dataDir: folder).Expect("The preference file is not valid UTF-");
         host.Expect("The preference file could not be read");
         Assert.Contains(host.Warnings, w => w.Level == LogLevel.Warning && w.Message.Contains("preference file", StringComparison.Ordinal));
         Assert.False(Preferences.HasKey("Coins"));
@@ -163,7 +163,7 @@ public class PreferencesTests : IDisposable
     {
         var content = Encoding.UTF8.GetBytes(json);
         File.WriteAllBytes(PreferenceFile, content);
-        using var host = TestHost.Start(dataDir: folder);
+        using var host = TestHost.Start(dataDir: folder).Expect("The preference", "The preference file was damaged", "a number out of range", "is given more than once; it was dropped", "is not an object; its values were dropped");
 
         Assert.False(Preferences.HasKey("Bad"), what);
         Assert.False(Preferences.HasKey("Worse"), what);
@@ -179,7 +179,7 @@ public class PreferencesTests : IDisposable
 
         // What did read is written back at once, so the next start finds it in the file.
         host.Step();
-        using var again = TestHost.Start(dataDir: folder);
+        using var again = TestHost.Start(dataDir: folder).Expect("The preference", "The preference file was damaged", "a number out of range", "is given more than once; it was dropped", "is not an object; its values were dropped");
         Assert.Equal("Ann", Preferences.GetString("Nickname"));
         Assert.Empty(again.Warnings);
     }
@@ -190,7 +190,7 @@ public class PreferencesTests : IDisposable
         var content = Encoding.UTF8.GetBytes("{\"strings\":{\"Nickname\":\"A#n\",\"Language\":\"ru\"}}");
         content[Array.IndexOf(content, (byte)'#')] = 0xC3;
         File.WriteAllBytes(PreferenceFile, content);
-        using var host = TestHost.Start(dataDir: folder);
+        using var host = TestHost.Start(dataDir: folder).Expect("The preference file is not valid UTF-", "The preference file was damaged");
 
         Assert.Contains(host.Warnings, w => w.Message.Contains("not valid UTF-8", StringComparison.Ordinal));
         Assert.Equal("A\uFFFDn", Preferences.GetString("Nickname"));
@@ -211,7 +211,7 @@ public class PreferencesTests : IDisposable
     public void A_preference_file_that_is_a_folder_gives_one_error_and_nothing_is_written_to_it()
     {
         Directory.CreateDirectory(PreferenceFile);
-        using var host = TestHost.Start(dataDir: folder);
+        using var host = TestHost.Start(dataDir: folder).Expect("is a folder; it is left as it is, and preferences are kept for this run only");
         Preferences.SetInt("Level", 1);
         for (var i = 0; i < 30; i++)
         {
@@ -266,7 +266,7 @@ public class PreferencesTests : IDisposable
     public void A_save_that_fails_logs_one_error_and_is_not_tried_again_every_frame()
     {
         var sub = Path.Combine(folder, "data");
-        using var host = TestHost.Start(dataDir: sub);
+        using var host = TestHost.Start(dataDir: sub).Expect("already exists.. They are kept for this run only");
         Directory.Delete(sub, true);
         File.WriteAllText(sub, "in the way");
         for (var i = 0; i < 30; i++)

@@ -1,7 +1,11 @@
 using System.Collections.Concurrent;
 using Trivonel.Engine.Core;
 using Trivonel.Game.Arcade.Content;
+using Trivonel.Game.Arcade.MiniGames.Flapper;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
+using Trivonel.Game.Arcade.MiniGames.Paddle;
+using Trivonel.Game.Arcade.MiniGames.Runner;
+using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Boxes;
@@ -26,7 +30,8 @@ public static class ContentLint
         CatalogueLoader.ShapesFile, CatalogueLoader.CatalogueFile, CatalogueLoader.BundlesFile, CatalogueLoader.NpcGradientsFile,
         WeaponListSO.FileName, BoxesLoader.File, PremiumGrants.FileName,
         ArcadeFiles.Fighters, ArcadeFiles.Backgrounds, ArcadeFiles.Avatars, ArcadeFiles.Pass, ArcadeFiles.Loading,
-        JumperTuning.File, MazeTuning.File,
+        JumperTuning.File, MazeTuning.File, RunnerTuning.File, TennisTuning.File, FlapperTuning.File,
+        HorrorChapters.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -59,6 +64,13 @@ public static class ContentLint
         Checked(JumperTuning.File, problems, JumperTuning.Load);
         Checked(MazeTuning.File, problems, () => ContentFile.Load<MazeTuning>(MazeTuning.File));
         Checked(MazeTuning.File, problems, MazeTuning.Load);
+        Checked(RunnerTuning.File, problems, () => ContentFile.Load<RunnerTuning>(RunnerTuning.File));
+        Checked(RunnerTuning.File, problems, RunnerTuning.Load);
+        Checked(TennisTuning.File, problems, () => ContentFile.Load<TennisTuning>(TennisTuning.File));
+        Checked(TennisTuning.File, problems, TennisTuning.Load);
+        Checked(FlapperTuning.File, problems, () => ContentFile.Load<FlapperTuning>(FlapperTuning.File));
+        Checked(FlapperTuning.File, problems, FlapperTuning.Load);
+        Horror(tables, problems);
         return problems;
     }
 
@@ -152,6 +164,22 @@ public static class ContentLint
         for (var t = 0; t < arcade.loading.tips.Count; t++)
         {
             Key(tables, ArcadeCatalogue.Table, arcade.loading.tips[t], ArcadeFiles.Loading, $"$.tips[{t}]", problems);
+        }
+    }
+
+    private static void Horror(StringTables tables, List<ContentProblem> problems)
+    {
+        if (Checked(HorrorChapters.File, problems, HorrorChapters.Load) is not { } file)
+        {
+            return;
+        }
+        foreach (var (list, chapters) in new[] { ("chapters", file.chapters), ("additional", file.additional) })
+        {
+            for (var i = 0; i < chapters.Count; i++)
+            {
+                Key(tables, HorrorText.Table, chapters[i].name, HorrorChapters.File, $"$.{list}[{i}].name", problems);
+                Key(tables, HorrorText.Table, chapters[i].difficulty, HorrorChapters.File, $"$.{list}[{i}].difficulty", problems);
+            }
         }
     }
 

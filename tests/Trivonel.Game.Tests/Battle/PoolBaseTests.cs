@@ -60,7 +60,7 @@ public class PoolBaseTests
     [Fact]
     public void An_object_returned_twice_or_never_handed_out_is_ignored_and_never_handed_out_twice()
     {
-        using var host = TestHost.Start();
+        using var host = TestHost.Start().Expect("A Item that is not handed out was returned to its pool; ignored");
         var (pool, _) = Pool(2);
         var a = pool.Get()!;
         pool.Return(a);
@@ -87,7 +87,7 @@ public class PoolBaseTests
     [Fact]
     public void A_pool_without_a_preload_function_logs_and_holds_nothing()
     {
-        using var host = TestHost.Start();
+        using var host = TestHost.Start().Expect("Preload function is null", "The pool of Item has no preload function and cannot make an object");
         var pool = new PoolBase<Item>(null, null, null, 3);
         Assert.Contains(host.log, e => e.Level == LogLevel.Error && e.Message == "Preload function is null");
         Assert.Equal(0, pool.idleCount);

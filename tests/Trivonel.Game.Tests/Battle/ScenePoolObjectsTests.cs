@@ -12,7 +12,7 @@ public class ScenePoolObjectsTests
     [InlineData(false, 0, 0)]
     public void The_scene_pools_are_preloaded_idle_under_the_bullet_parent_only_in_scenes_with_weapons(bool gunBullet, int pools, int preload)
     {
-        using var host = TestHost.Start();
+        using var host = TestHost.Start().Expect("there is no grenade pool");
         Templates.Register("bullet", () => new GameObject("bullet"));
         Templates.Register("impact", () => new GameObject("impact"));
         var parent = new GameObject("bullets").transform;

@@ -13,7 +13,8 @@ internal sealed class ChapterFixture : IDisposable
 {
     public ChapterFixture(string scene = TestChapterScene.Name, IReadOnlyList<KeyValuePair<string, string>>? settings = null)
     {
-        host = TestHost.Start(register: GameScenes.Register, startScene: scene, settings: settings);
+        // A chapter started on its own has no hub profile for its ad manager to ask.
+        host = TestHost.Start(register: GameScenes.Register, startScene: scene, settings: settings).Expect("the hub profile is not loaded yet");
         host.input.mousePosition = new Vector2(640f, 360f);
         host.Step(3);
     }

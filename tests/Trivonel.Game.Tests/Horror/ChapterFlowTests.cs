@@ -70,7 +70,7 @@ public class ChapterFlowTests
     [Fact]
     public void The_hubs_horror_card_opens_the_section_menu()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.MainMenu).Expect("cannot play while it is disabled or inactive");
         host.WaitForMenu();
         Preferences.SetString("Language", "en");
         Preferences.SetInt("FirstSettings", 1);

@@ -37,6 +37,7 @@ public class LootTests
     public void A_video_reward_counts_only_pills_and_never_breaks_on_large_ids(string type, int id, string counter)
     {
         using var f = new ChapterFixture();
+        f.host.Expect("is outside this chapter's");
         var loot = f.Piece<Loot>("videoPills");
         loot.type = type;
         loot.idLoot = id;
@@ -50,6 +51,7 @@ public class LootTests
     public void Cards_and_keepsakes_are_recorded_and_a_card_outside_the_chapter_is_refused_with_a_warning()
     {
         using var f = new ChapterFixture();
+        f.host.Expect("key card");
         f.gameManager.ReceiveLoot(Loot.Card, 1);
         Assert.True(f.gameManager.HasCard(1));
         Assert.True(f.gameManager.cardWidget!.activeSelf);

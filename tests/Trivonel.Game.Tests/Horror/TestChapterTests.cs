@@ -12,7 +12,7 @@ public class TestChapterTests
     [Fact]
     public void Walking_and_looking_move_and_turn_the_player()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: TestChapterScene.Name);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: TestChapterScene.Name).Expect("the hub profile is not loaded yet; the main menu has not started in this process");
         host.input.mousePosition = new Vector2(640f, 360f);
         host.Step(3);
         var player = GameObject.Find("Player")!;

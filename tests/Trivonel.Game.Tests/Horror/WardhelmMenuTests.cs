@@ -16,7 +16,7 @@ public class WardhelmMenuTests
     [Fact]
     public void The_first_visit_writes_the_defaults_and_asks_for_a_language_and_later_visits_skip_the_question()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name).Expect("cannot play while it is disabled or inactive");
         host.Step(3);
         Assert.Equal(1, Preferences.GetInt(WardhelmKeys.FirstLaunch));
         Assert.Equal(0, Preferences.GetInt(WardhelmKeys.Language));
@@ -44,7 +44,7 @@ public class WardhelmMenuTests
     [Fact]
     public void With_Reset_every_visit_writes_the_first_launch_defaults_again()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name).Expect("cannot play while it is disabled or inactive");
         host.Step(3);
         Preferences.SetInt(WardhelmKeys.Language, 2);
         Preferences.SetInt(WardhelmKeys.Card, 1);
@@ -66,7 +66,7 @@ public class WardhelmMenuTests
     [InlineData(-1, null)]
     public void A_chapter_id_starts_a_main_or_an_additional_chapter_and_anything_past_the_lists_is_logged_and_ignored(int id, string? scene)
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name).Expect("cannot play while it is disabled or inactive", "no additional chapter", "no main chapter -", "the hub profile is not loaded yet; the main menu has not started in this process");
         host.Step(3);
         var menu = Menu();
         if (id >= menu.chaptersName.Length)
@@ -92,7 +92,7 @@ public class WardhelmMenuTests
     [Fact]
     public void After_the_cutscene_the_hub_loads_and_the_next_menu_visit_shows_the_final_note_until_closed()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name).Expect("Error when receiving time from http", "cannot play while it is disabled or inactive");
         host.Step(3);
         Preferences.SetInt(WardhelmKeys.Language, 1);
         Menu().StartCutscene();
@@ -116,7 +116,7 @@ public class WardhelmMenuTests
     [Fact]
     public void The_hub_card_opens_the_menu_and_the_menu_leads_back_to_the_hub()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name).Expect("Error when receiving time from http", "cannot play while it is disabled or inactive");
         host.Step(3);
         Menu().TrivonelMenu();
         host.Step(3);

@@ -69,7 +69,7 @@ public class DataFolderProblemTests : HubRecordFixture
                 break;
         }
 
-        using var host = StartMenu(dataDir);
+        using var host = StartMenu(dataDir).Expect(logged, "was missing but a save record exists");
         Assert.True(GameObject.FindObjectOfType<RenderCacheManager>()!.ready, what);
         MenuManager.DidazazOummarize(10);
         Preferences.SetInt("Level", 2);
@@ -102,7 +102,7 @@ public class DataFolderProblemTests : HubRecordFixture
         var blocker = Path.Combine(folder, RenderCacheManager.categoryNames[0]);
         File.WriteAllText(blocker, "kept");
 
-        using var host = StartMenu();
+        using var host = StartMenu().Expect("rendered for this run only");
 
         var cache = GameObject.FindObjectOfType<RenderCacheManager>()!;
         Assert.True(cache.ready);

@@ -12,7 +12,7 @@ public class BattleGallerySceneTests
     [Fact]
     public void Dressed_fighters_take_damage_die_and_come_back_with_their_bars_and_escape_leads_to_the_hub()
     {
-        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.BattleGallery, frameSeconds: 1f / 30f);
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.BattleGallery, frameSeconds: 1f / 30f).Expect("Error when receiving time from http");
         host.Step(2);
         var mode = GameObject.Find("gameManager")!.GetComponent<GalleryMode>()!;
         var cast = GameObject.Find("cast")!.GetComponent<GalleryCast>()!;

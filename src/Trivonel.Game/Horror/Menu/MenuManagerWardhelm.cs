@@ -155,7 +155,8 @@ public sealed partial class MenuManagerWardhelm : Behaviour
 
     private void Clip(int index)
     {
-        if (audioSource is not null && index >= 0 && index < audioSource.clips.Count)
+        // A sound asked for while the menu is not live yet (its first frame, a scene change) is skipped.
+        if (audioSource is not null && audioSource.isActiveAndEnabled && index >= 0 && index < audioSource.clips.Count)
         {
             audioSource.clip = audioSource.clips[index];
             audioSource.Play();

@@ -19,6 +19,7 @@ internal sealed class DatagramHandler : IDisposable
     private readonly Outbox outbox;
     private readonly SessionDirectory directory;
     private readonly AddressRateLimiter unjoinedLimiter;
+    private readonly AddressRateLimiter joinLimiter;
     private readonly PromoCodeBook promoCodes;
     private readonly MessageRoute[] routes;
 
@@ -29,7 +30,8 @@ internal sealed class DatagramHandler : IDisposable
         counters = new ServerCounters(log);
         outbox = new Outbox(sender, counters);
         directory = new SessionDirectory(config, outbox, log);
-        unjoinedLimiter = new AddressRateLimiter(config.RateLimit);
+        unjoinedLimiter = new AddressRateLimiter(config.RateLimit.UnjoinedPerSecond, config.RateLimit.UnjoinedBurst);
+        joinLimiter = new AddressRateLimiter(config.RateLimit.JoinPerSecond, config.RateLimit.JoinBurst);
         promoCodes = new PromoCodeBook(config.GiftCodes, config.GiftCodeStore ?? "", log);
         routes = Routes();
     }
@@ -78,7 +80,7 @@ internal sealed class DatagramHandler : IDisposable
         Player? player = directory.ByEndpoint(from);
         bool allowed = player is not null
             ? player.Bucket.TryTake(config.RateLimit.PlayerPerSecond, config.RateLimit.PlayerBurst, nowMs)
-            : unjoinedLimiter.TryTake(from, nowMs);
+            : LimiterFor(datagram).TryTake(from, nowMs);
         if (!allowed)
         {
             return RejectionKind.RateLimited;
@@ -104,6 +106,10 @@ internal sealed class DatagramHandler : IDisposable
         }
         return route.NeedsPlayer && player is null ? RejectionKind.NotJoined : route.Handle(datagram, from, player, nowMs);
     }
+
+    /// <summary>Joins have a budget of their own, so a stream of list or gift-code requests cannot keep an address from joining.</summary>
+    private AddressRateLimiter LimiterFor(ReadOnlySpan<byte> datagram) =>
+        WireType.TryOf(datagram, out var type) && type.SequenceEqual("join"u8) ? joinLimiter : unjoinedLimiter;
 
     private MessageRoute? Find(ReadOnlySpan<byte> type)
     {

@@ -42,6 +42,11 @@ public sealed class GameServer : IDisposable
         {
             throw new InvalidOperationException("already started");
         }
+        // A host that builds its config in code gets the same check as the program's config file.
+        if (WelcomeBudget.Problems(config).FirstOrDefault() is { } problem)
+        {
+            throw new ArgumentException(problem, nameof(config));
+        }
         var s = new Socket(requested.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
         try
         {
@@ -52,9 +57,13 @@ public sealed class GameServer : IDisposable
                 const int SioUdpConnReset = -1744830452;
                 s.IOControl(SioUdpConnReset, [0, 0, 0, 0], null);
             }
-            s.ReceiveBufferSize = 4 << 20;
-            s.SendBufferSize = 4 << 20;
+            s.ReceiveBufferSize = config.SocketBufferBytes;
+            s.SendBufferSize = config.SocketBufferBytes;
             s.Bind(requested);
+            if (s.ReceiveBufferSize < config.SocketBufferBytes)
+            {
+                log.Info($"The receive buffer is {s.ReceiveBufferSize} bytes of the {config.SocketBufferBytes} asked; raise net.core.rmem_max for more.");
+            }
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
@@ -69,7 +78,7 @@ public sealed class GameServer : IDisposable
             throw;
         }
         socket = s;
-        lanes = new SendLanes(s, config.SendThreads);
+        lanes = new SendLanes(s, config.SendThreads, log);
         handler = new DatagramHandler(config, lanes, log);
         receiveThread = new Thread(ReceiveLoop) { IsBackground = true, Name = "server receive" };
         tickThread = new Thread(TickLoop) { IsBackground = true, Name = "server tick" };
@@ -170,7 +179,7 @@ public sealed class GameServer : IDisposable
         var l = lanes!;
         long statusEveryMs = (long)(config.StatusIntervalSeconds * 1000);
         long nextStatus = NowMs + statusEveryMs;
-        long lastIn = 0, lastOut = 0, lastDropped = 0;
+        long lastIn = 0, lastOut = 0, lastDropped = 0, lastFailed = 0;
         while (!stopping.Wait(TickMs))
         {
             long now = NowMs;
@@ -185,9 +194,10 @@ public sealed class GameServer : IDisposable
                     var c = h.Counters;
                     double seconds = (statusEveryMs + now - nextStatus) / 1000.0;
                     long dropped = c.Dropped;
+                    long failed = l.Failures;
                     status = string.Create(CultureInfo.InvariantCulture,
-                        $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s");
-                    (lastIn, lastOut, lastDropped) = (c.DatagramsIn, c.DatagramsOut, dropped);
+                        $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s send_failed={(failed - lastFailed) / seconds:F1}/s");
+                    (lastIn, lastOut, lastDropped, lastFailed) = (c.DatagramsIn, c.DatagramsOut, dropped, failed);
                     nextStatus = now + statusEveryMs;
                 }
             }

@@ -36,14 +36,16 @@ public sealed class ServerConfig
     public int SessionListMaxBytes { get; set; } = 1400;
     /// <summary>
     /// The most a joiner's player info may take as the server writes it; a larger one is refused. The game's
-    /// outfits take about 250 bytes, so this leaves room while a full session's welcome stays small.
+    /// outfits (18 slots) with a 64-character name take 300 to 600 bytes, so this leaves room while a full
+    /// session's welcome stays small.
     /// </summary>
-    public int MaxPlayerInfoBytes { get; set; } = 600;
+    public int MaxPlayerInfoBytes { get; set; } = 1000;
     /// <summary>
     /// The largest "you_connected" the server sends. Every mode must fit a full session's welcome with the
-    /// largest player info in it, or the server does not start; 8 kB reassembles reliably where 34 kB did not.
+    /// largest player info in it, or the server does not start; 10 kB is a few fragments, where uncapped
+    /// infos made 34 kB.
     /// </summary>
-    public int MaxWelcomeBytes { get; set; } = 8192;
+    public int MaxWelcomeBytes { get; set; } = 10240;
     /// <summary>Asked of the system for the socket's receive and send buffers; it may grant less (net.core.rmem_max).</summary>
     public int SocketBufferBytes { get; set; } = 16 << 20;
     public int MaxSessions { get; set; } = 5000;

@@ -10,7 +10,8 @@ public class WelcomeLimitTests
     public static TheoryData<int, int, int, bool> Budgets => new()
     {
         // capacity, maxPlayerInfoBytes, maxWelcomeBytes, fits
-        { 10, 600, 8192, true },
+        { 10, 1000, 10240, true },
+        { 10, 1100, 10240, false },
         { 24, 600, 8192, false },
         { 64, 128, 8192, false },
         { 64, 1000, 65507, true },

@@ -38,6 +38,9 @@ internal sealed class DatagramHandler : IDisposable
 
     public ServerCounters Counters => counters;
 
+    /// <summary>Set when the server is shutting down: new joins are refused, running sessions go on.</summary>
+    public bool Draining { get; set; }
+
     public SessionDirectory Directory => directory;
 
     public void Handle(ReadOnlySpan<byte> datagram, SocketAddress from, long nowMs)
@@ -125,8 +128,8 @@ internal sealed class DatagramHandler : IDisposable
 
     private MessageRoute[] Routes() =>
     [
-        new(MessageTypes.Join, needsPlayer: false, (datagram, from, _, nowMs) =>
-            WireJson.TryRead<Packet>(datagram, out var join) ? directory.Join(join, from, nowMs) : RejectionKind.BadRecord),
+        new(MessageTypes.Join, needsPlayer: false, (datagram, from, _, nowMs) => Join(datagram, from, nowMs)),
+        new(StatusQuery.Type, needsPlayer: false, (_, from, _, nowMs) => AnswerStatus(from, nowMs)),
         new(MessageTypes.GetSessionsList, needsPlayer: false, (_, from, _, _) => SendSessionList(from)),
         new(MessageTypes.PromoCode, needsPlayer: false, (datagram, from, _, _) => Redeem(datagram, from)),
         new(MessageTypes.Ping, needsPlayer: true, (datagram, _, player, nowMs) => SessionPacket(leave: false, datagram, player!, nowMs)),
@@ -163,6 +166,33 @@ internal sealed class DatagramHandler : IDisposable
     private static RelayField Flag(string name) => new(name, RelayFieldKind.Flag);
 
     private long HeardSince(long nowMs) => nowMs - (long)(config.RelayHeardWithinSeconds * 1000);
+
+    private RejectionKind? Join(ReadOnlySpan<byte> datagram, SocketAddress from, long nowMs)
+    {
+        if (!WireJson.TryRead<Packet>(datagram, out var join))
+        {
+            return RejectionKind.BadRecord;
+        }
+        if (Draining)
+        {
+            // The refusal every client knows and shows; it tries again later or in another region.
+            outbox.Send(new Server_SessionMessage { type = MessageTypes.CustomSessionConnectMessage, localKey = SessionKeys.SessionIsFull }, from);
+            counters.RefusedWhileDraining++;
+            return null;
+        }
+        return directory.Join(join, from, nowMs);
+    }
+
+    /// <summary>Only a supervisor on this machine may ask: the answer tells the load and is larger than the question.</summary>
+    private RejectionKind? AnswerStatus(SocketAddress from, long nowMs)
+    {
+        if (!Endpoints.IsLoopback(from))
+        {
+            return RejectionKind.NotLocal;
+        }
+        outbox.SendRaw(StatusQuery.Answer(Draining, directory.SessionCount, directory.PlayerCount, nowMs / 1000, counters), from);
+        return null;
+    }
 
     private RejectionKind? Redeem(ReadOnlySpan<byte> datagram, SocketAddress from)
     {

@@ -24,6 +24,14 @@ internal static class Endpoints
             : raw;
     }
 
+    public static bool IsLoopback(SocketAddress address)
+    {
+        ReadOnlySpan<byte> bytes = AddressOf(address);
+        return bytes.Length == 16
+            ? IPAddress.IsLoopback(new IPAddress(bytes))
+            : bytes.Length == 4 && bytes[0] == 127;
+    }
+
     public static bool SameAddress(SocketAddress a, SocketAddress b) =>
         a.Family == b.Family && AddressOf(a).SequenceEqual(AddressOf(b));
 

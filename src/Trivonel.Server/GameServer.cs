@@ -88,6 +88,46 @@ public sealed class GameServer : IDisposable
         return StartResult.Started;
     }
 
+    /// <summary>
+    /// Refuses every new join from now on and waits, up to the limit or until cancelled, for the running
+    /// sessions to end; then drops whoever is left. True when every session ended by itself.
+    /// </summary>
+    public bool Drain(TimeSpan limit, CancellationToken cancel = default)
+    {
+        var h = handler ?? throw new InvalidOperationException("not started");
+        int sessions;
+        lock (gate)
+        {
+            h.Draining = true;
+            sessions = h.Directory.SessionCount;
+        }
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"Draining: new joins are refused; waiting up to {limit.TotalSeconds:F0} s for {sessions} sessions to end."));
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            lock (gate)
+            {
+                sessions = h.Directory.SessionCount;
+                if (sessions == 0)
+                {
+                    log.Info($"Drained: every session ended after {waited.Elapsed.TotalSeconds:F1} s.");
+                    return true;
+                }
+                if (waited.Elapsed >= limit || cancel.IsCancellationRequested)
+                {
+                    var l = lanes!;
+                    l.Stamp = Stopwatch.GetTimestamp();
+                    l.MayInline = false;
+                    int players = h.Directory.PlayerCount;
+                    h.Directory.DropAll("shutdown", NowMs);
+                    log.Info($"Drain ended with {sessions} sessions ({players} players) still running; they were told and dropped.");
+                    return false;
+                }
+            }
+            cancel.WaitHandle.WaitOne(50);
+        }
+    }
+
     public void Stop()
     {
         if (socket is null || stopping.IsSet)

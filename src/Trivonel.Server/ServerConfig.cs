@@ -28,6 +28,11 @@ public sealed class ServerConfig
     /// </summary>
     public double RelayHeardWithinSeconds { get; set; } = 5;
     public double StatusIntervalSeconds { get; set; } = 10;
+    /// <summary>
+    /// How long a stop (SIGTERM, Ctrl+C) waits for running sessions to end while refusing new joins: a whole
+    /// murderer round with its result pause, with room to spare.
+    /// </summary>
+    public double DrainLimitSeconds { get; set; } = 300;
     public int MaxDatagramBytes { get; set; } = 4096;
     /// <summary>
     /// The session list answer fits one Ethernet-MTU datagram over IPv4 or IPv6 (1500 − 40 − 8 = 1452) with room
@@ -96,6 +101,10 @@ public sealed class ServerConfig
         if (SilenceLimitSeconds <= 0 || JoinSilenceLimitSeconds <= 0 || RelayHeardWithinSeconds <= 0 || StatusIntervalSeconds <= 0)
         {
             problems.Add("silenceLimitSeconds, joinSilenceLimitSeconds, relayHeardWithinSeconds and statusIntervalSeconds must be positive");
+        }
+        if (DrainLimitSeconds is < 0 or > 86400)
+        {
+            problems.Add("drainLimitSeconds must be 0 to 86400");
         }
         if (SendThreads is < 1 or > 64)
         {

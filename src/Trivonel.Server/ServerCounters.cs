@@ -14,6 +14,8 @@ internal sealed class ServerCounters(ServerLog log)
     public long DatagramsIn;
     /// <summary>Handed to the sender; the ones it could not send are its failures.</summary>
     public long DatagramsOut;
+    /// <summary>Joins answered with a refusal because the server is shutting down.</summary>
+    public long RefusedWhileDraining;
 
     public long Dropped
     {
@@ -72,6 +74,7 @@ internal sealed class ServerCounters(ServerLog log)
         RejectionKind.NotJoined => "a match message from an endpoint that has not joined",
         RejectionKind.Spoofed => "names a player other than the sender or outside his session",
         RejectionKind.RateLimited => "over the rate limit",
+        RejectionKind.NotLocal => "a status query from another machine",
         _ => "an internal fault while handling it",
     };
 }

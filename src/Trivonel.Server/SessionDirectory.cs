@@ -144,6 +144,18 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         }
     }
 
+    /// <summary>Ends every membership, as at a shutdown; each member hears "you_were_kicked".</summary>
+    public void DropAll(string reason, long nowMs)
+    {
+        dropList.Clear();
+        dropList.AddRange(playersById.Values);
+        foreach (var player in dropList)
+        {
+            outbox.SendRaw(Outbox.YouWereKicked, player.Endpoint);
+            Remove(player, reason, nowMs);
+        }
+    }
+
     public void Tick(long nowMs)
     {
         DropSilent(nowMs);

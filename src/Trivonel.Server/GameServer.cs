@@ -25,6 +25,7 @@ public sealed class GameServer : IDisposable
     private SendLanes? lanes;
     private Thread? receiveThread;
     private Thread? tickThread;
+    private ServerMetrics? metrics;
 
     public GameServer(ServerConfig config, ServerLog log, IPEndPoint endpoint)
     {
@@ -80,6 +81,7 @@ public sealed class GameServer : IDisposable
         socket = s;
         lanes = new SendLanes(s, config.SendThreads, log);
         handler = new DatagramHandler(config, lanes, log);
+        metrics = new ServerMetrics(Stats, LocalEndPoint.Port);
         receiveThread = new Thread(ReceiveLoop) { IsBackground = true, Name = "server receive" };
         tickThread = new Thread(TickLoop) { IsBackground = true, Name = "server tick" };
         receiveThread.Start();
@@ -135,6 +137,7 @@ public sealed class GameServer : IDisposable
             return;
         }
         stopping.Set();
+        metrics?.Dispose();
         socket.Close();
         receiveThread?.Join();
         tickThread?.Join();
@@ -161,6 +164,9 @@ public sealed class GameServer : IDisposable
             return h.Counters.Snapshot(h.Directory.SessionCount, h.Directory.PlayerCount, l.Failures, latency);
         }
     }
+
+    /// <summary>The server's instruments (meter "Trivonel.Server", tagged with its port); null before the start.</summary>
+    internal System.Diagnostics.Metrics.Meter? Meter => metrics?.Meter;
 
     /// <summary>Test and tool access to the murderer rounds.</summary>
     internal MurdererPhase? MurdererPhaseOf(string sessionId)

@@ -177,7 +177,6 @@ internal sealed class DatagramHandler : IDisposable
         {
             // The refusal every client knows and shows; it tries again later or in another region.
             outbox.Send(new Server_SessionMessage { type = MessageTypes.CustomSessionConnectMessage, localKey = SessionKeys.SessionIsFull }, from);
-            counters.RefusedWhileDraining++;
             return null;
         }
         return directory.Join(join, from, nowMs);

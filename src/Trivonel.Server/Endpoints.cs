@@ -27,9 +27,12 @@ internal static class Endpoints
     public static bool IsLoopback(SocketAddress address)
     {
         ReadOnlySpan<byte> bytes = AddressOf(address);
-        return bytes.Length == 16
-            ? IPAddress.IsLoopback(new IPAddress(bytes))
-            : bytes.Length == 4 && bytes[0] == 127;
+        if (bytes.Length != 16)
+        {
+            return bytes.Length == 4 && bytes[0] == 127;
+        }
+        var ip = new IPAddress(bytes);
+        return IPAddress.IsLoopback(ip.IsIPv4MappedToIPv6 ? ip.MapToIPv4() : ip);
     }
 
     public static bool SameAddress(SocketAddress a, SocketAddress b) =>

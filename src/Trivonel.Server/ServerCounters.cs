@@ -14,8 +14,6 @@ internal sealed class ServerCounters(ServerLog log)
     public long DatagramsIn;
     /// <summary>Handed to the sender; the ones it could not send are its failures.</summary>
     public long DatagramsOut;
-    /// <summary>Joins answered with a refusal because the server is shutting down.</summary>
-    public long RefusedWhileDraining;
 
     public long Dropped
     {

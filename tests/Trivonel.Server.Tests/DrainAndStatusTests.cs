@@ -81,10 +81,12 @@ public class DrainAndStatusTests
     [InlineData("127.0.0.1", true)]
     [InlineData("127.4.5.6", true)]
     [InlineData("::1", true)]
+    [InlineData("::ffff:127.0.0.1", true)]
+    [InlineData("::ffff:192.0.2.7", false)]
     [InlineData("192.0.2.7", false)]
     [InlineData("10.0.0.1", false)]
     [InlineData("2001:db8::1", false)]
-    public void Loopback_is_127_slash_8_and_ipv6_one(string address, bool loopback) =>
+    public void Loopback_is_127_slash_8_and_ipv6_one_also_when_mapped(string address, bool loopback) =>
         Assert.Equal(loopback, Endpoints.IsLoopback(new IPEndPoint(IPAddress.Parse(address), 1).Serialize()));
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Trivonel.Server;
 /// forged addresses can neither grow memory nor get a fresh budget by changing port.
 /// Addresses that hash to one slot share it, which only ever makes the limit stricter.
 /// </summary>
-internal sealed class AddressRateLimiter(RateLimitConfig config)
+internal sealed class AddressRateLimiter(double perSecond, double burst)
 {
     private const int Slots = 4096;
     private readonly TokenBucket[] buckets = new TokenBucket[Slots];
@@ -19,9 +19,9 @@ internal sealed class AddressRateLimiter(RateLimitConfig config)
         if (!used[slot])
         {
             used[slot] = true;
-            buckets[slot] = TokenBucket.Full(config.UnjoinedBurst, nowMs);
+            buckets[slot] = TokenBucket.Full(burst, nowMs);
         }
-        return buckets[slot].TryTake(config.UnjoinedPerSecond, config.UnjoinedBurst, nowMs);
+        return buckets[slot].TryTake(perSecond, burst, nowMs);
     }
 
     private static int AddressHash(SocketAddress from)

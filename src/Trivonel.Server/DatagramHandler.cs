@@ -19,6 +19,7 @@ internal sealed class DatagramHandler : IDisposable
     private readonly Outbox outbox;
     private readonly SessionDirectory directory;
     private readonly AddressRateLimiter unjoinedLimiter;
+    private readonly AddressRateLimiter joinLimiter;
     private readonly PromoCodeBook promoCodes;
     private readonly MessageRoute[] routes;
 
@@ -29,12 +30,16 @@ internal sealed class DatagramHandler : IDisposable
         counters = new ServerCounters(log);
         outbox = new Outbox(sender, counters);
         directory = new SessionDirectory(config, outbox, log);
-        unjoinedLimiter = new AddressRateLimiter(config.RateLimit);
+        unjoinedLimiter = new AddressRateLimiter(config.RateLimit.UnjoinedPerSecond, config.RateLimit.UnjoinedBurst);
+        joinLimiter = new AddressRateLimiter(config.RateLimit.JoinPerSecond, config.RateLimit.JoinBurst);
         promoCodes = new PromoCodeBook(config.GiftCodes, config.GiftCodeStore ?? "", log);
         routes = Routes();
     }
 
     public ServerCounters Counters => counters;
+
+    /// <summary>Set when the server is shutting down: new joins are refused, running sessions go on.</summary>
+    public bool Draining { get; set; }
 
     public SessionDirectory Directory => directory;
 
@@ -78,7 +83,7 @@ internal sealed class DatagramHandler : IDisposable
         Player? player = directory.ByEndpoint(from);
         bool allowed = player is not null
             ? player.Bucket.TryTake(config.RateLimit.PlayerPerSecond, config.RateLimit.PlayerBurst, nowMs)
-            : unjoinedLimiter.TryTake(from, nowMs);
+            : LimiterFor(datagram).TryTake(from, nowMs);
         if (!allowed)
         {
             return RejectionKind.RateLimited;
@@ -105,6 +110,10 @@ internal sealed class DatagramHandler : IDisposable
         return route.NeedsPlayer && player is null ? RejectionKind.NotJoined : route.Handle(datagram, from, player, nowMs);
     }
 
+    /// <summary>Joins have a budget of their own, so a stream of list or gift-code requests cannot keep an address from joining.</summary>
+    private AddressRateLimiter LimiterFor(ReadOnlySpan<byte> datagram) =>
+        WireType.TryOf(datagram, out var type) && type.SequenceEqual("join"u8) ? joinLimiter : unjoinedLimiter;
+
     private MessageRoute? Find(ReadOnlySpan<byte> type)
     {
         foreach (var route in routes)
@@ -119,8 +128,8 @@ internal sealed class DatagramHandler : IDisposable
 
     private MessageRoute[] Routes() =>
     [
-        new(MessageTypes.Join, needsPlayer: false, (datagram, from, _, nowMs) =>
-            WireJson.TryRead<Packet>(datagram, out var join) ? directory.Join(join, from, nowMs) : RejectionKind.BadRecord),
+        new(MessageTypes.Join, needsPlayer: false, (datagram, from, _, nowMs) => Join(datagram, from, nowMs)),
+        new(StatusQuery.Type, needsPlayer: false, (_, from, _, nowMs) => AnswerStatus(from, nowMs)),
         new(MessageTypes.GetSessionsList, needsPlayer: false, (_, from, _, _) => SendSessionList(from)),
         new(MessageTypes.PromoCode, needsPlayer: false, (datagram, from, _, _) => Redeem(datagram, from)),
         new(MessageTypes.Ping, needsPlayer: true, (datagram, _, player, nowMs) => SessionPacket(leave: false, datagram, player!, nowMs)),
@@ -157,6 +166,32 @@ internal sealed class DatagramHandler : IDisposable
     private static RelayField Flag(string name) => new(name, RelayFieldKind.Flag);
 
     private long HeardSince(long nowMs) => nowMs - (long)(config.RelayHeardWithinSeconds * 1000);
+
+    private RejectionKind? Join(ReadOnlySpan<byte> datagram, SocketAddress from, long nowMs)
+    {
+        if (!WireJson.TryRead<Packet>(datagram, out var join))
+        {
+            return RejectionKind.BadRecord;
+        }
+        if (Draining)
+        {
+            // The refusal every client knows and shows; it tries again later or in another region.
+            outbox.Send(new Server_SessionMessage { type = MessageTypes.CustomSessionConnectMessage, localKey = SessionKeys.SessionIsFull }, from);
+            return null;
+        }
+        return directory.Join(join, from, nowMs);
+    }
+
+    /// <summary>Only a supervisor on this machine may ask: the answer tells the load and is larger than the question.</summary>
+    private RejectionKind? AnswerStatus(SocketAddress from, long nowMs)
+    {
+        if (!Endpoints.IsLoopback(from))
+        {
+            return RejectionKind.NotLocal;
+        }
+        outbox.SendRaw(StatusQuery.Answer(Draining, directory.SessionCount, directory.PlayerCount, nowMs / 1000, counters), from);
+        return null;
+    }
 
     private RejectionKind? Redeem(ReadOnlySpan<byte> datagram, SocketAddress from)
     {

@@ -24,6 +24,17 @@ internal static class Endpoints
             : raw;
     }
 
+    public static bool IsLoopback(SocketAddress address)
+    {
+        ReadOnlySpan<byte> bytes = AddressOf(address);
+        if (bytes.Length != 16)
+        {
+            return bytes.Length == 4 && bytes[0] == 127;
+        }
+        var ip = new IPAddress(bytes);
+        return IPAddress.IsLoopback(ip.IsIPv4MappedToIPv6 ? ip.MapToIPv4() : ip);
+    }
+
     public static bool SameAddress(SocketAddress a, SocketAddress b) =>
         a.Family == b.Family && AddressOf(a).SequenceEqual(AddressOf(b));
 

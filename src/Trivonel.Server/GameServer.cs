@@ -25,6 +25,7 @@ public sealed class GameServer : IDisposable
     private SendLanes? lanes;
     private Thread? receiveThread;
     private Thread? tickThread;
+    private ServerMetrics? metrics;
 
     public GameServer(ServerConfig config, ServerLog log, IPEndPoint endpoint)
     {
@@ -42,6 +43,11 @@ public sealed class GameServer : IDisposable
         {
             throw new InvalidOperationException("already started");
         }
+        // A host that builds its config in code gets the same check as the program's config file.
+        if (WelcomeBudget.Problems(config).FirstOrDefault() is { } problem)
+        {
+            throw new ArgumentException(problem, nameof(config));
+        }
         var s = new Socket(requested.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
         try
         {
@@ -52,9 +58,13 @@ public sealed class GameServer : IDisposable
                 const int SioUdpConnReset = -1744830452;
                 s.IOControl(SioUdpConnReset, [0, 0, 0, 0], null);
             }
-            s.ReceiveBufferSize = 4 << 20;
-            s.SendBufferSize = 4 << 20;
+            s.ReceiveBufferSize = config.SocketBufferBytes;
+            s.SendBufferSize = config.SocketBufferBytes;
             s.Bind(requested);
+            if (s.ReceiveBufferSize < config.SocketBufferBytes)
+            {
+                log.Info($"The receive buffer is {s.ReceiveBufferSize} bytes of the {config.SocketBufferBytes} asked; raise net.core.rmem_max for more.");
+            }
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
@@ -69,14 +79,55 @@ public sealed class GameServer : IDisposable
             throw;
         }
         socket = s;
-        lanes = new SendLanes(s, config.SendThreads);
+        lanes = new SendLanes(s, config.SendThreads, log);
         handler = new DatagramHandler(config, lanes, log);
+        metrics = new ServerMetrics(Stats, LocalEndPoint.Port);
         receiveThread = new Thread(ReceiveLoop) { IsBackground = true, Name = "server receive" };
         tickThread = new Thread(TickLoop) { IsBackground = true, Name = "server tick" };
         receiveThread.Start();
         tickThread.Start();
         log.Info($"Listening on {LocalEndPoint} ({config.Modes.Count} modes, {config.GiftCodes.Count} gift codes)");
         return StartResult.Started;
+    }
+
+    /// <summary>
+    /// Refuses every new join from now on and waits, up to the limit or until cancelled, for the running
+    /// sessions to end; then drops whoever is left. True when every session ended by itself.
+    /// </summary>
+    public bool Drain(TimeSpan limit, CancellationToken cancel = default)
+    {
+        var h = handler ?? throw new InvalidOperationException("not started");
+        int sessions;
+        lock (gate)
+        {
+            h.Draining = true;
+            sessions = h.Directory.SessionCount;
+        }
+        log.Info(string.Create(CultureInfo.InvariantCulture, $"Draining: new joins are refused; waiting up to {limit.TotalSeconds:F0} s for {sessions} sessions to end."));
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            lock (gate)
+            {
+                sessions = h.Directory.SessionCount;
+                if (sessions == 0)
+                {
+                    log.Info($"Drained: every session ended after {waited.Elapsed.TotalSeconds:F1} s.");
+                    return true;
+                }
+                if (waited.Elapsed >= limit || cancel.IsCancellationRequested)
+                {
+                    var l = lanes!;
+                    l.Stamp = Stopwatch.GetTimestamp();
+                    l.MayInline = false;
+                    int players = h.Directory.PlayerCount;
+                    h.Directory.DropAll("shutdown", NowMs);
+                    log.Info($"Drain ended with {sessions} sessions ({players} players) still running; they were told and dropped.");
+                    return false;
+                }
+            }
+            cancel.WaitHandle.WaitOne(50);
+        }
     }
 
     public void Stop()
@@ -86,6 +137,7 @@ public sealed class GameServer : IDisposable
             return;
         }
         stopping.Set();
+        metrics?.Dispose();
         socket.Close();
         receiveThread?.Join();
         tickThread?.Join();
@@ -112,6 +164,9 @@ public sealed class GameServer : IDisposable
             return h.Counters.Snapshot(h.Directory.SessionCount, h.Directory.PlayerCount, l.Failures, latency);
         }
     }
+
+    /// <summary>The server's instruments (meter "Trivonel.Server", tagged with its port); null before the start.</summary>
+    internal System.Diagnostics.Metrics.Meter? Meter => metrics?.Meter;
 
     /// <summary>Test and tool access to the murderer rounds.</summary>
     internal MurdererPhase? MurdererPhaseOf(string sessionId)
@@ -170,7 +225,7 @@ public sealed class GameServer : IDisposable
         var l = lanes!;
         long statusEveryMs = (long)(config.StatusIntervalSeconds * 1000);
         long nextStatus = NowMs + statusEveryMs;
-        long lastIn = 0, lastOut = 0, lastDropped = 0;
+        long lastIn = 0, lastOut = 0, lastDropped = 0, lastFailed = 0;
         while (!stopping.Wait(TickMs))
         {
             long now = NowMs;
@@ -185,9 +240,10 @@ public sealed class GameServer : IDisposable
                     var c = h.Counters;
                     double seconds = (statusEveryMs + now - nextStatus) / 1000.0;
                     long dropped = c.Dropped;
+                    long failed = l.Failures;
                     status = string.Create(CultureInfo.InvariantCulture,
-                        $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s");
-                    (lastIn, lastOut, lastDropped) = (c.DatagramsIn, c.DatagramsOut, dropped);
+                        $"status sessions={h.Directory.SessionCount} players={h.Directory.PlayerCount} in={(c.DatagramsIn - lastIn) / seconds:F1}/s out={(c.DatagramsOut - lastOut) / seconds:F1}/s dropped={(dropped - lastDropped) / seconds:F1}/s send_failed={(failed - lastFailed) / seconds:F1}/s");
+                    (lastIn, lastOut, lastDropped, lastFailed) = (c.DatagramsIn, c.DatagramsOut, dropped, failed);
                     nextStatus = now + statusEveryMs;
                 }
             }

@@ -14,6 +14,9 @@ internal sealed class Outbox(IDatagramSender sender, ServerCounters counters)
 
     public void Send<T>(T record, SocketAddress to) => SendRaw(writer.Write(record), to);
 
+    /// <summary>The record as it would be sent; valid until the next encode or send.</summary>
+    public ReadOnlySpan<byte> Encode<T>(T record) => writer.Write(record);
+
     /// <summary>To every member but one (the sender is never echoed).</summary>
     public void SendToOthers<T>(T record, Session session, Player? except)
     {

@@ -13,5 +13,6 @@ public enum RejectionKind
     NotJoined,
     Spoofed,
     RateLimited,
+    NotLocal,
     ServerFault,
 }

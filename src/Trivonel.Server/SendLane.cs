@@ -18,6 +18,7 @@ internal sealed class SendLane : IDisposable
     private readonly Lock statsGate = new();
     private readonly LatencyHistogram latency = new();
     private readonly Thread thread;
+    private readonly ServerLog? log;
     private readonly SocketAddress inlineTo;
     private SendBatch queued = new();
     private SendBatch sending = new();
@@ -25,9 +26,10 @@ internal sealed class SendLane : IDisposable
     private bool closing;
     private long failures;
 
-    public SendLane(Socket socket, string name)
+    public SendLane(Socket socket, string name, ServerLog? log = null)
     {
         this.socket = socket;
+        this.log = log;
         inlineTo = new SocketAddress(socket.AddressFamily);
         thread = new Thread(Loop) { IsBackground = true, Name = name };
         thread.Start();
@@ -42,7 +44,7 @@ internal sealed class SendLane : IDisposable
         {
             if (closing || queued.Bytes + datagram.Length > MaxQueuedBytes)
             {
-                Interlocked.Increment(ref failures);
+                Failed(to, closing ? "the server is stopping" : "the send queue is full");
                 return;
             }
             if (!(sleeping && mayInline))
@@ -125,6 +127,15 @@ internal sealed class SendLane : IDisposable
         sending.Clear();
     }
 
+    /// <summary>Counts a lost send; the lane's first one is logged with its cause, the rest show in the status line and the totals.</summary>
+    private void Failed(SocketAddress to, string cause)
+    {
+        if (Interlocked.Increment(ref failures) == 1)
+        {
+            log?.Warning($"A send to {Endpoints.Describe(to)} failed: {cause}. Further failures on {thread.Name} are counted, not logged.");
+        }
+    }
+
     private void Send(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp)
     {
         try
@@ -134,7 +145,7 @@ internal sealed class SendLane : IDisposable
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
             // A full send buffer, a vanished peer or a closed socket loses this one datagram; the lane goes on.
-            Interlocked.Increment(ref failures);
+            Failed(to, e is SocketException s ? s.SocketErrorCode.ToString() : "the socket is closed");
             return;
         }
         long micros = (long)Stopwatch.GetElapsedTime(stamp).TotalMicroseconds;

@@ -12,9 +12,9 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
 {
     private readonly SendLane[] lanes;
 
-    public SendLanes(Socket socket, int count)
+    public SendLanes(Socket socket, int count, ServerLog log)
     {
-        lanes = Enumerable.Range(0, count).Select(i => new SendLane(socket, $"server send {i}")).ToArray();
+        lanes = Enumerable.Range(0, count).Select(i => new SendLane(socket, $"server send {i}", log)).ToArray();
     }
 
     /// <summary>When the datagram being handled (or the timer tick) began; set by whoever holds the server's lock.</summary>

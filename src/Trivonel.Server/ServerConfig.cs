@@ -28,12 +28,31 @@ public sealed class ServerConfig
     /// </summary>
     public double RelayHeardWithinSeconds { get; set; } = 5;
     public double StatusIntervalSeconds { get; set; } = 10;
+    /// <summary>
+    /// How long a stop (SIGTERM, Ctrl+C) waits for running sessions to end while refusing new joins: a whole
+    /// murderer round with its result pause, with room to spare.
+    /// </summary>
+    public double DrainLimitSeconds { get; set; } = 300;
     public int MaxDatagramBytes { get; set; } = 4096;
     /// <summary>
     /// The session list answer fits one Ethernet-MTU datagram over IPv4 or IPv6 (1500 − 40 − 8 = 1452) with room
     /// for a tunnel header, and holds about eleven typical entries: a full page of the client's ten.
     /// </summary>
     public int SessionListMaxBytes { get; set; } = 1400;
+    /// <summary>
+    /// The most a joiner's player info may take as the server writes it; a larger one is refused. The game's
+    /// outfits (18 slots) with a 64-character name take 300 to 600 bytes, so this leaves room while a full
+    /// session's welcome stays small.
+    /// </summary>
+    public int MaxPlayerInfoBytes { get; set; } = 1000;
+    /// <summary>
+    /// The largest "you_connected" the server sends. Every mode must fit a full session's welcome with the
+    /// largest player info in it, or the server does not start; 10 kB is a few fragments, where uncapped
+    /// infos made 34 kB.
+    /// </summary>
+    public int MaxWelcomeBytes { get; set; } = 10240;
+    /// <summary>Asked of the system for the socket's receive and send buffers; it may grant less (net.core.rmem_max).</summary>
+    public int SocketBufferBytes { get; set; } = 16 << 20;
     public int MaxSessions { get; set; } = 5000;
     public int MaxPlayers { get; set; } = 20000;
     /// <summary>
@@ -83,6 +102,10 @@ public sealed class ServerConfig
         {
             problems.Add("silenceLimitSeconds, joinSilenceLimitSeconds, relayHeardWithinSeconds and statusIntervalSeconds must be positive");
         }
+        if (DrainLimitSeconds is < 0 or > 86400)
+        {
+            problems.Add("drainLimitSeconds must be 0 to 86400");
+        }
         if (SendThreads is < 1 or > 64)
         {
             problems.Add("sendThreads must be 1 to 64");
@@ -91,13 +114,25 @@ public sealed class ServerConfig
         {
             problems.Add("maxDatagramBytes and sessionListMaxBytes must be 512 (256) to 65507");
         }
+        if (MaxPlayerInfoBytes is < 128 or > 65507 || MaxWelcomeBytes is < 512 or > 65507)
+        {
+            problems.Add("maxPlayerInfoBytes must be 128 to 65507 and maxWelcomeBytes 512 to 65507");
+        }
+        else
+        {
+            problems.AddRange(WelcomeBudget.Problems(this));
+        }
+        if (SocketBufferBytes is < 65536 or > 1 << 30)
+        {
+            problems.Add("socketBufferBytes must be 65536 to 1073741824");
+        }
         var m = Murderer;
         if (m.MinPlayers < 2 || m.CountdownMs <= 0 || m.HidingMs <= 0 || m.HuntingMs <= 0 || m.ResultPauseMs < 0 || m.CivilianRewardIntervalMs <= 0)
         {
             problems.Add("murderer: minPlayers must be at least 2 and every time positive");
         }
         var r = RateLimit;
-        if (r.PlayerPerSecond <= 0 || r.PlayerBurst < 1 || r.UnjoinedPerSecond <= 0 || r.UnjoinedBurst < 1)
+        if (r.PlayerPerSecond <= 0 || r.PlayerBurst < 1 || r.UnjoinedPerSecond <= 0 || r.UnjoinedBurst < 1 || r.JoinPerSecond <= 0 || r.JoinBurst < 1)
         {
             problems.Add("rateLimit: rates must be positive and bursts at least 1");
         }

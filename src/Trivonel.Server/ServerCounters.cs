@@ -72,6 +72,7 @@ internal sealed class ServerCounters(ServerLog log)
         RejectionKind.NotJoined => "a match message from an endpoint that has not joined",
         RejectionKind.Spoofed => "names a player other than the sender or outside his session",
         RejectionKind.RateLimited => "over the rate limit",
+        RejectionKind.NotLocal => "a status query from another machine",
         _ => "an internal fault while handling it",
     };
 }

@@ -7,7 +7,8 @@ namespace Trivonel.Server;
 /// <summary>Sessions and the players bound to them: joins, leaves, drops after silence and the public list.</summary>
 internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, ServerLog log)
 {
-    private const int MaxIdLength = 64;
+    /// <summary>Longest player id, session id and password accepted.</summary>
+    public const int MaxIdLength = 64;
     private const int MaxNameLength = 64;
     private const int MaxSkinEntries = 64;
 
@@ -31,7 +32,7 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
     {
         PacketData data = packet.data;
         PlayerInfo info = data.playerInfo;
-        if (!IsValidJoin(data))
+        if (!IsValidJoin(data) || outbox.Encode(info).Length > config.MaxPlayerInfoBytes)
         {
             // Answered all the same, so the client learns at once instead of waiting out its time-out.
             RefuseConnect(SessionKeys.ErrorId, from);
@@ -99,7 +100,10 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
             RefuseConnect(SessionKeys.SessionIsFull, from);
             return null;
         }
-        Admit(session, info, from, nowMs);
+        if (!Admit(session, info, from, nowMs))
+        {
+            RefuseConnect(SessionKeys.SessionIsFull, from);
+        }
         return null;
     }
 
@@ -137,6 +141,18 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         {
             outbox.SendRaw(Outbox.YouWereKicked, player.Endpoint);
             Remove(player, "timeout", nowMs);
+        }
+    }
+
+    /// <summary>Ends every membership, as at a shutdown; each member hears "you_were_kicked".</summary>
+    public void DropAll(string reason, long nowMs)
+    {
+        dropList.Clear();
+        dropList.AddRange(playersById.Values);
+        foreach (var player in dropList)
+        {
+            outbox.SendRaw(Outbox.YouWereKicked, player.Endpoint);
+            Remove(player, reason, nowMs);
         }
     }
 
@@ -215,9 +231,9 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
         return session;
     }
 
-    private void Admit(Session session, PlayerInfo info, SocketAddress from, long nowMs)
+    /// <summary>Adds the player and welcomes him; false, with nothing changed, when the welcome would be too large to send.</summary>
+    private bool Admit(Session session, PlayerInfo info, SocketAddress from, long nowMs)
     {
-        var player = new Player(info, Endpoints.Copy(from), session, nowMs, config.RateLimit.PlayerBurst);
         var answer = new ServerResponse
         {
             msg = "connected",
@@ -227,13 +243,22 @@ internal sealed class SessionDirectory(ServerConfig config, Outbox outbox, Serve
             sessionScene = session.Scene,
             players = session.Members.Select(member => member.Info).ToArray(),
         };
-        outbox.Send(answer, player.Endpoint);
+        ReadOnlySpan<byte> welcome = outbox.Encode(answer);
+        if (welcome.Length > config.MaxWelcomeBytes)
+        {
+            // The start check rules this out for every hosted mode; kept so that no admitted player goes unanswered.
+            log.Warning($"Refused {info.playerId} in {session.Id}: the welcome would take {welcome.Length} bytes, over maxWelcomeBytes {config.MaxWelcomeBytes}.");
+            return false;
+        }
+        var player = new Player(info, Endpoints.Copy(from), session, nowMs, config.RateLimit.PlayerBurst);
+        outbox.SendRaw(welcome, player.Endpoint);
         outbox.SendToOthers(new PlayerJoined { playerInfo = info }, session, except: null);
         session.Members.Add(player);
         playersByEndpoint.Add(player.Endpoint, player);
         playersById.Add(player.Id, player);
         log.Debug($"{player.Id} joined {session.Id}");
         session.Rules?.MembersChanged(nowMs);
+        return true;
     }
 
     private void RefuseConnect(string key, SocketAddress from) =>

@@ -16,7 +16,7 @@ internal static class Fuzzer
     public static ServerConfig Config() => new()
     {
         SilenceLimitSeconds = 20,
-        RateLimit = new RateLimitConfig { PlayerPerSecond = 1e9, PlayerBurst = 1e9, UnjoinedPerSecond = 1e9, UnjoinedBurst = 1e9 },
+        RateLimit = new RateLimitConfig { PlayerPerSecond = 1e9, PlayerBurst = 1e9, UnjoinedPerSecond = 1e9, UnjoinedBurst = 1e9, JoinPerSecond = 1e9, JoinBurst = 1e9 },
         Murderer = new MurdererConfig { MinPlayers = 2, CountdownMs = 200, HidingMs = 200, HuntingMs = 2000, ResultPauseMs = 100, CivilianRewardIntervalMs = 300 },
         GiftCodes = new(StringComparer.Ordinal) { ["FUZZ"] = new GiftCodeConfig { Kind = "currency", Value = "5", RedemptionsLeft = 1000 } },
     };

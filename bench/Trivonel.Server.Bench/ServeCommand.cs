@@ -37,7 +37,7 @@ internal static class ServeCommand
             var config = new ServerConfig
             {
                 // Every load client shares 127.0.0.1, so the per-address budget for joins is lifted here.
-                RateLimit = new RateLimitConfig { UnjoinedPerSecond = 100_000, UnjoinedBurst = 100_000 },
+                RateLimit = new RateLimitConfig { UnjoinedPerSecond = 100_000, UnjoinedBurst = 100_000, JoinPerSecond = 100_000, JoinBurst = 100_000 },
                 StatusIntervalSeconds = 3600,
             };
             config.Modes["parkour"].Capacity = groupSize;

@@ -22,6 +22,7 @@ internal static class DialogBuilder
         var panel = Screen("message_Panel", root);
         Dim(panel.transform);
         var card = Card("message_Card", panel.transform, new Vector2(960f, 480f));
+        EaseIn(panel, card.transform);
         var title = Texts.Label("title_Text", card.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -70f), new Vector2(840f, 80f), bold: true);
         var text = Texts.Label("message_Text", card.transform, "", Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -190f), new Vector2(840f, 180f));
         var message = panel.AddComponent<Message>();

@@ -109,6 +109,7 @@ internal static class FirstRunPanels
         var panel = Screen(name, root);
         Dim(panel.transform, Theme.stepDim);
         var card = Card(cardName, panel.transform, size);
+        EaseIn(panel, card.transform);
         Text("title_Text", card.transform, title, Theme.HeadingSize, Anchor.Top, new Vector2(0f, -80f), new Vector2(size.X - 100f, 70f), bold: true);
         Text("hint_Text", card.transform, hint, Theme.CaptionSize + 4f, Anchor.Top, new Vector2(0f, -145f), new Vector2(size.X - 140f, 70f), color: Theme.textSecondary);
         return (panel, card);

@@ -23,6 +23,7 @@ internal static class GameModePanel
     {
         var panel = Screen("gameMode_Panel", root);
         Dim(panel.transform, Theme.pageDim);
+        EaseIn(panel, null);
         Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
         var back = Buttons.BackButton("back_Button", panel.transform, new Vector2(90f, -90f), 100f);
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));

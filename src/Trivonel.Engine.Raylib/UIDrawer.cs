@@ -251,6 +251,9 @@ internal sealed class UIDrawer(FontCache fonts, RenderResources gpu)
                 RL.DrawLineEx(new Vector2(rec.X, rec.Y), new Vector2(rec.X + rec.Width, rec.Y + rec.Height), w, color);
                 RL.DrawLineEx(new Vector2(rec.X + rec.Width, rec.Y), new Vector2(rec.X, rec.Y + rec.Height), w, color);
                 break;
+            case ImageShape.Star:
+                DrawStar(center, Math.Min(rec.Width, rec.Height) / 2f, color);
+                break;
             default:
                 RL.DrawRectangleRec(rec, color);
                 if (lineWidth > 0f)
@@ -259,6 +262,26 @@ internal sealed class UIDrawer(FontCache fonts, RenderResources gpu)
                 }
                 break;
         }
+    }
+
+    /// <summary>A fan of ten triangles about the centre, points alternating between the outer and the inner radius.</summary>
+    private static void DrawStar(Vector2 center, float radius, Raylib_cs.Color color)
+    {
+        const int Points = 10;
+        const float Inner = 0.382f;
+        for (var i = 0; i < Points; i++)
+        {
+            var from = StarPoint(center, radius, i, Inner);
+            var to = StarPoint(center, radius, i + 1, Inner);
+            RL.DrawTriangle(center, to, from, color);
+        }
+    }
+
+    private static Vector2 StarPoint(Vector2 center, float radius, int index, float inner)
+    {
+        var angle = index * MathF.PI / 5f;
+        var r = index % 2 == 0 ? radius : radius * inner;
+        return new Vector2(center.X + r * MathF.Sin(angle), center.Y - r * MathF.Cos(angle));
     }
 
     private static void DrawRounded(UI.Image image, Rectangle rec, float s, Raylib_cs.Color color, Raylib_cs.Color outline, float lineWidth)

@@ -60,6 +60,8 @@ public class ScriptRunnerTests
             .Expect(OfflineHttp.Refusal, "Failed to get the time from any API after all attempts.");
         // The language step shows once the shop previews of a fresh data folder are rendered.
         host.RunUntil(() => GameObject.Find("en_Button") is not null, seconds: 30f);
+        // The step's card grows in as it opens; measure once it has settled.
+        host.RunUntil(() => GameObject.Find("language_Card")!.transform.localScale.X >= 1f, seconds: 5f);
         var start = Engine.UI.EventSystem.ScreenCenterOf(GameObject.Find("en_Button")!)!.Value;
         Run(host, "drag en_Button 120 -40");
         Assert.Equal(start + new Vector2(120f, -40f), Engine.Input.GameInput.mousePosition);

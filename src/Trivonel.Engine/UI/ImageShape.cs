@@ -19,4 +19,7 @@ public enum ImageShape
 
     /// <summary>A diagonal cross.</summary>
     Cross,
+
+    /// <summary>A five-pointed star, one point up, filling the shorter side.</summary>
+    Star,
 }

@@ -11,7 +11,7 @@ using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Ui;
 
-/// <summary>The message dialog: a message over up to two buttons, filled by <see cref="Message.Msg_Initial"/> with each use's content.</summary>
+/// <summary>The message dialog: a title and a message over up to two buttons, filled by <see cref="Message.Msg_Initial"/> with each use's content.</summary>
 internal static class DialogBuilder
 {
     private const int ButtonCount = 2;
@@ -22,9 +22,13 @@ internal static class DialogBuilder
         var panel = Screen("message_Panel", root);
         Dim(panel.transform);
         var card = Card("message_Card", panel.transform, new Vector2(960f, 480f));
-        var text = Texts.Label("message_Text", card.transform, "", Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -150f), new Vector2(840f, 220f));
+        EaseIn(panel, card.transform);
+        var title = Texts.Label("title_Text", card.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -70f), new Vector2(840f, 80f), bold: true);
+        var text = Texts.Label("message_Text", card.transform, "", Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -190f), new Vector2(840f, 180f));
         var message = panel.AddComponent<Message>();
+        message.titleTextEvent = title.gameObject.AddComponent<LocalizedText>();
         message.messageTextEvent = text.gameObject.AddComponent<LocalizedText>();
+        message.buttonPitch = ButtonPitch;
         for (var i = 0; i < ButtonCount; i++)
         {
             var x = Stack.Spread(i, ButtonCount, ButtonPitch);

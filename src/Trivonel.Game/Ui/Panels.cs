@@ -16,6 +16,14 @@ public static class Panels
         return rt.gameObject;
     }
 
+    /// <summary>Fades the panel in and grows its window (when given) each time it opens, with the modals' common ease.</summary>
+    public static void EaseIn(GameObject panel, Transform? window)
+    {
+        var open = panel.AddComponent<ModalOpen>();
+        open.group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
+        open.window = window;
+    }
+
     /// <summary>A full-screen dim that catches the pointer, so what is under a modal cannot be pressed.</summary>
     public static Image Dim(Transform parent, Color? color = null)
     {

@@ -72,6 +72,31 @@ public class MenuPartsTests : IDisposable
         Assert.False(panel.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(2, new[] { -220f, 220f })]
+    public void A_dialog_spreads_its_shown_buttons_about_the_centre_and_shows_its_title(int count, float[] xs)
+    {
+        var panel = new GameObject("dialog");
+        var message = panel.AddComponent<Message>();
+        message.buttonPitch = 440f;
+        var titleObject = new GameObject("title", panel.transform);
+        titleObject.AddComponent<RectTransform>();
+        titleObject.AddComponent<Text>();
+        message.titleTextEvent = titleObject.AddComponent<LocalizedText>();
+        for (var i = 0; i < 2; i++)
+        {
+            var b = new GameObject("b" + i, panel.transform);
+            b.AddComponent<RectTransform>().anchoredPosition = new Vector2(-220f + 440f * i, 100f);
+            message.buttons.Add(b.AddComponent<Button>());
+        }
+        var title = new LocalizedString("Menu", "SoonTitle");
+        message.Msg_Initial(new MessageClass { countButton = count, titleTextLocal = title }, []);
+        Assert.Equal(xs, message.buttons.Take(count).Select(b => b.GetComponent<RectTransform>()!.anchoredPosition.X));
+        Assert.All(message.buttons.Take(count), b => Assert.Equal(100f, b.GetComponent<RectTransform>()!.anchoredPosition.Y));
+        Assert.Same(title, message.titleTextEvent.stringReference);
+    }
+
     [Fact]
     public void Dragging_turns_the_character_and_pinching_zooms_only_outside_the_menu_position()
     {

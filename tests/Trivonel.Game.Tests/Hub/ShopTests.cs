@@ -1,5 +1,6 @@
 using Trivonel.Engine.Animation;
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
@@ -75,6 +76,24 @@ public class ShopTests : IDisposable
         shop.ProductCategorySelected(category);
         shop.ProductTypeSelect(type);
         return Listed();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_category_opens_on_its_first_tab_that_lists_items(bool shopMode)
+    {
+        Open(shopMode, 0, 0);
+        for (var c = 0; c < shop.categoryList.Count; c++)
+        {
+            shop.ProductCategorySelected(c);
+            var listing = shop.GetCategoyList(c).FindIndex(t => t.meshList.Any(shop.condition));
+            Assert.Equal(Math.Max(listing, 0), shop.typeMeshId);
+            Assert.Equal(listing >= 0, Listed().Count > 0);
+        }
+        Open(true, CharacterMeshSO.SkinCategory, 0);
+        shop.ProductCategorySelected(CharacterMeshSO.SkinCategory);
+        Assert.NotEmpty(Listed());
     }
 
     private void Press(string name)
@@ -341,6 +360,21 @@ public class ShopTests : IDisposable
         Assert.Equal(0.4f, Preferences.GetFloat(key + CharacterCustom.ColorSuffix));
         Assert.Equal(swatch, model.characterMesh[type].GetMaterial(0)!.color);
         Assert.Equal(item.name, catalogue.typeMeshList[type].meshList[Preferences.GetInt(key)].name);
+    }
+
+    [Theory]
+    [InlineData("en", "Buy “{0}” for {1} Didazazo?", "Buy item")]
+    [InlineData("ru", "Купить «{0}» за {1} Дидазазо?", "Покупка")]
+    public void The_confirm_dialog_names_the_item_and_its_price(string language, string message, string title)
+    {
+        LocalizationSettings.SelectLocale(language);
+        var (type, item) = Find(CharacterMeshSO.WeaponCategory, i => i.productStatus == Status.single && i.priceType == PriceType.gameCurrency && i.price > 0 && i.price <= 100);
+        Open(true, CharacterMeshSO.WeaponCategory, type);
+        Press(item.name);
+        host.Click("buyPut_Button");
+        var name = LocalizationSettings.GetLocalizedString(ProductCard.NameTable, item.localName);
+        Assert.Equal(string.Format(message, name, item.price), GameObject.Find("message_Panel/message_Card/message_Text")!.GetComponent<Text>()!.text);
+        Assert.Equal(title, GameObject.Find("message_Panel/message_Card/title_Text")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -24,7 +24,9 @@ internal static class BoxesPanelBuilder
     private const float CardWidth = 500f;
     private const float CardHeight = 660f;
     private const float BoxDepth = 5f;
-    private const float OddsPitch = 140f;
+    private const float OddsPitch = 150f;
+    private const float OddsTop = -412f;
+    private const float OddsNameTop = -447f;
     private const float KindGap = 40f;
 
     /// <summary>The clip of each box sound: the rattle, the lid's pop, the reveal.</summary>
@@ -85,7 +87,7 @@ internal static class BoxesPanelBuilder
         art.rectTransform.anchorMin = art.rectTransform.anchorMax = Anchor.Top;
         art.rectTransform.anchoredPosition = new Vector2(0f, -174f);
         BoxPicture(art.transform, kind.boxClose);
-        Text("name_Text", card.transform, kind.name, Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -372f), new Vector2(CardWidth - 40f, 56f), bold: true, fit: true);
+        Text("name_Text", card.transform, kind.name, Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -358f), new Vector2(CardWidth - 40f, 52f), bold: true, fit: true);
         Odds(card.transform, kind);
         Text("owned_Text", card.transform, "BoxOwned", Theme.CaptionSize, Anchor.Bottom, new Vector2(-80f, 178f), new Vector2(220f, 40f), color: Theme.textSecondary, alignment: TextAnchor.MiddleRight);
         var count = Texts.Label("dropCount_Text", card.transform, "0/0", Theme.BodySize, Anchor.Bottom, new Vector2(100f, 178f), new Vector2(120f, 44f), bold: true, color: Theme.success);
@@ -120,7 +122,7 @@ internal static class BoxesPanelBuilder
         Glyph(parent, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(0f, 6f), Theme.raised);
     }
 
-    /// <summary>The chance of each rarity as a coloured dot and a percentage.</summary>
+    /// <summary>The chance of each rarity: a coloured dot and a body-size percentage over the rarity's name.</summary>
     private static void Odds(Transform card, BoxDropSO kind)
     {
         var sum = kind.rarities.Sum(r => r.dropChance);
@@ -132,10 +134,12 @@ internal static class BoxesPanelBuilder
             var colour = RarityColour(rarity.dropRare);
             var dot = Glyph(card, ImageShape.Circle, new Vector2(22f, 22f), Vector2.Zero, colour);
             dot.rectTransform.anchorMin = dot.rectTransform.anchorMax = Anchor.Top;
-            dot.rectTransform.anchoredPosition = new Vector2(x - 40f, -432f);
+            dot.rectTransform.anchoredPosition = new Vector2(x - 52f, OddsTop);
             var percent = sum > 0f ? rarity.dropChance / sum * 100f : 0f;
-            var label = Texts.Label("odds_Text", card, percent.ToString("0.#", CultureInfo.InvariantCulture) + "%", Theme.CaptionSize, Anchor.Top, new Vector2(x + 18f, -432f), new Vector2(90f, 36f), bold: true, color: colour);
+            var label = Texts.Label("odds_Text", card, percent.ToString("0.#", CultureInfo.InvariantCulture) + "%", Theme.BodySize, Anchor.Top, new Vector2(x + 14f, OddsTop), new Vector2(104f, 40f), bold: true, color: colour);
             label.alignment = TextAnchor.MiddleLeft;
+            Texts.Fit(label, Theme.BodySize);
+            Text("oddsName_Text", card, rarity.rarityName, Theme.SmallSize, Anchor.Top, new Vector2(x, OddsNameTop), new Vector2(OddsPitch - 8f, 30f), color: colour, fit: true);
         }
     }
 

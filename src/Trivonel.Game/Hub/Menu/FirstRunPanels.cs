@@ -58,12 +58,12 @@ internal static class FirstRunPanels
     {
         var (panel, card) = Step(root, "firstSettings_Panel", "firstSettings_Card", new Vector2(1000f, 640f), "FirstSettingsTitle", "FirstSettingsHint");
         var options = Flow.In("options_Column", card.transform, Anchor.Center, OptionsAt, Stack.ColumnSize(OptionSize, 2, OptionGap));
-        var music = options.Add(UIFactory.Toggle("music_Toggle", options.container!, "", Theme.uiStyle, OptionSize), OptionSize.Y, OptionGap);
-        Texts.Localize(music.transform.Find("Label")!.gameObject.GetComponent<Text>()!, MenuTable, "MenuMusic");
+        var music = options.Add(Controls.Switch("music_Toggle", options.container!, OptionSize), OptionSize.Y, OptionGap);
+        Texts.Localize(music.transform.Find("Label")!.gameObject.GetComponent<Text>()!, SettingsPanelBuilder.Table, "MenuMusic");
         music.SetIsOnWithoutNotify(Preferences.GetInt(SettingsCanvas.MenuMusicKey) == 0);
         music.onValueChanged.AddListener(_ => menu.settingsCanvas?.MenuMusicEnable());
-        var effects = options.Add(UIFactory.Toggle("effects_Toggle", options.container!, "", Theme.uiStyle, OptionSize), OptionSize.Y, OptionGap);
-        Texts.Localize(effects.transform.Find("Label")!.gameObject.GetComponent<Text>()!, MenuTable, "Effects");
+        var effects = options.Add(Controls.Switch("effects_Toggle", options.container!, OptionSize), OptionSize.Y, OptionGap);
+        Texts.Localize(effects.transform.Find("Label")!.gameObject.GetComponent<Text>()!, SettingsPanelBuilder.Table, "PostProcessing");
         effects.SetIsOnWithoutNotify(Preferences.GetInt(SettingsCanvas.PostProcessingKey) == 1);
         effects.onValueChanged.AddListener(_ => menu.settingsCanvas?.SelectPostProcessing());
         var go = Button("continue_Button", card.transform, "Continue", Anchor.Bottom, new Vector2(0f, 110f), new Vector2(520f, 120f), icon: ImageShape.TriangleRight);
@@ -109,6 +109,7 @@ internal static class FirstRunPanels
         var panel = Screen(name, root);
         Dim(panel.transform, Theme.stepDim);
         var card = Card(cardName, panel.transform, size);
+        EaseIn(panel, card.transform);
         Text("title_Text", card.transform, title, Theme.HeadingSize, Anchor.Top, new Vector2(0f, -80f), new Vector2(size.X - 100f, 70f), bold: true);
         Text("hint_Text", card.transform, hint, Theme.CaptionSize + 4f, Anchor.Top, new Vector2(0f, -145f), new Vector2(size.X - 140f, 70f), color: Theme.textSecondary);
         return (panel, card);

@@ -17,12 +17,16 @@ internal static class GameModePanel
     private const float CardGap = 24f;
     private static readonly Vector2 CardSize = new(400f, 460f);
 
+    /// <summary>A mode's one-line description is its title's entry with this suffix.</summary>
+    private const string DescriptionSuffix = "Desc";
+
     private static readonly ModeGroup[] Tabs = Enum.GetValues<ModeGroup>();
 
     public static GameObject Build(Transform root, MenuManager menu)
     {
         var panel = Screen("gameMode_Panel", root);
         Dim(panel.transform, Theme.pageDim);
+        EaseIn(panel, null);
         Text("title_Text", panel.transform, "GameModes", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -138f), new Vector2(900f, 80f), bold: true);
         var back = Buttons.BackButton("back_Button", panel.transform, new Vector2(90f, -90f), 100f);
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));
@@ -73,7 +77,8 @@ internal static class GameModePanel
         var badge = Deco.Shape("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
         var play = Deco.Shape("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
         play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
-        Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 80f), new Vector2(CardSize.X * 0.6f, 90f), bold: true, fit: true);
+        Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 108f), new Vector2(CardSize.X * 0.6f, 60f), bold: true, fit: true);
+        Text("description_Text", card.transform, entry + DescriptionSuffix, Theme.SmallSize, Anchor.Bottom, new Vector2(0f, 52f), new Vector2(CardSize.X * 0.62f, 44f), color: Theme.textSecondary, fit: true);
         // A mode whose scene is not built yet shows the coming-soon notice.
         card.gameObject.AddComponent<Button>().onClick.AddListener(() =>
         {

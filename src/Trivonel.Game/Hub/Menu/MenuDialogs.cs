@@ -17,6 +17,7 @@ internal static class MenuDialogs
         {
             name = "soon",
             countButton = 1,
+            titleTextLocal = new LocalizedString(Texts.MenuTable, "SoonTitle"),
             messageTextLocal = new LocalizedString(Texts.MenuTable, "SoonMessage"),
             buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
         },
@@ -24,6 +25,7 @@ internal static class MenuDialogs
         {
             name = "reRender",
             countButton = 2,
+            titleTextLocal = new LocalizedString(Texts.MenuTable, "ReRenderTitle"),
             messageTextLocal = new LocalizedString(Texts.MenuTable, "ReRenderQuestion"),
             buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Yes"), new LocalizedString(Texts.MenuTable, "No")],
         },
@@ -31,6 +33,7 @@ internal static class MenuDialogs
         {
             name = "saveUnreadable",
             countButton = 1,
+            titleTextLocal = new LocalizedString(Texts.MenuTable, "SaveUnreadableTitle"),
             messageTextLocal = new LocalizedString(Texts.MenuTable, "SaveUnreadable").SetArgument("file", ""),
             buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
         },
@@ -38,6 +41,7 @@ internal static class MenuDialogs
         {
             name = "notSaved",
             countButton = 1,
+            titleTextLocal = new LocalizedString(Texts.MenuTable, "DataNotSavedTitle"),
             messageTextLocal = new LocalizedString(Texts.MenuTable, "DataNotSaved").SetArgument("file", ""),
             buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
         },

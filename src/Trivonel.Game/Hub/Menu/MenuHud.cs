@@ -146,6 +146,7 @@ internal static class MenuHud
         var panel = Screen("profile_MainMenu_Panel", root);
         Dim(panel.transform);
         var card = Card("profile_Card", panel.transform, new Vector2(960f, 700f));
+        EaseIn(panel, card.transform);
         Text("title_Text", card.transform, "Profile", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -76f), new Vector2(800f, 70f), bold: true);
         var close = Buttons.CloseButton("closeProfile_Button", card.transform, new Vector2(-70f, -70f), CloseSide);
         close.onClick.AddListener(() => menu.OpenProfile_Panel(false));

@@ -2,16 +2,23 @@ using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub.Menu;
 
 /// <summary>
 /// The reusable dialog: a message and up to a few buttons. Filling it clears every button's actions, gives each
-/// shown button its content's action, its sound and the close action, and shows the dialog with its own sound.
+/// shown button its content's action, its sound and the close action, spreads the shown buttons evenly about the
+/// centre (a lone button sits in the middle) and shows the dialog with its own sound.
 /// </summary>
 public sealed class Message : Behaviour
 {
+    public LocalizedText? titleTextEvent { get; set; }
+
     public LocalizedText? messageTextEvent { get; set; }
+
+    /// <summary>The distance between the centres of neighbouring shown buttons.</summary>
+    public float buttonPitch { get; set; }
 
     public List<Button> buttons { get; set; } = [];
 
@@ -24,6 +31,10 @@ public sealed class Message : Behaviour
 
     public void Msg_Initial(MessageClass msg, IReadOnlyList<Action> clickSound)
     {
+        if (titleTextEvent is not null)
+        {
+            titleTextEvent.stringReference = msg.titleTextLocal;
+        }
         if (messageTextEvent is not null)
         {
             messageTextEvent.stringReference = msg.messageTextLocal;
@@ -45,6 +56,10 @@ public sealed class Message : Behaviour
                 buttons[i].onClick.AddListener(clickSound[i]);
             }
             buttons[i].gameObject.SetActive(true);
+            if (buttons[i].GetComponent<RectTransform>() is { } place)
+            {
+                place.anchoredPosition = new Vector2(Stack.Spread(i, Math.Min(msg.countButton, buttons.Count), buttonPitch), place.anchoredPosition.Y);
+            }
             if (i < buttonTextEvents.Count && i < msg.buttonTextLocals.Count)
             {
                 buttonTextEvents[i].stringReference = msg.buttonTextLocals[i];

@@ -2,12 +2,14 @@ using Trivonel.Engine.Localization;
 
 namespace Trivonel.Game.Hub.Menu;
 
-/// <summary>One dialog's content: its message, how many buttons it uses, their captions and actions.</summary>
+/// <summary>One dialog's content: its title, its message, how many buttons it uses, their captions and actions.</summary>
 public sealed class MessageClass
 {
     public string name { get; set; } = "";
 
     public int countButton { get; set; }
+
+    public LocalizedString titleTextLocal { get; set; } = new();
 
     public LocalizedString messageTextLocal { get; set; } = new();
 

@@ -68,11 +68,17 @@ public sealed partial class ProductController
         Preferences.SetFloat(TypeKey() + CharacterCustom.ColorSuffix, customColor_Slider?.value ?? 0f);
     }
 
+    /// <summary>A locked Save turns grey with a dimmed caption beside its lock, so it reads as unusable at a glance.</summary>
     private void SetColorSaveUsable(bool usable)
     {
         if (saveColor_Button is not null)
         {
             saveColor_Button.interactable = usable;
+            if (saveColor_Button.GetComponent<Engine.UI.Image>() is { } face)
+            {
+                face.color = usable ? Theme.success : Theme.control;
+            }
+            Buttons.Caption(saveColor_Button).color = usable ? Theme.text : Theme.textSecondary;
         }
         lockSaveColor_Image?.SetActive(!usable);
     }

@@ -111,7 +111,15 @@ public sealed partial class ProductController
             ResetWeapon();
         }
         categoryId = id;
-        ProductTypeSelect(0);
+        ProductTypeSelect(FirstListedType(id));
+    }
+
+    /// <summary>The first type tab of a category that lists something in this mode, so a category never opens on an empty tab; 0 when all are empty.</summary>
+    public int FirstListedType(int category)
+    {
+        var types = GetCategoyList(category);
+        var first = types.FindIndex(t => t.meshList.Any(condition));
+        return Math.Max(first, 0);
     }
 
     /// <summary>Hides every row of type tabs.</summary>
@@ -212,6 +220,12 @@ public sealed partial class ProductController
         }
         if (Profile.balance >= item.price)
         {
+            if (messageClasses.Count > 0)
+            {
+                messageClasses[0].messageTextLocal
+                    .SetArgument("item", new LocalizedString(ProductCard.NameTable, item.localName))
+                    .SetArgument("price", item.price);
+            }
             Dialog(0, [() => Sound(UiSound.Bought), () => Sound(UiSound.Close)]);
         }
         else

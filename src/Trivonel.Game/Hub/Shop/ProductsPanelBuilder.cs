@@ -63,6 +63,7 @@ internal static class ProductsPanelBuilder
         {
             name = "confirmBuy",
             countButton = 2,
+            titleTextLocal = new LocalizedString(Table, "ConfirmBuyTitle"),
             messageTextLocal = new LocalizedString(Table, "ConfirmBuy"),
             buttonTextLocals = [new LocalizedString(Table, "Buy"), new LocalizedString(Table, "Cancel")],
             clickActions = [shop.Buy],
@@ -71,6 +72,7 @@ internal static class ProductsPanelBuilder
         {
             name = "shortOfDidazazo",
             countButton = 2,
+            titleTextLocal = new LocalizedString(Table, "ShortOfDidazazoTitle"),
             messageTextLocal = new LocalizedString(Table, "ShortOfDidazazo"),
             buttonTextLocals = [new LocalizedString(Table, "GetMore"), new LocalizedString(Table, "Cancel")],
             clickActions = [shop.LeaveForCurrency],

@@ -19,6 +19,8 @@ internal static class RatePromptBuilder
 
     /// <summary>Above the menu and its panels, so the prompt is never hidden behind one.</summary>
     private const int SortingOrder = 20;
+    private const int StarCount = 5;
+    private const float StarSide = 40f;
 
     private static readonly Vector2 CardSize = new(980f, 560f);
     private static readonly Vector2 ButtonBox = new(380f, 110f);
@@ -75,14 +77,13 @@ internal static class RatePromptBuilder
         amount.alignment = TextAnchor.MiddleLeft;
     }
 
-    /// <summary>Three small gold stars over the rate button, each an up and a down triangle laid over each other.</summary>
+    /// <summary>Five gold five-pointed stars in a row above the rate button, clear of its face.</summary>
     private static void StarRow(Transform button)
     {
-        var size = new Vector2(40f, 34f);
-        for (var i = -1; i <= 1; i++)
+        var size = new Vector2(StarSide, StarSide);
+        for (var i = 0; i < StarCount; i++)
         {
-            Glyph(button, ImageShape.TriangleUp, size, new Vector2(i * 50f, 78f), Theme.accent);
-            Glyph(button, ImageShape.TriangleDown, size, new Vector2(i * 50f, 68f), Theme.accent);
+            Glyph(button, ImageShape.Star, size, new Vector2(Stack.Spread(i, StarCount, StarSide + 8f), ButtonBox.Y / 2f + StarSide / 2f + 14f), Theme.accent);
         }
     }
 

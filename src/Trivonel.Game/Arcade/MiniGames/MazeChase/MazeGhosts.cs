@@ -14,15 +14,15 @@ internal static class MazeGhosts
             [MazeArt.Eyes(0f, 1f, "eyesUp"), MazeArt.Eyes(0f, -1f, "eyesDown"), MazeArt.Eyes(-1f, 0f, "eyesLeft"), MazeArt.Eyes(1f, 0f, "eyesRight")]);
     }
 
-    public static Ghost Build(MazeLayout maze, MazeTuning tuning, GhostSpec spec, GameManagerPlimsaMan manager, Transform target, Pictures pictures)
+    public static Ghost Build(MazeLayout maze, MazeTuning tuning, GhostEntry entry, GameManagerPlimsaMan manager, Transform target, Pictures pictures)
     {
-        var go = new GameObject("ghost_" + spec.name) { tag = Ghost.Tag };
-        go.transform.position = new Vector3(maze.Position(spec.row, spec.col), 0f);
+        var go = new GameObject("ghost_" + entry.name) { tag = Ghost.Tag };
+        go.transform.position = new Vector3(maze.Position(entry.row, entry.col), 0f);
         var body = go.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
         body.freezeRotation = true;
         go.AddComponent<CircleCollider2D>().radius = MazeScene.CharacterRadius;
-        var startsHome = spec.homeSeconds > 0f;
+        var startsHome = entry.homeSeconds > 0f;
         var movement = go.AddComponent<Movement>();
         movement.speed = tuning.ghostSpeed;
         movement.initialDirection = startsHome ? Node.Up : Node.Left;
@@ -32,14 +32,14 @@ internal static class MazeGhosts
         ghost.points = tuning.ghostPoints;
         ghost.target = target;
         ghost.manager = manager;
-        ghost.home = Behaviour<GhostHome>(go, ghost, spec.homeSeconds);
+        ghost.home = Behaviour<GhostHome>(go, ghost, entry.homeSeconds);
         ghost.home.inside = HomeMiddle(maze);
         ghost.home.outside = HomeDoorOutside(maze);
         ghost.scatter = Behaviour<GhostScatter>(go, ghost, tuning.scatterSeconds);
         ghost.chase = Behaviour<GhostChase>(go, ghost, tuning.chaseSeconds);
         ghost.frightened = Behaviour<GhostFrightened>(go, ghost, tuning.powerSeconds);
         ghost.initialBehavior = startsHome ? ghost.home : null;
-        Looks(go, ghost, movement, Color.Hex(spec.color), spec.name, pictures);
+        Looks(go, ghost, movement, Color.Hex(entry.color), entry.name, pictures);
         return ghost;
     }
 

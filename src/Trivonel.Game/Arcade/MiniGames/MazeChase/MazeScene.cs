@@ -51,9 +51,9 @@ public static class MazeScene
         manager.plimsaMan = player;
         frame.player = player.spriteRenderer;
         var pictures = MazeGhosts.Pictures.Paint();
-        foreach (var spec in tuning.ghosts)
+        foreach (var entry in tuning.ghosts)
         {
-            manager.ghosts.Add(MazeGhosts.Build(maze, tuning, spec, manager, player.transform, pictures));
+            manager.ghosts.Add(MazeGhosts.Build(maze, tuning, entry, manager, player.transform, pictures));
         }
 
         var fx = managerObject.AddComponent<AudioSource>();

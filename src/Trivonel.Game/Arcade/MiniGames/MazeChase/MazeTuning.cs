@@ -4,12 +4,12 @@ using Trivonel.Game.ContentLoading;
 namespace Trivonel.Game.Arcade.MiniGames.MazeChase;
 
 /// <summary>A ghost of the maze: its colour, its start cell and how long it first stays home (0: it starts outside).</summary>
-public sealed record GhostSpec(string name, string color, int row, int col, float homeSeconds = 0f);
+public sealed record GhostEntry(string name, string color, int row, int col, float homeSeconds = 0f);
 
 /// <summary>The maze chase's layout and numbers, from "Arcade/PlimsaMan.json".</summary>
 public sealed record MazeTuning(
     List<string> rows,
-    List<GhostSpec> ghosts,
+    List<GhostEntry> ghosts,
     float playerSpeed = 8f,
     float ghostSpeed = 8f,
     float scatterSeconds = 7f,
@@ -52,5 +52,5 @@ public sealed record MazeTuning(
             "#o...P...o#",
             "###########",
         ],
-        [new GhostSpec("red", "#FF5234", 5, 5, 1f)]);
+        [new GhostEntry("red", "#FF5234", 5, 5, 1f)]);
 }

@@ -23,18 +23,12 @@ public static class TarnoBirdScene
         RenderSettings.skyTop = Color.Hex("#6FD3FF");
         RenderSettings.skyBottom = Color.Hex("#FFD9F0");
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 0f, 10f);
-        var cam = cameraObject.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = tuning.viewHalfHeight;
-        cam.clearFlags = CameraClearFlags.Skybox;
+        MiniGameStage.MainCamera(tuning.viewHalfHeight);
 
         var managerObject = new GameObject("gameManagerTarnoBird");
         managerObject.SetActive(false);
         var frame = managerObject.AddComponent<GameManagerTarnoBird>();
-        frame.interstitialAdManager = ads;
-        frame.fightersListSO = ArcadeCatalogue.Load().fightersListSO;
+        MiniGameStage.Wire(frame, ads);
 
         Scenery(tuning);
         var bird = Bird(tuning, frame);

@@ -20,15 +20,9 @@ public static class JumperScene
         RenderSettings.skyTop = Color.Hex("#5FB8FF");
         RenderSettings.skyBottom = Color.Hex("#FFE3F0");
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 0f, 10f);
-        var cam = cameraObject.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = tuning.viewHalfHeight;
-        cam.clearFlags = CameraClearFlags.Skybox;
+        var cameraObject = MiniGameStage.MainCamera(tuning.viewHalfHeight).gameObject;
         var frame = cameraObject.AddComponent<CameraFollow>();
-        frame.interstitialAdManager = ads;
-        frame.fightersListSO = ArcadeCatalogue.Load().fightersListSO;
+        MiniGameStage.Wire(frame, ads);
         Backdrop(cameraObject.transform, tuning);
         DeathZone(cameraObject.transform, tuning);
 

@@ -28,16 +28,11 @@ public static class MazeScene
         var maze = MazeLayout.Parse(tuning.rows, out _)!;
         var ads = new GameObject("interstitialAdManager").AddComponent<InterstitialAdManager>();
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 0f, 10f);
-        var cam = cameraObject.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = maze.height / 2f + 0.7f;
+        var cam = MiniGameStage.MainCamera(maze.height / 2f + 0.7f);
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.Hex("#120C2C");
-        var frame = cameraObject.AddComponent<PlimsaManCamera>();
-        frame.interstitialAdManager = ads;
-        frame.fightersListSO = ArcadeCatalogue.Load().fightersListSO;
+        var frame = cam.gameObject.AddComponent<PlimsaManCamera>();
+        MiniGameStage.Wire(frame, ads);
 
         var managerObject = new GameObject("gameManager");
         var manager = managerObject.AddComponent<GameManagerPlimsaMan>();

@@ -25,18 +25,12 @@ public static class PlimsaTennisScene
         RenderSettings.skyTop = Color.Hex("#7B5CFF");
         RenderSettings.skyBottom = Color.Hex("#FF8FC4");
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(tuning.cameraX, 0f, 10f);
-        var cam = cameraObject.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = tuning.viewHalfHeight;
-        cam.clearFlags = CameraClearFlags.Skybox;
+        MiniGameStage.MainCamera(tuning.viewHalfHeight, tuning.cameraX);
 
         var managerObject = new GameObject("gameManagerPlimsaTennis");
         managerObject.SetActive(false);
         var frame = managerObject.AddComponent<GameManagerPlimsaTennis>();
-        frame.interstitialAdManager = ads;
-        frame.fightersListSO = ArcadeCatalogue.Load().fightersListSO;
+        MiniGameStage.Wire(frame, ads);
 
         Court(tuning, frame);
         var bounce = new PhysicsMaterial2D { name = "bouncy", friction = 0f, bounciness = 1f };

@@ -25,15 +25,9 @@ public static class PlimsaRunScene
         RenderSettings.skyTop = Color.Hex("#FF9ED0");
         RenderSettings.skyBottom = Color.Hex("#FFE9B8");
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 0f, 10f);
-        var cam = cameraObject.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = tuning.viewHalfHeight;
-        cam.clearFlags = CameraClearFlags.Skybox;
+        var cameraObject = MiniGameStage.MainCamera(tuning.viewHalfHeight).gameObject;
         var frame = cameraObject.AddComponent<PlimsaRunCamera>();
-        frame.interstitialAdManager = ads;
-        frame.fightersListSO = ArcadeCatalogue.Load().fightersListSO;
+        MiniGameStage.Wire(frame, ads);
         Scenery(cameraObject.transform, frame);
 
         var runner = Figure(tuning, frame);

@@ -7,7 +7,9 @@ using Trivonel.Game.Modes;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Online;
 using Trivonel.Game.Review.Arena;
+using Trivonel.Protocol;
 using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
@@ -76,5 +78,8 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
+        SceneManager.Register(OnlineModes.ParkourScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.MurdererScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.SandboxScene, OnlineRoomScene.Build);
     }
 }

@@ -33,6 +33,14 @@ public static class OnlineRoomScene
         rim.transform.localScale = new Vector3(8f, 0.26f, 8f);
         rim.transform.position = new Vector3(0f, -0.28f, 0f);
 
+        // Bollards in the mode's colours ring the stage.
+        for (int i = 0; i < 14; i++)
+        {
+            float angle = MathF.Tau * i / 14f;
+            var post = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, i % 2 == 0 ? Theme.accent : Theme.primary, "post_" + i);
+            post.transform.localScale = new Vector3(0.35f, 0.5f, 0.35f);
+            post.transform.position = new Vector3(MathF.Cos(angle) * 3.9f, 0.2f, MathF.Sin(angle) * 3.9f);
+        }
         var manager = new GameObject("onlineManager").AddComponent<OnlineManager>();
         var canvas = Canvas.Create("room_Canvas");
         var view = canvas.gameObject.AddComponent<OnlineRoomView>();

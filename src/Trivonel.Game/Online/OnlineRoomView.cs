@@ -19,6 +19,7 @@ public sealed class OnlineRoomView : Behaviour
     private const int MaxShown = 11;
     private const float Radius = 2.3f;
     private const int ChatLines = 5;
+    private static readonly Vector3 Camera = new(0f, 0f, 7.8f);
 
     private readonly Dictionary<string, CharacterMeshController> models = new(StringComparer.Ordinal);
     private readonly List<string> chat = [];
@@ -27,7 +28,7 @@ public sealed class OnlineRoomView : Behaviour
     private Text? title;
     private Text? session;
     private Text? players;
-    private Text? waiting;
+    private GameObject? waitingPill;
     private Text? chatText;
 
     public OnlineManager? onlineManager { get; set; }
@@ -43,15 +44,16 @@ public sealed class OnlineRoomView : Behaviour
         session.richText = false;
         session.alignment = TextAnchor.UpperCenter;
 
-        var list = Panels.Card("players_Card", canvas, new Vector2(520f, 640f));
-        Place.At(list.rectTransform, Anchor.TopRight, new Vector2(-290f, -350f));
+        var list = Panels.Card("players_Card", canvas, new Vector2(520f, 460f));
+        Place.At(list.rectTransform, Anchor.TopRight, new Vector2(-290f, -260f));
         Texts.Text("title_Text", list.transform, "RoomPlayers", Theme.BodySize, Anchor.Top, new Vector2(0f, -50f), new Vector2(460f, 60f), bold: true, table: UdpMenu.Table);
-        players = Texts.Label("players_Text", list.transform, "", Theme.BodySize, Anchor.Top, new Vector2(0f, -340f), new Vector2(440f, 520f));
+        players = Texts.Label("players_Text", list.transform, "", Theme.BodySize, Anchor.Top, new Vector2(0f, -250f), new Vector2(440f, 360f));
         players.richText = false;
         players.alignment = TextAnchor.UpperLeft;
         players.lineSpacing = 1.25f;
 
-        waiting = Texts.Text("waiting_Text", canvas, "RoomWaiting", Theme.BodySize, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(900f, 60f), bold: true, color: Theme.text, table: UdpMenu.Table);
+        waitingPill = Panels.Pill("waiting_Panel", canvas, Anchor.Bottom, new Vector2(0f, 250f), new Vector2(760f, 80f)).gameObject;
+        Texts.Text("waiting_Text", waitingPill.transform, "RoomWaiting", Theme.BodySize, Anchor.Center, Vector2.Zero, new Vector2(700f, 70f), bold: true, table: UdpMenu.Table);
         chatText = Texts.Label("chat_Text", canvas, "", Theme.BodySize * 0.9f, Anchor.BottomLeft, new Vector2(420f, 230f), new Vector2(760f, 260f));
         chatText.richText = false;
         chatText.alignment = TextAnchor.LowerLeft;
@@ -77,6 +79,7 @@ public sealed class OnlineRoomView : Behaviour
             dresser = local.gameObject.AddComponent<CharacterCustom>();
             dresser.characterMeshSO = catalogue;
             dresser.meshController = local;
+            local.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         }
         Refresh();
     }
@@ -130,7 +133,7 @@ public sealed class OnlineRoomView : Behaviour
             string you = Preferences.GetString(Hub.MenuManager.NicknameKey, "") + " (" + LocalizationSettings.GetLocalizedString(UdpMenu.Table, "RoomYou") + ")";
             players.text = string.Join("\n", remote.Select(p => p.playerName).Prepend(you));
         }
-        waiting?.gameObject.SetActive(remote.Count == 0);
+        waitingPill?.SetActive(remote.Count == 0);
         Arrange(remote);
     }
 
@@ -159,7 +162,9 @@ public sealed class OnlineRoomView : Behaviour
             }
             float angle = MathF.PI * (0.15f + 0.7f * (shown.Count == 1 ? 0.5f : i / (float)(shown.Count - 1)));
             model.transform.position = new Vector3(MathF.Cos(angle) * Radius, 0f, -MathF.Sin(angle) * Radius * 0.6f);
-            model.transform.LookAt(new Vector3(0f, 0f, 6f));
+            // The models' faces are their backs' opposite: looking away from the camera turns the face to it.
+            var at = model.transform.position;
+            model.transform.LookAt(at + (at - Camera));
         }
     }
 

@@ -16,8 +16,8 @@ namespace Trivonel.Game.Online;
 /// <summary>Shows the session of <see cref="OnlineManager"/>: its models on the stage and its panels.</summary>
 public sealed class OnlineRoomView : Behaviour
 {
-    private const int MaxShown = 11;
-    private const float Radius = 2.3f;
+    private const int MaxShown = 6;
+    private const float Spacing = 1.15f;
     private const int ChatLines = 5;
     private static readonly Vector3 Camera = new(0f, 0f, 7.8f);
 
@@ -160,11 +160,11 @@ public sealed class OnlineRoomView : Behaviour
                 dresser.InitialMeshOnlinePlayer(model, player.playerSkinData);
                 models[player.playerId] = model;
             }
-            float angle = MathF.PI * (0.15f + 0.7f * (shown.Count == 1 ? 0.5f : i / (float)(shown.Count - 1)));
-            model.transform.position = new Vector3(MathF.Cos(angle) * Radius, 0f, -MathF.Sin(angle) * Radius * 0.6f);
-            // The models' faces are their backs' opposite: looking away from the camera turns the face to it.
-            var at = model.transform.position;
-            model.transform.LookAt(at + (at - Camera));
+            // Beside the local player, alternating left and right, each pair a step further out and back.
+            int pair = i / 2 + 1;
+            float side = i % 2 == 0 ? -1f : 1f;
+            model.transform.position = new Vector3(side * Spacing * pair, 0f, -0.45f * pair);
+            model.transform.LookAt(new Vector3(Camera.X, 0f, Camera.Z));
         }
     }
 

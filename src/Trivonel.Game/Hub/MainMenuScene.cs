@@ -113,7 +113,8 @@ public static class MainMenuScene
         menu.firstSettings_Panel = FirstRunPanels.FirstSettings(root, menu);
         menu.enterNickname_Panel = FirstRunPanels.Nickname(root, menu);
         menu.settingsCanvas = SettingsPanelBuilder.Build(root);
-        Online.OnlineMenuBuilder.Build(root, menu, menu.gameMode_Panel.transform.Find(nameof(ModeGroup.Online) + "_Page"));
+        var online = Online.OnlineMenuBuilder.Build(root, menu, menu.gameMode_Panel.transform.Find(nameof(ModeGroup.Online) + "_Page"));
+        Services.GiftCodes.GiftCodePanelBuilder.Build(root, menu, online.udpClientManager);
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = MenuDialogs.Contents();
         if (menu.productController is { } shopDialogs)

@@ -1,4 +1,6 @@
 using Trivonel.Game.Online;
+using Trivonel.Game.Services.GiftCodes;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Hub;
 
@@ -6,4 +8,20 @@ public partial class MenuManager
 {
     /// <summary>The online menu: the online tab's mode cards join a public session through it.</summary>
     public UdpMenu? udpMenu { get; set; }
+
+    public GiftCode? giftCode { get; set; }
+
+    public Engine.Core.GameObject? giftCode_Panel { get; set; }
+
+    /// <summary>The sidebar's gift-code button: the panel opens cleared.</summary>
+    public void OpenGiftCode_Panel()
+    {
+        if (giftCode_Panel is not { } panel)
+        {
+            return;
+        }
+        SoundEffect(UiSound.Open);
+        panel.SetActive(true);
+        giftCode?.ClearCodePanel();
+    }
 }

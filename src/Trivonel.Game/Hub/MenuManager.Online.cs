@@ -20,6 +20,11 @@ public partial class MenuManager
         {
             return;
         }
+        // The panel stands on its own: the sidebar that opened it slides away.
+        if (sidebar_Bool)
+        {
+            ToggleSidebar();
+        }
         SoundEffect(UiSound.Open);
         panel.SetActive(true);
         giftCode?.ClearCodePanel();

@@ -73,9 +73,9 @@ public static class PlayerGymScene
         var tiles = new Material(Color.white)
         {
             mainTexture = Textures.Tiles(Color.Hex("#E9E4FF"), Color.Hex("#CBC2F5")),
-            mainTextureScale = new Vector2(15f, 15f),
+            mainTextureScale = new Vector2(30f, 30f),
         };
-        Solid("ground", new Vector3(0f, -0.25f, 0f), new Vector3(30f, 0.5f, 30f), tiles);
+        Solid("ground", new Vector3(0f, -0.25f, 0f), new Vector3(60f, 0.5f, 60f), tiles);
         Solid("long wall", WallCentre, new Vector3(12f, 3.5f, 0.5f), new Material(Stone));
         Solid("corner wall a", new Vector3(10f, 1.75f, 6f), new Vector3(0.5f, 3.5f, 6f), new Material(Stone));
         Solid("corner wall b", new Vector3(7.25f, 1.75f, 8.75f), new Vector3(6f, 3.5f, 0.5f), new Material(Stone));

@@ -9,9 +9,9 @@ namespace Trivonel.Game.Tests.Battle.Player;
 /// <summary>The player gym, started headless and settled on the ground.</summary>
 public sealed class GymFixture : IDisposable
 {
-    public GymFixture(Action<TestHost>? prepare = null)
+    public GymFixture(Action<TestHost>? prepare = null, string? dataDir = null)
     {
-        host = TestHost.Start(register: () => SceneManager.Register(GameScenes.PlayerGym, PlayerGymScene.Build));
+        host = TestHost.Start(dataDir, register: () => SceneManager.Register(GameScenes.PlayerGym, PlayerGymScene.Build));
         prepare?.Invoke(host);
         host.LoadScene(GameScenes.PlayerGym);
         host.Step(30);

@@ -14,8 +14,8 @@ public static class WeaponEffects
     private static readonly Color FlashEdge = Color.Hex("#FF9A2E");
     private static readonly Color Brass = Color.Hex("#D9A441");
     private static readonly Color Spark = Color.Hex("#FFE08A");
-    private static readonly Color Fire = Color.Hex("#FFB347");
-    private static readonly Color FireEdge = Color.Hex("#E8461E");
+    private static readonly Color Fire = Color.Hex("#FFC94A");
+    private static readonly Color FireEdge = Color.Hex("#FF6A1F");
     private static readonly Color Smoke = Color.Hex("#5A5560");
     private static readonly Color Dust = Color.Hex("#8B7E6E");
 
@@ -70,22 +70,38 @@ public static class WeaponEffects
         return p;
     }
 
-    /// <summary>The fire ball: big hot puffs from a small ball outward.</summary>
+    /// <summary>The fire ball: big opaque puffs from a small ball outward, hot to dark (additive light would wash out on a pale floor).</summary>
     public static ParticleSystem Explosion(Transform parent)
     {
         var p = Quiet("explosion", parent);
         p.shape = ParticleShape.Sphere;
         p.shapeRadius = 0.4f;
-        p.startSpeed = new FloatRange(2f, 6.5f);
-        p.startLifetime = new FloatRange(0.35f, 0.75f);
-        p.startSize = new FloatRange(0.9f, 1.8f);
+        p.startSpeed = new FloatRange(2f, 6f);
+        p.startLifetime = new FloatRange(0.35f, 0.7f);
+        p.startSize = new FloatRange(0.9f, 1.7f);
         p.startColor = Fire;
         p.startColorMax = FireEdge;
-        p.endColor = Smoke.WithAlpha(0f);
-        p.endSize = 2.4f;
-        p.drag = 3f;
-        p.additive = true;
+        p.endColor = Smoke.WithAlpha(0.2f);
+        p.endSize = 2f;
+        p.drag = 3.5f;
         p.maxParticles = 200;
+        return p;
+    }
+
+    /// <summary>Grey smoke that rises and spreads after the fire ball.</summary>
+    public static ParticleSystem SmokePuffs(Transform parent)
+    {
+        var p = Quiet("smoke", parent);
+        p.shape = ParticleShape.Sphere;
+        p.shapeRadius = 0.6f;
+        p.startSpeed = new FloatRange(0.4f, 1.4f);
+        p.startLifetime = new FloatRange(0.8f, 1.3f);
+        p.startSize = new FloatRange(0.8f, 1.3f);
+        p.startColor = Smoke.WithAlpha(0.85f);
+        p.endColor = Smoke.WithAlpha(0f);
+        p.endSize = 2.6f;
+        p.gravityModifier = -0.12f;
+        p.drag = 1.5f;
         return p;
     }
 

@@ -187,9 +187,13 @@ public partial class Player : Character, ICameraShake
 
     public override float GetMoveVelocity() => characterController?.velocity.Length() ?? 0f;
 
-    /// <summary>A teleport: the controller and the mover are off while the player is put down, so nothing sweeps the way.</summary>
+    /// <summary>
+    /// A teleport: the controller and the mover are off while the player is put down, so nothing sweeps the way;
+    /// a fall under way ends there without hurting.
+    /// </summary>
     public override void MoveCharacter(Vector3 position)
     {
+        playerController?.CancelFall();
         SetMover(false);
         if (body is { isKinematic: false })
         {

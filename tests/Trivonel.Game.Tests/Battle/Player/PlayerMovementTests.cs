@@ -123,6 +123,28 @@ public class PlayerMovementTests
     }
 
     [Fact]
+    public void A_teleport_or_a_death_in_the_air_ends_the_fall_without_hurting()
+    {
+        using var gym = new GymFixture();
+        var fall = gym.player.GetComponent<CharacterFallDamage>()!;
+        gym.player.JumpBooster(14f);
+        gym.host.RunFor(1.8f);
+        Assert.True(fall.isFalling);
+        gym.player.MoveCharacter(PlayerGymScene.Spawn);
+        gym.host.RunFor(1f);
+        Assert.False(fall.enabled);
+        Assert.Equal(1000, gym.player.health);
+
+        gym.player.JumpBooster(14f);
+        gym.host.RunFor(1.8f);
+        gym.player.Kill(null, "gunshot");
+        gym.player.Respawn(PlayerGymScene.Spawn);
+        gym.host.RunFor(1f);
+        Assert.Equal(0, fall.lastDamage);
+        Assert.Equal(1000, gym.player.health);
+    }
+
+    [Fact]
     public void The_animation_speed_follows_the_stick_half_over_walks_and_full_over_runs()
     {
         using var gym = new GymFixture();

@@ -19,7 +19,8 @@ public static class ProjectileTemplates
     /// <summary>Thick enough to show as a line some pixels wide at thirty units.</summary>
     public const float TracerWidth = 0.08f;
 
-    private static readonly Color[] tracerColors = [Color.Hex("#FFD36B"), Color.Hex("#FFB54A"), Color.Hex("#FF7A3C")];
+    // Saturated, so a streak stays orange against a pale floor or sky instead of glowing away to white.
+    private static readonly Color[] tracerColors = [Color.Hex("#FF8A00"), Color.Hex("#FF5A00"), Color.Hex("#FF3A3A")];
     private static readonly Color Scorch = Color.Hex("#221E1C");
     private static readonly Color ScorchRim = Color.Hex("#5E5650");
     private static readonly Color GrenadeBody = Color.Hex("#4C5A2E");
@@ -61,7 +62,7 @@ public static class ProjectileTemplates
         var color = tracerColors[k % tracerColors.Length];
         var length = tuning.tracerLength[k];
         var streak = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, color, "tracer", go.transform);
-        streak.GetComponent<MeshRenderer>()!.material!.emissionColor = color * 1.4f;
+        streak.GetComponent<MeshRenderer>()!.material!.emissionColor = color * 0.5f;
         // The streak trails behind the bullet's point (forward is -Z), so a hit shows it ending on the surface.
         streak.transform.localPosition = new Vector3(0f, 0f, length / 2f);
         streak.transform.localScale = new Vector3(TracerWidth, TracerWidth, length);

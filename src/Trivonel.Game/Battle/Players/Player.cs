@@ -70,7 +70,11 @@ public partial class Player : Character, ICameraShake
             InitialPoolObject(pools);
         }
         isPlayer = true;
-        nickname = Preferences.GetString(MenuManager.NicknameKey);
+        // A player who never chose a name keeps the one he was built with.
+        if (Preferences.GetString(MenuManager.NicknameKey) is { Length: > 0 } stored)
+        {
+            nickname = stored;
+        }
         deviceType = manager.deviceType;
         controllerCanvas = hud as IPlayerHud;
         playerController?.SetData(controllerCanvas?.move_Joystick);
@@ -146,7 +150,8 @@ public partial class Player : Character, ICameraShake
         }
         if (value)
         {
-            Attack(false);
+            // A held attack would fire on after the panel closed, its release having gone to the panel.
+            SetAttack(false);
             playerController?.JoystickReset();
         }
         GameInput.cursorLocked = deviceType && !value;

@@ -4,7 +4,7 @@ using Trivonel.Game.Battle.Cameras;
 using Trivonel.Game.Battle.Frame;
 using Trivonel.Testing;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class CameraRigTests
 {

@@ -4,7 +4,7 @@ using Trivonel.Game.Battle.Animation;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Review.PlayerGym;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class PlayerMovementTests
 {

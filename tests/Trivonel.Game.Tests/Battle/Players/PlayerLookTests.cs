@@ -3,7 +3,7 @@ using Trivonel.Engine.Input;
 using Trivonel.Engine.Physics;
 using Trivonel.Game.Battle.Players;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class PlayerLookTests
 {

@@ -11,6 +11,7 @@ using Trivonel.Game.Online;
 using Trivonel.Game.Review.Arena;
 using Trivonel.Protocol;
 using Trivonel.Game.Review.BattleGallery;
+using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Review.WeaponDuel;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
@@ -50,6 +51,7 @@ public static class GameScenes
     public const string TarnoBird = GameManagerTarnoBird.Scene;
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
+    public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
     public const string WeaponDuelPistol = "WeaponDuelPistol";
     public const string WeaponDuelRifle = "WeaponDuelRifle";
@@ -84,6 +86,7 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
+        SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
         SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));
         SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));

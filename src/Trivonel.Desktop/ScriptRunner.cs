@@ -8,7 +8,8 @@ namespace Trivonel.Desktop;
 /// <summary>
 /// Drives the running game from a list of steps, one per frame boundary, as a player would:
 /// clicks and drags move and press the pointer, keys and text go through the input devices.
-/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, hold KEY SECONDS, look DX DY, mouse BUTTON,
+/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY (or a chord "LeftShift+Tab"), pad BUTTON,
+/// focused NAME (fails unless the keyboard focus is on that object), hold KEY SECONDS, look DX DY, mouse BUTTON,
 /// drag NAME DX DY, screenshot FILE, scene NAME, quit.
 /// NAME is an object's path ("panel/button") or its unique name.
 /// </summary>
@@ -115,14 +116,41 @@ public sealed class ScriptRunner
                 yield return true;
                 break;
             case "key":
-                if (!Enum.TryParse<Key>(step.argument, true, out var key) || key == Key.None)
+                var chord = new List<Key>();
+                foreach (var name in step.argument.Split('+', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 {
-                    Fail(step, $"unknown key '{step.argument}'");
+                    if (!Enum.TryParse<Key>(name, true, out var key) || key == Key.None)
+                    {
+                        Fail(step, $"unknown key '{name}'");
+                        yield break;
+                    }
+                    chord.Add(key);
+                }
+                // Modifiers go down a frame before the last key, as fingers do.
+                for (var i = 0; i < chord.Count; i++)
+                {
+                    input.SetKey(chord[i], true);
+                    yield return true;
+                }
+                chord.ForEach(k => input.SetKey(k, false));
+                yield return true;
+                break;
+            case "pad":
+                if (!Enum.TryParse<GamepadButton>(step.argument, true, out var pad))
+                {
+                    Fail(step, $"unknown pad button '{step.argument}'");
                     yield break;
                 }
-                input.SetKey(key, true);
+                input.SetGamepadButton(pad, true);
                 yield return true;
-                input.SetKey(key, false);
+                input.SetGamepadButton(pad, false);
+                yield return true;
+                break;
+            case "focused":
+                if (UIFocus.focused is not { } focus || focus != GameObject.Find(step.argument)?.GetComponent<Selectable>())
+                {
+                    Fail(step, $"the focus is on '{(UIFocus.focused is { } f ? f.name : "nothing")}', not on '{step.argument}'");
+                }
                 yield return true;
                 break;
             case "hold":

@@ -64,6 +64,7 @@ public static class MainMenuScene
         menu.links = MenuLinks.FromSettings();
         menu.postProcessLayer = camera.gameObject.GetComponent<PostProcessLayer>();
         BuildAudio(managerObject, menu);
+        managerObject.AddComponent<CancelFallback>().onCancel.AddListener(menu.AskQuit);
 
         if (catalogue is not null)
         {
@@ -93,6 +94,7 @@ public static class MainMenuScene
 
         BuildBackground(camera);
         var canvas = Canvas.Create("menu_Canvas");
+        canvas.gameObject.AddComponent<FocusScope>();
         var root = canvas.transform;
         menu.character_Panel = MenuHud.CharacterPanel(root, menu);
         menu.mainMenu_Panel = MenuHud.MainMenuPanel(root, menu);

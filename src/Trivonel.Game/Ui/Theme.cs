@@ -47,6 +47,9 @@ public static class Theme
     public static readonly Color text = Color.white;
     public static readonly Color textSecondary = Color.Hex("#B9B3D9");
 
+    /// <summary>The keyboard focus ring: gold reads on violet buttons, dark panels and the light sky alike.</summary>
+    public static readonly Color focusRing = accent;
+
     public static readonly Color rarityUsual = grey;
     public static readonly Color rarityEpic = purple;
     public static readonly Color rarityLegendary = orange;
@@ -102,6 +105,7 @@ public static class Theme
     /// <summary>The smallest text drawn: small labels on cards.</summary>
     public const float SmallSize = 22f;
 
+    public const float FocusRingWidth = 5f;
     public const float PanelRadius = 32f;
     public const float ButtonEdge = 4f;
     public const float PanelPadding = 24f;

@@ -200,7 +200,7 @@ public class FocusTests : IDisposable
     {
         var canvas = Canvas.Create("menu");
         canvas.gameObject.AddComponent<FocusScope>();
-        Button("above", canvas.transform, 100, 700);
+        Button("above", canvas.transform, 860, 700);
         var slider = UIFactory.Slider("slider", canvas.transform, new UIStyle(), new Vector2(600, 40));
         slider.minValue = 0;
         slider.maxValue = 100;

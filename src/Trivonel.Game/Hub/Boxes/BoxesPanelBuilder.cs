@@ -179,6 +179,9 @@ internal static class BoxesPanelBuilder
         var tap = UIFactory.Box("open_Button", view.transform, Vector2.Zero, Color.clear);
         tap.rectTransform.Stretch();
         box.open_Button = tap.gameObject.AddComponent<Button>();
+        // The whole view is the button: Enter and Esc open the box, then leave the reveal, as a tap does.
+        box.open_Button.isDefault = true;
+        box.open_Button.isCancel = true;
         box.open_Button.onClick.AddListener(box.OpenBox);
         var flash = Deco.Shape("flash", view.transform, Vector2.Zero, Color.white);
         flash.rectTransform.Stretch();

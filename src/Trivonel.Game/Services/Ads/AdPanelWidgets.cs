@@ -25,7 +25,7 @@ internal static class AdPanelWidgets
         var card = Card("ads_Card", panel.transform, new Vector2(1540f, 820f));
         Localized("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0f, 330f), new Vector2(1100f, 70f), true);
         Localized("hint_Text", card.transform, hint, Theme.BodySize, new Vector2(0f, 262f), new Vector2(1200f, 50f), false, Theme.textSecondary);
-        var close = IconButton("back_Button", card.transform, Anchor.TopLeft, new Vector2(80f, -80f), 88f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
+        var close = Cancel(IconButton("back_Button", card.transform, Anchor.TopLeft, new Vector2(80f, -80f), 88f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f))));
         close.onClick.AddListener(back);
         return card;
     }

@@ -29,6 +29,8 @@ internal sealed class FocusNavigator
     private readonly List<InputField> fieldsInReach = new();
     private readonly List<InputField> fieldScratch = new();
     private readonly FocusRing ring = new();
+    private readonly HashSet<Selectable> seen = new();
+    private readonly HashSet<Selectable> before = new();
     private int retryIn;
     private Vector2 stickDirection;
     private float stickHeld;
@@ -45,6 +47,8 @@ internal sealed class FocusNavigator
     public Color ringColor { get; set; } = Color.white;
 
     public float ringWidth { get; set; } = 5f;
+
+    public Color ringEdgeColor { get; set; } = Color.black;
 
     public void Focus(Selectable? target, bool showRing)
     {
@@ -85,8 +89,9 @@ internal sealed class FocusNavigator
         }
         if (focused is not null && (!focused || !Reachable(focused, out _)))
         {
+            // A few frames' grace, so a panel that is closing has handed the screen back before the focus returns.
             focused = null;
-            retryIn = 0;
+            retryIn = RetryFrames;
         }
         FocusLoneField();
         var editing = EventSystem.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
@@ -107,7 +112,7 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>Places the ring over the focused widget, after the frame's tweens have moved it.</summary>
-    internal void PlaceRing() => ring.Place(ringShown && focused ? focused : null, ringColor, ringWidth);
+    internal void PlaceRing() => ring.Place(ringShown && focused ? focused : null, ringColor, ringEdgeColor, ringWidth);
 
     public List<Selectable> Candidates()
     {
@@ -209,7 +214,7 @@ internal sealed class FocusNavigator
         {
             return;
         }
-        var candidates = Candidates();
+        var candidates = Scan();
         if (candidates.Count == 0)
         {
             return;
@@ -306,12 +311,25 @@ internal sealed class FocusNavigator
         return pushed;
     }
 
+    /// <summary>
+    /// The nearest candidate within about 60 degrees of the way pressed; failing that, the nearest one wholly past
+    /// the focused widget's edge on that side (a button below and far to the side of a list).
+    /// </summary>
     private static Selectable? Nearest(Selectable from, Vector2 direction, List<Selectable> candidates)
     {
         if (!World.Current.focus.Reachable(from, out var origin))
         {
             return null;
         }
+        var rt = from.GetComponent<RectTransform>()!;
+        var drawn = rt.drawnRect;
+        var reach = Math.Abs(direction.X) * drawn.width / 2f + Math.Abs(direction.Y) * drawn.height / 2f;
+        return Nearest(from, origin, direction, candidates, ConeSlope, 1f)
+            ?? Nearest(from, origin, direction, candidates, float.PositiveInfinity, reach * rt.canvas!.scaleFactor);
+    }
+
+    private static Selectable? Nearest(Selectable from, Vector2 origin, Vector2 direction, List<Selectable> candidates, float slope, float minAlong)
+    {
         Selectable? best = null;
         var bestScore = float.PositiveInfinity;
         foreach (var c in candidates)
@@ -323,8 +341,7 @@ internal sealed class FocusNavigator
             var d = centre - origin;
             var along = Vector2.Dot(d, direction);
             var across = Math.Abs(d.X * direction.Y - d.Y * direction.X);
-            // Only what lies within about 60 degrees of the way pressed, so Up never goes sideways.
-            if (along <= 1f || across > along * ConeSlope)
+            if (along <= minAlong || across > along * slope)
             {
                 continue;
             }
@@ -338,18 +355,36 @@ internal sealed class FocusNavigator
         return best;
     }
 
-    private Selectable? Recover() => Recover(Candidates());
+    private Selectable? Recover() => Recover(Scan());
 
+    /// <summary>
+    /// Where the focus goes when it has none: among what came into reach since the last look (the panel that
+    /// opened, or the one a closed panel uncovered) if anything did, else among everything in reach: the latest
+    /// earlier focus, else the default button, else the first in Tab order.
+    /// </summary>
     private Selectable? Recover(List<Selectable> candidates)
     {
+        var fresh = candidates.Where(c => !before.Contains(c)).ToList();
+        var pool = fresh.Count > 0 ? fresh : candidates;
         for (var i = history.Count - 1; i >= 0; i--)
         {
-            if (history[i] && candidates.Contains(history[i]))
+            if (history[i] && pool.Contains(history[i]))
             {
                 return history[i];
             }
         }
-        return TopButton(b => b.isDefault, candidates) ?? candidates.FirstOrDefault();
+        return TopButton(b => b.isDefault, pool) ?? pool.FirstOrDefault();
+    }
+
+    /// <summary>The candidates now; the set seen at the previous look is kept for <see cref="Recover(List{Selectable})"/>.</summary>
+    private List<Selectable> Scan()
+    {
+        var now = Candidates();
+        before.Clear();
+        before.UnionWith(seen);
+        seen.Clear();
+        seen.UnionWith(now);
+        return now;
     }
 
     private static Button? TopButton(Func<Button, bool> kind, List<Selectable> candidates)

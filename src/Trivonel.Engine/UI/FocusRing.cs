@@ -12,11 +12,14 @@ internal sealed class FocusRing
     public const string CanvasName = "focusRing_Canvas";
     private const int SortingOrder = short.MaxValue;
     private const float Gap = 6f;
+    private const float EdgeWidth = 2f;
 
     private Canvas? canvas;
     private Image? image;
+    private Image? shadow;
 
-    public void Place(Selectable? target, Color color, float width)
+    /// <summary>Lays the ring (and a darker edge around it, so it reads on light and dark alike) over the target.</summary>
+    public void Place(Selectable? target, Color color, Color edge, float width)
     {
         var rt = target?.GetComponent<RectTransform>();
         var from = rt?.canvas;
@@ -25,6 +28,7 @@ internal sealed class FocusRing
             if (image)
             {
                 image!.gameObject.SetActive(false);
+                shadow!.gameObject.SetActive(false);
             }
             return;
         }
@@ -40,10 +44,20 @@ internal sealed class FocusRing
         ring.color = Color.clear;
         ring.outlineColor = color;
         ring.outlineWidth = width;
-        var radius = target.targetGraphic is Image { shape: ImageShape.RoundedRectangle } face ? face.cornerRadius * k : 0f;
-        ring.shape = target.targetGraphic is Image { shape: ImageShape.Circle } ? ImageShape.Ring : ImageShape.RoundedRectangle;
+        var radius = target.targetGraphic is Image { shape: ImageShape.RoundedRectangle } face ? face.cornerRadius * k
+            : target.targetGraphic is Image { shape: ImageShape.Circle } ? Math.Min(box.sizeDelta.X, box.sizeDelta.Y) / 2f - gap : 0f;
+        ring.shape = ImageShape.RoundedRectangle;
         ring.cornerRadius = radius + gap;
         ring.gameObject.SetActive(true);
+        var around = shadow!;
+        around.rectTransform.anchoredPosition = box.anchoredPosition - new Vector2(EdgeWidth, EdgeWidth);
+        around.rectTransform.sizeDelta = box.sizeDelta + new Vector2(EdgeWidth * 2f, EdgeWidth * 2f);
+        around.color = Color.clear;
+        around.outlineColor = edge;
+        around.outlineWidth = width + EdgeWidth * 2f;
+        around.shape = ring.shape;
+        around.cornerRadius = ring.cornerRadius + EdgeWidth;
+        around.gameObject.SetActive(true);
     }
 
     private Image Ensure()
@@ -53,13 +67,20 @@ internal sealed class FocusRing
             return image!;
         }
         canvas = Canvas.Create(CanvasName, SortingOrder);
-        var go = new GameObject("focusRing_Image", canvas.transform);
+        shadow = Part("focusRingEdge_Image");
+        image = Part("focusRing_Image");
+        return image;
+    }
+
+    private Image Part(string name)
+    {
+        var go = new GameObject(name, canvas!.transform);
         var rt = go.AddComponent<RectTransform>();
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.Zero;
         rt.pivot = Vector2.Zero;
-        image = go.AddComponent<Image>();
-        image.raycastTarget = false;
-        return image;
+        var part = go.AddComponent<Image>();
+        part.raycastTarget = false;
+        return part;
     }
 }

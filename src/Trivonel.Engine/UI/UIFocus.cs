@@ -23,6 +23,13 @@ public static class UIFocus
         set => s.ringColor = value;
     }
 
+    /// <summary>The thin darker line on both sides of the ring.</summary>
+    public static Color ringEdgeColor
+    {
+        get => s.ringEdgeColor;
+        set => s.ringEdgeColor = value;
+    }
+
     /// <summary>The ring's line width in canvas units.</summary>
     public static float ringWidth
     {

@@ -42,6 +42,7 @@ public static class InterfaceScale
     {
         UIScale.value = StoredPercent / 100f;
         UIFocus.ringColor = Theme.focusRing;
+        UIFocus.ringEdgeColor = Theme.focusRingEdge;
         UIFocus.ringWidth = Theme.FocusRingWidth;
     }
 

@@ -49,6 +49,7 @@ public static class Theme
 
     /// <summary>The keyboard focus ring: gold reads on violet buttons, dark panels and the light sky alike.</summary>
     public static readonly Color focusRing = accent;
+    public static readonly Color focusRingEdge = night;
 
     public static readonly Color rarityUsual = grey;
     public static readonly Color rarityEpic = purple;

@@ -2,6 +2,7 @@ using Trivonel.Engine.Animation;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Audio;
@@ -128,6 +129,23 @@ public static class MainMenuScene
             LinkPictures(menu, box);
         }
         BuildServices(menu);
+        KeepOffBanner(canvas);
+    }
+
+    /// <summary>With a larger interface the banner sits at the bottom, and the windows that reach it move up off it.</summary>
+    private static void KeepOffBanner(Canvas canvas)
+    {
+        if (InterfaceScale.StoredPercent == InterfaceScale.MinPercent)
+        {
+            return;
+        }
+        foreach (var fit in canvas.gameObject.GetComponentsInChildren<FitToCanvas>(true))
+        {
+            if (fit.gameObject.name is "products_Card" or SettingsPanelBuilder.WindowName or "ads_Card")
+            {
+                fit.reserveBottom = AdSdk.BannerHeight;
+            }
+        }
     }
 
     /// <summary>The shop cards and the loot-box reveal show the preview cache's pictures.</summary>

@@ -4,15 +4,21 @@ using Trivonel.Engine.UI;
 namespace Trivonel.Game.Ui;
 
 /// <summary>
-/// Shrinks a window that would not fit its parent (a large interface scale, a short or narrow window), but
-/// never below its size at 100%, so no text gets smaller than the smallest size the theme allows.
+/// Shrinks a window that would not fit its parent (a large interface size, a short or narrow window) about its
+/// anchor point, so its offset from the anchor shrinks with it; never below its size at 100%, so no text gets
+/// smaller than the smallest size the theme allows. For windows whose position code does not animate.
 /// </summary>
 public sealed class FitToCanvas : Behaviour
 {
     public const float Margin = 24f;
 
+    private Vector2? basePosition;
+
     /// <summary>The opening ease's share of the scale (<see cref="ModalOpen"/> grows it from 0.96 to 1).</summary>
     public float opening { get; set; } = 1f;
+
+    /// <summary>A band at the bottom, in units at 100%, that the window moves up to leave free (a banner's).</summary>
+    public float reserveBottom { get; set; }
 
     /// <summary>The scale the window fits at, before the opening ease.</summary>
     public float fit { get; private set; } = 1f;
@@ -20,17 +26,42 @@ public sealed class FitToCanvas : Behaviour
     protected override void LateUpdate()
     {
         var rt = GetComponent<RectTransform>();
-        var room = transform.parent?.gameObject.GetComponent<RectTransform>()?.rect;
-        if (rt is null || room is not { } r || rt.rect.width <= 0f || rt.rect.height <= 0f)
+        if (rt is null || transform.parent?.gameObject.GetComponent<RectTransform>()?.rect is not { } room)
         {
             return;
         }
-        var k = Math.Min((r.width - Margin * 2f) / rt.rect.width, (r.height - Margin * 2f) / rt.rect.height);
+        var at = basePosition ??= rt.anchoredPosition;
+        var r = rt.rect;
+        var shift = at - rt.anchoredPosition;
+        var left = r.x + shift.X;
+        var bottom = r.y + shift.Y;
+        var anchor = new Vector2(room.x + room.width * (rt.anchorMin.X + rt.anchorMax.X) / 2f, room.y + room.height * (rt.anchorMin.Y + rt.anchorMax.Y) / 2f);
+        var k = 1f;
+        k = Limit(k, anchor.X - (room.x + Margin), anchor.X - left);
+        k = Limit(k, room.xMax - Margin - anchor.X, left + r.width - anchor.X);
+        k = Limit(k, anchor.Y - (room.y + Margin), anchor.Y - bottom);
+        k = Limit(k, room.yMax - Margin - anchor.Y, bottom + r.height - anchor.Y);
         fit = Math.Clamp(k, 1f / UIScale.value, 1f);
         var s = fit * opening;
         if (transform.localScale.X != s)
         {
             transform.localScale = new Vector3(s, s, 1f);
         }
+        var placed = at * fit;
+        // Moved up, as far as its top allows, off the reserved band.
+        var low = anchor.Y + (bottom - anchor.Y) * fit;
+        var high = anchor.Y + (bottom + r.height - anchor.Y) * fit;
+        var floor = room.y + Margin + reserveBottom / UIScale.value;
+        if (low < floor)
+        {
+            placed.Y += Math.Max(0f, Math.Min(floor - low, room.yMax - Margin / 2f - high));
+        }
+        if (rt.anchoredPosition != placed)
+        {
+            rt.anchoredPosition = placed;
+        }
     }
+
+    /// <summary>The scale that keeps an edge <paramref name="extent"/> from the anchor within <paramref name="room"/>.</summary>
+    private static float Limit(float k, float room, float extent) => extent > 0f ? Math.Min(k, room / extent) : k;
 }

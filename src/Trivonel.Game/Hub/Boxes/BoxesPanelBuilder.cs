@@ -64,6 +64,7 @@ internal static class BoxesPanelBuilder
         menu.currencyText.Add(amount);
 
         var row = Place.Rect("boxes_Row", list.transform, Anchor.Center, new Vector2(0f, -50f), new Vector2(1800f, CardHeight));
+        row.gameObject.AddComponent<FitToCanvas>();
         Stack.Rows(row.gameObject, KindGap);
         for (var i = 0; i < kinds.Count; i++)
         {

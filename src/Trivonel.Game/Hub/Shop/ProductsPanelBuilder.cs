@@ -39,6 +39,7 @@ internal static class ProductsPanelBuilder
     {
         var panel = Screen("products_Panel", root);
         var card = Card("products_Card", panel.transform, PanelSize, PanelAt);
+        card.gameObject.AddComponent<FitToCanvas>();
         shop.products_Panel = panel;
         shop.menuManager = menu;
 

@@ -14,8 +14,18 @@ public sealed class FitToCanvas : Behaviour
 
     private Vector2? basePosition;
 
-    /// <summary>The opening ease's share of the scale (<see cref="ModalOpen"/> grows it from 0.96 to 1).</summary>
-    public float opening { get; set; } = 1f;
+    private float openingScale = 1f;
+
+    /// <summary>The opening ease's share of the scale (<see cref="ModalOpen"/> grows it from 0.96 to 1); applied at once, as a tween of the scale would be.</summary>
+    public float opening
+    {
+        get => openingScale;
+        set
+        {
+            openingScale = value;
+            Apply();
+        }
+    }
 
     /// <summary>A band at the bottom, in units at 100%, that the window moves up to leave free (a banner's).</summary>
     public float reserveBottom { get; set; }
@@ -23,7 +33,9 @@ public sealed class FitToCanvas : Behaviour
     /// <summary>The scale the window fits at, before the opening ease.</summary>
     public float fit { get; private set; } = 1f;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Apply();
+
+    private void Apply()
     {
         var rt = GetComponent<RectTransform>();
         if (rt is null || transform.parent?.gameObject.GetComponent<RectTransform>()?.rect is not { } room)
@@ -42,7 +54,7 @@ public sealed class FitToCanvas : Behaviour
         k = Limit(k, anchor.Y - (room.y + Margin), anchor.Y - bottom);
         k = Limit(k, room.yMax - Margin - anchor.Y, bottom + r.height - anchor.Y);
         fit = Math.Clamp(k, 1f / UIScale.value, 1f);
-        var s = fit * opening;
+        var s = fit * openingScale;
         if (transform.localScale.X != s)
         {
             transform.localScale = new Vector3(s, s, 1f);

@@ -51,6 +51,11 @@ public static class Theme
     public static readonly Color focusRing = accent;
     public static readonly Color focusRingEdge = night;
 
+    // Teams in battle: this blue and red stay far apart for protanopia, deuteranopia and tritanopia alike
+    // (docs/HUB.md gives the measured distances); the battle's bars and markers take their team colour here.
+    public static readonly Color teamBlue = info;
+    public static readonly Color teamRed = error;
+
     public static readonly Color rarityUsual = grey;
     public static readonly Color rarityEpic = purple;
     public static readonly Color rarityLegendary = orange;

@@ -195,6 +195,17 @@ public class HubKeyboardTests : IDisposable
         }
     }
 
+    [Fact]
+    public void No_hub_text_is_set_below_the_smallest_size_of_the_theme()
+    {
+        using var host = Start();
+        var small = GameObject.Find("menu_Canvas")!.GetComponentsInChildren<Text>(true)
+            .Where(t => (t.resizeTextForBestFit ? Math.Min(t.fontSize, t.resizeTextMinSize) : t.fontSize) < Theme.SmallSize)
+            .Select(t => $"{t.name} ({t.fontSize}, fit from {t.resizeTextMinSize})")
+            .ToList();
+        Assert.Empty(small);
+    }
+
     public static TheoryData<int, int, int> Shapes() => new()
     {
         { 1280, 960, 100 }, { 1280, 720, 100 }, { 1920, 1080, 100 }, { 2560, 1080, 100 }, { 2560, 1440, 100 }, { 3440, 1440, 100 },

@@ -8,9 +8,10 @@ namespace Trivonel.Desktop;
 /// <summary>
 /// Drives the running game from a list of steps, one per frame boundary, as a player would:
 /// clicks and drags move and press the pointer, keys and text go through the input devices.
-/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, hold KEY SECONDS, look DX DY, mouse BUTTON,
-/// drag NAME DX DY, touch SECONDS X Y DX DY [X Y DX DY], lift, pad BUTTON SECONDS, stick LEFT|RIGHT X Y SECONDS,
-/// screenshot FILE, scene NAME, quit.
+/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY (or a chord "LeftShift+Tab"),
+/// focused NAME (fails unless the keyboard focus is on that object), hold KEY SECONDS, look DX DY, mouse BUTTON,
+/// drag NAME DX DY, touch SECONDS X Y DX DY [X Y DX DY], lift, pad BUTTON [SECONDS] (a tap without SECONDS),
+/// stick LEFT|RIGHT X Y SECONDS, screenshot FILE, scene NAME, quit.
 /// NAME is an object's path ("panel/button") or its unique name. A touch puts one or two fingers on a touch
 /// screen at X Y (shares of the window, 0..1) and moves each by DX DY pixels over the seconds; they stay down
 /// (a screenshot shows them) until the next touch or lift.
@@ -118,14 +119,30 @@ public sealed class ScriptRunner
                 yield return true;
                 break;
             case "key":
-                if (!Enum.TryParse<Key>(step.argument, true, out var key) || key == Key.None)
+                var chord = new List<Key>();
+                foreach (var name in step.argument.Split('+', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 {
-                    Fail(step, $"unknown key '{step.argument}'");
-                    yield break;
+                    if (!Enum.TryParse<Key>(name, true, out var key) || key == Key.None)
+                    {
+                        Fail(step, $"unknown key '{name}'");
+                        yield break;
+                    }
+                    chord.Add(key);
                 }
-                input.SetKey(key, true);
+                // Modifiers go down a frame before the last key, as fingers do.
+                for (var i = 0; i < chord.Count; i++)
+                {
+                    input.SetKey(chord[i], true);
+                    yield return true;
+                }
+                chord.ForEach(k => input.SetKey(k, false));
                 yield return true;
-                input.SetKey(key, false);
+                break;
+            case "focused":
+                if (UIFocus.focused is not { } focus || focus != GameObject.Find(step.argument)?.GetComponent<Selectable>())
+                {
+                    Fail(step, $"the focus is on '{(UIFocus.focused is { } f ? f.name : "nothing")}', not on '{step.argument}'");
+                }
                 yield return true;
                 break;
             case "hold":
@@ -276,12 +293,15 @@ public sealed class ScriptRunner
     private IEnumerable<bool> Pad(ScriptStep step)
     {
         var parts = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 2 || !Enum.TryParse<GamepadButton>(parts[0], true, out var button) || !TryFloat(step, parts[1], out var seconds))
+        // Without SECONDS the button is pressed for one frame, as a tap.
+        float seconds = 0f;
+        if (parts.Length is < 1 or > 2 || !Enum.TryParse<GamepadButton>(parts[0], true, out var button) || (parts.Length == 2 && !TryFloat(step, parts[1], out seconds)))
         {
-            Fail(step, "expected: pad BUTTON SECONDS");
+            Fail(step, "expected: pad BUTTON [SECONDS]");
             yield break;
         }
         input.SetGamepadButton(button, true);
+        yield return true;
         foreach (var wait in Seconds(seconds))
         {
             yield return wait;

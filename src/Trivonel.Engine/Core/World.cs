@@ -34,6 +34,8 @@ internal sealed partial class World
     internal readonly LayerNames layers = new();
     internal readonly InputSystem input = new();
     internal readonly PointerEvents events = new();
+    internal readonly UI.FocusNavigator focus = new();
+    internal readonly UI.UIScaleState uiScale = new();
     internal readonly CanvasOrder canvases = new();
     internal readonly LayoutSystem layout = new();
     internal readonly TextMeasureState textMeasure = new();

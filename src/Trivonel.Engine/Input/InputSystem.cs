@@ -18,6 +18,8 @@ internal sealed class InputSystem
     private bool sampled;
     private float horizontal;
     private float vertical;
+    private readonly HashSet<Key> usedKeys = new();
+    private readonly HashSet<GamepadButton> usedButtons = new();
 
     public Vector2 mousePosition => now.mousePosition;
 
@@ -56,9 +58,14 @@ internal sealed class InputSystem
         }
     }
 
-    public bool GetKey(Key key) => now.keysHeld.Contains(key);
+    public bool GetKey(Key key) => now.keysHeld.Contains(key) && !usedKeys.Contains(key);
 
-    public bool GetKeyDown(Key key) => now.keysHeld.Contains(key) && !before.keysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => GetKey(key) && !before.keysHeld.Contains(key);
+
+    /// <summary>Hides a key from the rest of the frame: the interface took it (Esc closed a panel, Enter pressed a button).</summary>
+    public void Use(Key key) => usedKeys.Add(key);
+
+    public void Use(GamepadButton button) => usedButtons.Add(button);
 
     public bool GetKeyUp(Key key) => !now.keysHeld.Contains(key) && before.keysHeld.Contains(key);
 
@@ -70,9 +77,9 @@ internal sealed class InputSystem
 
     public bool hasGamepad => now.hasGamepad;
 
-    public bool GetGamepadButton(GamepadButton b) => now.padHeld.Contains(b);
+    public bool GetGamepadButton(GamepadButton b) => now.padHeld.Contains(b) && !usedButtons.Contains(b);
 
-    public bool GetGamepadButtonDown(GamepadButton b) => now.padHeld.Contains(b) && !before.padHeld.Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => GetGamepadButton(b) && !before.padHeld.Contains(b);
 
     public Vector2 leftStick => now.leftStick;
 
@@ -123,6 +130,8 @@ internal sealed class InputSystem
     {
         (before, now) = (now, before);
         sample.CopyTo(now);
+        usedKeys.Clear();
+        usedButtons.Clear();
         // The first sample has no earlier pointer position, so it cannot have moved yet.
         mouseDelta = sampled ? now.mousePosition - before.mousePosition : Vector2.Zero;
         sampled = true;

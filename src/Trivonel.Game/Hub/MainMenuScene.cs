@@ -2,6 +2,7 @@ using Trivonel.Engine.Animation;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Audio;
@@ -65,6 +66,7 @@ public static class MainMenuScene
         menu.links = MenuLinks.FromSettings();
         menu.postProcessLayer = camera.gameObject.GetComponent<PostProcessLayer>();
         BuildAudio(managerObject, menu);
+        managerObject.AddComponent<CancelFallback>().onCancel.AddListener(menu.AskQuit);
 
         if (catalogue is not null)
         {
@@ -94,6 +96,7 @@ public static class MainMenuScene
 
         BuildBackground(camera);
         var canvas = Canvas.Create("menu_Canvas");
+        canvas.gameObject.AddComponent<FocusScope>();
         var root = canvas.transform;
         menu.character_Panel = MenuHud.CharacterPanel(root, menu);
         menu.mainMenu_Panel = MenuHud.MainMenuPanel(root, menu);
@@ -129,6 +132,23 @@ public static class MainMenuScene
             LinkPictures(menu, box);
         }
         BuildServices(menu);
+        KeepOffBanner(canvas);
+    }
+
+    /// <summary>With a larger interface the banner sits at the bottom, and the windows that reach it move up off it.</summary>
+    private static void KeepOffBanner(Canvas canvas)
+    {
+        if (InterfaceScale.StoredPercent == InterfaceScale.MinPercent)
+        {
+            return;
+        }
+        foreach (var fit in canvas.gameObject.GetComponentsInChildren<FitToCanvas>(true))
+        {
+            if (fit.gameObject.name is "products_Card" or SettingsPanelBuilder.WindowName or "ads_Card")
+            {
+                fit.reserveBottom = AdSdk.BannerHeight;
+            }
+        }
     }
 
     /// <summary>The shop cards and the loot-box reveal show the preview cache's pictures.</summary>

@@ -61,6 +61,7 @@ public static class GameScenes
     public static void Register()
     {
         ContentLint.RunAtLoad();
+        Ui.InterfaceScale.ApplyStored();
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(UiGallery, UiGalleryScene.Build);
         SceneManager.Register(CharacterLineup, CharacterLineupScene.Build);

@@ -47,6 +47,15 @@ public static class Theme
     public static readonly Color text = Color.white;
     public static readonly Color textSecondary = Color.Hex("#B9B3D9");
 
+    /// <summary>The keyboard focus ring: gold reads on violet buttons, dark panels and the light sky alike.</summary>
+    public static readonly Color focusRing = accent;
+    public static readonly Color focusRingEdge = night;
+
+    // Teams in battle: this blue and red stay far apart for protanopia, deuteranopia and tritanopia alike
+    // (docs/HUB.md gives the measured distances); the battle's bars and markers take their team colour here.
+    public static readonly Color teamBlue = info;
+    public static readonly Color teamRed = error;
+
     public static readonly Color rarityUsual = grey;
     public static readonly Color rarityEpic = purple;
     public static readonly Color rarityLegendary = orange;
@@ -106,6 +115,7 @@ public static class Theme
     /// <summary>The smallest text drawn: small labels on cards.</summary>
     public const float SmallSize = 22f;
 
+    public const float FocusRingWidth = 5f;
     public const float PanelRadius = 32f;
     public const float ButtonEdge = 4f;
     public const float PanelPadding = 24f;

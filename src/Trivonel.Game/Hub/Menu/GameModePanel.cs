@@ -32,6 +32,7 @@ internal static class GameModePanel
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));
 
         var tabs = Place.Rect("tabs_Panel", panel.transform, Anchor.Top, new Vector2(0f, -240f), new Vector2(1200f, 90f));
+        tabs.gameObject.AddComponent<FitToCanvas>();
         var indicator = Deco.Shape("indicator_Image", tabs.transform, new Vector2(300f, 8f), Theme.accent, ImageShape.RoundedRectangle, 4f);
         indicator.rectTransform.anchoredPosition = new Vector2(0f, -50f);
         var controller = tabs.gameObject.AddComponent<TabIndicatorController>();
@@ -46,6 +47,7 @@ internal static class GameModePanel
             controller.tabButtons.Add(tab);
             var page = Place.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1760f, CardSize.Y));
             Stack.Rows(page.gameObject, CardGap);
+            page.gameObject.AddComponent<FitToCanvas>();
             foreach (var mode in ModeList.InGroup(Tabs[t]))
             {
                 ModeCard(page.transform, mode, menu);

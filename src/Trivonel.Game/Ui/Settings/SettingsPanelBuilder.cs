@@ -22,7 +22,7 @@ public static class SettingsPanelBuilder
     public const float DistanceMin = 50f;
     public const float DistanceMax = 200f;
 
-    public static readonly Vector2 WindowSize = new(1100f, 848f);
+    public static readonly Vector2 WindowSize = new(1100f, 952f);
 
     private const float CloseSize = 80f;
     private const float TitleInset = 12f;
@@ -55,7 +55,9 @@ public static class SettingsPanelBuilder
         dim.gameObject.SetActive(false);
         dim.rectTransform.Stretch();
         var window = UIFactory.Box(WindowName, dim.transform, WindowSize, Theme.panel, ImageShape.RoundedRectangle, Theme.PanelRadius);
+        window.gameObject.AddComponent<FitToCanvas>();
         var panel = dim.gameObject.AddComponent<SettingsCanvas>();
+        dim.gameObject.AddComponent<FocusScope>();
         var open = dim.gameObject.AddComponent<ModalOpen>();
         open.group = dim.gameObject.AddComponent<CanvasGroup>();
         open.window = window.transform;
@@ -77,7 +79,7 @@ public static class SettingsPanelBuilder
         var title = Texts.FitLabel("title_Text", window, Theme.HeadingSize, bold: true);
         Place.TopLeft(title.rectTransform, Theme.PanelPadding + TitleInset, Theme.PanelPadding, new Vector2(WindowSize.X - Theme.PanelPadding * 3f - CloseSize - TitleInset, CloseSize));
         Texts.Localize(title, Table, "Title");
-        var close = Buttons.ShapeButton("close_Button", window, ImageShape.Cross, new Vector2(CloseSize, CloseSize));
+        var close = Buttons.Cancel(Buttons.ShapeButton("close_Button", window, ImageShape.Cross, new Vector2(CloseSize, CloseSize)));
         Place.TopLeft(close.GetComponent<RectTransform>()!, WindowSize.X - Theme.PanelPadding - CloseSize, Theme.PanelPadding, new Vector2(CloseSize, CloseSize));
         close.onClick.AddListener(() =>
         {
@@ -95,7 +97,41 @@ public static class SettingsPanelBuilder
         panel.menuMusic_Toggle = column.Add(Switch("menuMusic_Toggle", window, "MenuMusic", panel, panel.MenuMusicEnable), RowHeight);
         panel.postProcessing_Toggle = column.Add(Switch("postProcessing_Toggle", window, "PostProcessing", panel, panel.SelectPostProcessing), RowHeight);
         panel.damageVisualization_Toggle = column.Add(Switch("damageVisualization_Toggle", window, "DamageVisualization", panel, panel.SelectDamageVisualization), RowHeight);
+        BuildUiScale(window, panel, column);
+    }
 
+    /// <summary>The interface size: its name over three segments (100, 125, 150%) on one tile.</summary>
+    private static void BuildUiScale(Transform window, SettingsCanvas panel, Flow column)
+    {
+        var card = column.Add(Panels.Tile("uiScale_Card", window, Vector2.Zero), SliderRowHeight);
+        var label = Texts.FitLabel("Label", card.transform, Theme.BodySize);
+        Place.TopLeft(label.rectTransform, Theme.PanelPadding, Theme.PanelPadding, new Vector2(ColumnWidth - Theme.PanelPadding * 2f, ValueHeight));
+        Texts.Localize(label, Table, "UiScale");
+        var track = UIFactory.Box("uiScale_Track", card.transform, Vector2.Zero, Color.clear);
+        Place.TopLeft(track.rectTransform, ChoiceInset, Theme.PanelPadding + ValueHeight + ChoiceInset, new Vector2(ColumnWidth - ChoiceInset * 2f, ChoiceHeight));
+        track.raycastTarget = false;
+        Stack.Rows(track.gameObject, ChoiceInset);
+        var group = track.gameObject.AddComponent<ToggleGroup>();
+        var size = new Vector2(ChoiceWidth(InterfaceScale.Choices.Length), ChoiceHeight);
+        for (var i = 0; i < InterfaceScale.Choices.Length; i++)
+        {
+            var choice = i;
+            var toggle = Controls.Segment("uiScale" + i + "_Toggle", track.transform, size, group);
+            toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!.text = InterfaceScale.Choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+            toggle.onValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    panel.SoundEffect(ClickSound);
+                    panel.SelectUiScale(choice);
+                }
+            });
+            panel.uiScale_Toggles.Add(toggle);
+        }
+    }
+
+    private static void BuildFps(Transform window, SettingsCanvas panel, Flow column)
+    {
         var card = column.Add(Panels.Tile("fpsCount_Card", window, Vector2.Zero), RowHeight);
         var label = Texts.FitLabel("Label", card.transform, Theme.BodySize);
         Place.InsetSides(label.rectTransform, Theme.PanelPadding, FpsButtonSize.X + Theme.PanelPadding * 2f);
@@ -134,6 +170,7 @@ public static class SettingsPanelBuilder
             panel.IncreaseCameraDistance();
         });
         panel.increaseCameraDistance_Toggle = doubling;
+        BuildFps(window, panel, column);
     }
 
     /// <summary>Three segments in a row on one tile.</summary>

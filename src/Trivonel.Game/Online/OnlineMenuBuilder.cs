@@ -228,7 +228,7 @@ public static class OnlineMenuBuilder
         spinner.gameObject.AddComponent<Spin>();
         var status = Texts.Text("loadOnline_Text", card.transform, UdpMenu.LoadingSceneKey, Theme.BodySize, Anchor.Center, new Vector2(0f, -5f), new Vector2(760f, 70f), bold: true, table: Table);
         udp.loadOnline_Local = status.gameObject.GetComponent<LocalizedText>();
-        var cancel = Buttons.Button("cancel_Button", card.transform, "", Anchor.Bottom, new Vector2(0f, 80f), new Vector2(420f, 100f), Theme.error, ImageShape.Cross);
+        var cancel = Buttons.Cancel(Buttons.Button("cancel_Button", card.transform, "", Anchor.Bottom, new Vector2(0f, 80f), new Vector2(420f, 100f), Theme.error, ImageShape.Cross));
         Texts.Localize(Buttons.Caption(cancel), Table, "Cancel");
         cancel.onClick.AddListener(() =>
         {

@@ -11,6 +11,7 @@ using Trivonel.Game.Review.Arena;
 using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.BotSkirmish;
 using Trivonel.Game.Review.PhysicsGallery;
+using Trivonel.Game.Review.WeaponDuel;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Horror.Cutscene;
@@ -49,6 +50,11 @@ public static class GameScenes
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
     public const string BotSkirmish = BotSkirmishScene.Name;
+    public const string WeaponDuel = "WeaponDuel";
+    public const string WeaponDuelPistol = "WeaponDuelPistol";
+    public const string WeaponDuelRifle = "WeaponDuelRifle";
+    public const string WeaponDuelMelee = "WeaponDuelMelee";
+    public const string WeaponDuelGrenade = "WeaponDuelGrenade";
 
     public static void Register()
     {
@@ -79,5 +85,10 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
+        SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
+        SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));
+        SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));
+        SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
+        SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
     }
 }

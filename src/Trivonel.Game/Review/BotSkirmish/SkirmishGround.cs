@@ -37,6 +37,7 @@ public static class SkirmishGround
         Solid(Slab("yard", new Vector3(0f, 0f, 0f), new Vector3(Length, 0.4f, Width), tiles), new Vector3(Length, 0.4f, Width));
         Ignored(Slab("yard base", new Vector3(0f, -0.4f, 0f), new Vector3(Length + 0.4f, 0.9f, Width + 0.4f), new Material(Color.Hex("#B7ACE6"))));
         Edges();
+        Markings();
         Pad("blue pad", new Vector3(-SpawnX + 0.9f, 0.02f, 0f), Blue);
         Pad("red pad", new Vector3(SpawnX - 0.9f, 0.02f, 0f), Red);
         Middle();
@@ -56,6 +57,20 @@ public static class SkirmishGround
         {
             Lamp(new Vector3(x * (half.X - 1f), 0f, z * (half.Y - 1f)));
         }
+    }
+
+    // Each team's end of the yard is tinted its colour, with a line across the middle and a ring round it.
+    private static void Markings()
+    {
+        var end = Length / 2f - 12f;
+        Ignored(Slab("blue end", new Vector3(-Length / 2f + end / 2f, 0.01f, 0f), new Vector3(end, 0.02f, Width), new Material(Blue.WithAlpha(0.16f))));
+        Ignored(Slab("red end", new Vector3(Length / 2f - end / 2f, 0.01f, 0f), new Vector3(end, 0.02f, Width), new Material(Red.WithAlpha(0.16f))));
+        Ignored(Slab("middle line", new Vector3(0f, 0.012f, 0f), new Vector3(0.25f, 0.02f, Width), new Material(Theme.primary.WithAlpha(0.5f))));
+        var ring = MeshRenderer.CreateMesh(Meshes.Cylinder(6.5f, 0.02f), new Material(Theme.primary.WithAlpha(0.35f)), "middle ring");
+        ring.transform.position = new Vector3(0f, 0.012f, 0f);
+        Ignored(ring);
+        var inside = MeshRenderer.CreateMesh(Meshes.Cylinder(6.2f, 0.022f), new Material(Color.Hex("#F4F1FF")), "middle ring inside", ring.transform);
+        inside.transform.localPosition = new Vector3(0f, 0.001f, 0f);
     }
 
     // The container in the middle, with crates beside it, splits the yard into a north and a south half.

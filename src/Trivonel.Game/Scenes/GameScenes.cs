@@ -7,9 +7,12 @@ using Trivonel.Game.Modes;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Online;
 using Trivonel.Game.Review.Arena;
+using Trivonel.Protocol;
 using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.BotSkirmish;
+using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Review.WeaponDuel;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
@@ -50,6 +53,7 @@ public static class GameScenes
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
     public const string BotSkirmish = BotSkirmishScene.Name;
+    public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
     public const string WeaponDuelPistol = "WeaponDuelPistol";
     public const string WeaponDuelRifle = "WeaponDuelRifle";
@@ -85,10 +89,14 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
+        SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
         SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));
         SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));
         SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
         SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
+        SceneManager.Register(OnlineModes.ParkourScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.MurdererScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.SandboxScene, OnlineRoomScene.Build);
     }
 }

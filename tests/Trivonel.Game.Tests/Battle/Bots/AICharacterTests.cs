@@ -4,6 +4,7 @@ using Trivonel.Engine.Physics;
 using Trivonel.Game.Battle.AI;
 using Trivonel.Game.Battle.Bots;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Frame;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Battle.Bots;
@@ -45,7 +46,7 @@ public class AICharacterTests
             if (name == "prop")
             {
                 var prop = BotWorld.Block("prop", At(distance) + Vector3.UnitY, Vector3.One);
-                prop.layer = CombatLayers.Character;
+                prop.layer = BattleLayers.Character;
                 continue;
             }
             var other = world.Bot(name, At(distance), name == "mate" ? 0 : 1);

@@ -36,6 +36,12 @@ public class GameManager : Behaviour
     /// <summary>Keyboard movement instead of the touch controls; always false here.</summary>
     public bool deviceType { get; private set; } = true;
 
+    /// <summary>The look sensitivity the settings gave last; the player's look follows it.</summary>
+    public int cameraSensitivity { get; private set; }
+
+    /// <summary>Whether the settings want the player camera's post-processing on.</summary>
+    public bool postProcessing { get; private set; }
+
     public bool IsSandbox => isSandbox;
 
     public bool IsOnline => isOnline;
@@ -55,11 +61,13 @@ public class GameManager : Behaviour
     {
         deviceType = false;
         player?.InitialPlayer(this, controllerCanvas, scenePoolObjects);
+        (controllerCanvas as Hud.ControllerCanvas)?.Initial(this, player);
     }
 
+    // With the HUD, Escape opens its pause menu instead.
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Escape))
+        if (GameInput.GetKeyDown(Key.Escape) && controllerCanvas is not Hud.ControllerCanvas)
         {
             GoOnScene(HubScene);
         }
@@ -126,6 +134,10 @@ public class GameManager : Behaviour
 
     public virtual void PlayerLeft(string playerName, string playerId, int teamId) =>
         controllerCanvas?.PlayerJoinLeftInfo(playerName, OwnTeam(teamId), false);
+
+    public void SetCameraSensitivity(int value) => cameraSensitivity = value;
+
+    public void PostProcessing(bool value) => postProcessing = value;
 
     public void GoOnScene(string nameScene) => SceneManager.LoadScene(nameScene);
 

@@ -53,11 +53,12 @@ public sealed partial class ControllerCanvas
         BannerAdEnable(value);
     }
 
-    /// <summary>Opens the settings panel over the pause menu.</summary>
+    /// <summary>Opens the settings panel over the pause menu; the banner steps aside while it is open.</summary>
     public void OpenSettings()
     {
         pause_Panel?.SetActive(false);
         settingsCanvas?.gameObject.SetActive(true);
+        BannerAdEnable(false);
         SoundEffect(HudSound.Click);
     }
 

@@ -12,6 +12,9 @@ public sealed partial class ControllerCanvas
 {
     private bool controlsWanted = true;
 
+    /// <summary>Whether the layout follows the device; a review scene that shows one layout turns it off.</summary>
+    public bool followDevice { get; set; } = true;
+
     /// <summary>The on-screen controls are shown (else the key hints).</summary>
     public bool touchMode { get; private set; }
 
@@ -28,6 +31,10 @@ public sealed partial class ControllerCanvas
 
     protected override void LateUpdate()
     {
+        if (!followDevice)
+        {
+            return;
+        }
         var mouseHeld = GameInput.GetMouseButton(MouseButton.Left) || GameInput.GetMouseButton(MouseButton.Right);
         var touched = GameInput.touchCount > 0 && !mouseHeld;
         var keys = (GameInput.anyKeyDown && !mouseHeld)

@@ -213,6 +213,7 @@ public sealed partial class ControllerCanvas : ISettings, IBattleHud
     public override void CloseSettings()
     {
         pause_Panel?.SetActive(true);
+        BannerAdEnable(paused);
         SoundEffect(HudSound.Close);
     }
 

@@ -16,16 +16,16 @@ public static class HudPanelsBuilder
     private static readonly Vector2 MenuButton = new(520f, 100f);
     private static readonly Vector2 PauseSize = new(640f, 600f);
     private static readonly Vector2 EndSize = new(760f, 560f);
-    private static readonly Vector2 OfferSize = new(780f, 520f);
+    private static readonly Vector2 OfferSize = new(780f, 440f);
 
     public static void BuildMatch(ControllerCanvas hud, Transform gameGroup)
     {
         var start = Panels.Screen("startTimer_Panel", gameGroup);
         hud.startTimer_Panel = start;
-        hud.timerStartGame = Texts.Label("timerStartGame", start.transform, "3", Theme.TitleSize * 2.5f, Anchor.Center, new Vector2(0f, 80f), new Vector2(600f, 240f), bold: true, color: Theme.accent);
+        hud.timerStartGame = Texts.Label("timerStartGame", start.transform, "3", Theme.TitleSize * 2.5f, Anchor.Center, new Vector2(0f, 20f), new Vector2(600f, 240f), bold: true, color: Theme.accent);
         hud.timerStartGame.shadowColor = Theme.barShadow;
 
-        var respawn = HudWidgets.Plate("respawnTimer_Panel", gameGroup, Anchor.Center, new Vector2(0f, 120f), new Vector2(620f, 120f), Theme.panel);
+        var respawn = HudWidgets.Plate("respawnTimer_Panel", gameGroup, Anchor.Center, new Vector2(0f, -200f), new Vector2(620f, 120f), Theme.panel);
         respawn.rectTransform.pivot = Anchor.Center;
         respawn.cornerRadius = Theme.PanelRadius;
         var respawnText = Texts.FitLabel("respawnTimer_Text", respawn.transform, Theme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
@@ -46,7 +46,7 @@ public static class HudPanelsBuilder
         hud.gameMessage_Panel = message.gameObject;
 
         var mode = Panels.Screen("gameModeName_Panel", gameGroup);
-        var modeName = Texts.Label("gameModeName_Local", mode.transform, "", Theme.TitleSize, Anchor.Center, new Vector2(0f, 260f), new Vector2(1400f, 120f), bold: true);
+        var modeName = Texts.Label("gameModeName_Local", mode.transform, "", Theme.TitleSize, Anchor.Center, new Vector2(0f, 190f), new Vector2(1400f, 120f), bold: true);
         modeName.shadowColor = Theme.barShadow;
         hud.gameModeName_Local = modeName.gameObject.AddComponent<LocalizedText>();
         hud.gameModeName_Panel = mode;
@@ -155,7 +155,7 @@ public static class HudPanelsBuilder
     {
         var (panel, card) = HudWidgets.Modal("offerMessage", root, OfferSize);
         var offer = panel.AddComponent<OfferMessage>();
-        var text = Texts.Label("offer_Local", card.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -130f), new Vector2(OfferSize.X - 80f, 180f), bold: true);
+        var text = Texts.Label("offer_Local", card.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -120f), new Vector2(OfferSize.X - 80f, 160f), bold: true);
         Texts.Fit(text, Theme.HeadingSize, Theme.BodySize);
         offer.offer_Local = text;
 

@@ -36,7 +36,7 @@ public sealed partial class ControllerCanvas
             return;
         }
         var mouseHeld = GameInput.GetMouseButton(MouseButton.Left) || GameInput.GetMouseButton(MouseButton.Right);
-        var touched = GameInput.touchCount > 0 && !mouseHeld;
+        var touched = !mouseHeld && TouchBegan();
         var keys = (GameInput.anyKeyDown && !mouseHeld)
             || (!touched && GameInput.mouseDeltaPixels != Vector2.Zero)
             || GameInput.leftStick != Vector2.Zero || GameInput.rightStick != Vector2.Zero;
@@ -45,6 +45,18 @@ public sealed partial class ControllerCanvas
         {
             SetTouchMode(next);
         }
+    }
+
+    private static bool TouchBegan()
+    {
+        foreach (var touch in GameInput.touches)
+        {
+            if (touch.phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ShowControls()

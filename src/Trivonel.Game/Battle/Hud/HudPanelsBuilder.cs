@@ -30,8 +30,9 @@ public static class HudPanelsBuilder
         respawn.cornerRadius = Theme.PanelRadius;
         var respawnText = Texts.FitLabel("respawnTimer_Text", respawn.transform, Theme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
         Place.InsetSides(respawnText.rectTransform, 24f, 24f);
-        var respawnLocal = Texts.Localize(respawnText, HudTexts.Table, "Respawn");
-        respawnLocal.stringReference.SetArgument("respawnTime", () => hud.respawnTime);
+        // The argument comes with the string, so the text never shows its place unfilled.
+        var respawnLocal = respawnText.gameObject.AddComponent<LocalizedText>();
+        respawnLocal.stringReference = new LocalizedString(HudTexts.Table, "Respawn").SetArgument("respawnTime", () => hud.respawnTime);
         hud.respawnTimer_Text = respawnLocal;
         respawn.gameObject.SetActive(false);
         hud.respawnTimer_Panel = respawn.gameObject;

@@ -7,6 +7,7 @@ using Trivonel.Game.Arcade.MiniGames.Paddle;
 using Trivonel.Game.Arcade.MiniGames.Runner;
 using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
+using Trivonel.Game.Battle.Projectiles;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Boxes;
 using Trivonel.Game.Hub.Catalogue;
@@ -32,6 +33,7 @@ public static class ContentLint
         ArcadeFiles.Fighters, ArcadeFiles.Backgrounds, ArcadeFiles.Avatars, ArcadeFiles.Pass, ArcadeFiles.Loading,
         JumperTuning.File, MazeTuning.File, RunnerTuning.File, TennisTuning.File, FlapperTuning.File,
         HorrorChapters.File,
+        ProjectileTuning.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -71,6 +73,8 @@ public static class ContentLint
         Checked(FlapperTuning.File, problems, () => ContentFile.Load<FlapperTuning>(FlapperTuning.File));
         Checked(FlapperTuning.File, problems, FlapperTuning.Load);
         Horror(tables, problems);
+        Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
+        Checked(ProjectileTuning.File, problems, ProjectileTuning.Load);
         return problems;
     }
 

@@ -215,7 +215,7 @@ public sealed class HudGalleryDirector : Behaviour
         if (reloadLeft > 0f)
         {
             reloadLeft -= Time.deltaTime;
-            canvas.SetReloadIndicator = 1f - Math.Max(0f, reloadLeft) / 1.5f;
+            canvas.SetReloadIndicator(1f - Math.Max(0f, reloadLeft) / 1.5f);
             if (reloadLeft <= 0f)
             {
                 ammo = Magazine;
@@ -257,7 +257,7 @@ public sealed class HudGalleryDirector : Behaviour
         if (ammo <= 0)
         {
             reloadLeft = 1.5f;
-            canvas.SetReloadIndicator = 0f;
+            canvas.SetReloadIndicator(0f);
         }
     }
 

@@ -2,7 +2,11 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Battle.Animation;
+using Trivonel.Game.Battle.Cameras;
 using Trivonel.Game.Battle.Hud;
+using Trivonel.Game.Battle.Players;
+using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Ui.Settings;
 using Trivonel.Testing;
 
@@ -11,26 +15,34 @@ namespace Trivonel.Game.Tests.Battle.Hud;
 public class ControllerCanvasTests
 {
     [Fact]
-    public void The_scene_start_fills_the_health_bar_and_hands_the_stored_settings_to_the_frame_through_the_hud()
+    public void The_scene_start_fills_the_health_bar_and_hands_the_stored_settings_to_the_player_through_the_hud()
     {
         using var host = TestHost.Start();
         Preferences.SetInt(SettingsCanvas.CameraDistanceKey, 100);
         Preferences.SetInt(SettingsCanvas.IncreaseCameraDistanceKey, 1);
         Preferences.SetInt(SettingsCanvas.CameraSensitivityKey, 35);
         Preferences.SetInt(SettingsCanvas.PostProcessingKey, 1);
-        var stage = HudStage.Build();
+        var player = PlayerBuilder.Build(CharacterMeshSO.Load(), CombatControllers.Create());
+        var stage = HudStage.Build(localPlayer: player);
         host.Step();
         var hud = stage.hud;
         Assert.Equal((640, 640, "640"), (hud.healt_Slider!.maxValue, hud.healt_Slider.value, hud.healt_Slider.valueText!.text));
         Assert.Same(hud, hud.settingsCanvas!.settings);
-        Assert.Equal(200f, stage.camera.farClipPlane);
-        Assert.Equal((35, true), (stage.frame.cameraSensitivity, stage.frame.postProcessing));
+        Assert.Equal(CameraController.FarClip(200), stage.camera.farClipPlane);
+        Assert.Equal(35 + PlayerRotate.SensitivityOffset, player.GetPlayerRotate()!.cameraSensitivity);
+        Assert.True(player.GetCameraController!.postProcessLayer!.enabled);
         Assert.False(hud.chat_Button!.gameObject.activeSelf);
 
         hud.settingsCanvas.gameObject.SetActive(true);
         hud.settingsCanvas.cameraSensitivity_Slider!.value = 70f;
         hud.settingsCanvas.SelectPostProcessing();
-        Assert.Equal((70, false), (stage.frame.cameraSensitivity, stage.frame.postProcessing));
+        Assert.Equal(70 + PlayerRotate.SensitivityOffset, player.GetPlayerRotate()!.cameraSensitivity);
+        Assert.False(player.GetCameraController.postProcessLayer!.enabled);
+
+        hud.Pause(true);
+        Assert.True(player.panelOpen);
+        hud.Pause(false);
+        Assert.False(player.panelOpen);
     }
 
     [Fact]
@@ -42,7 +54,7 @@ public class ControllerCanvasTests
         host.Step();
         host.Click("controllerCanvas/gameGroup/pause_Button");
         Assert.Equal((false, true, true), (hud.gameGroup!.activeSelf, hud.pause_Panel!.activeSelf, hud.paused));
-        Assert.Contains("PlayerRotate(True)", stage.player.calls);
+        Assert.Contains("PlayerRotate(True)", stage.recorder.calls);
 
         host.Click("pause_Panel/Window/settings_Button");
         Assert.Equal((false, true), (hud.pause_Panel.activeSelf, hud.settingsCanvas!.gameObject.activeSelf));
@@ -54,7 +66,7 @@ public class ControllerCanvasTests
         host.input.SetKey(Key.Escape, false);
         host.Step();
         Assert.Equal((true, false, false), (hud.gameGroup.activeSelf, hud.pause_Panel.activeSelf, hud.paused));
-        Assert.Equal("PlayerRotate(False)", stage.player.calls[^1]);
+        Assert.Equal("PlayerRotate(False)", stage.recorder.calls[^1]);
     }
 
     [Fact]
@@ -73,7 +85,7 @@ public class ControllerCanvasTests
         var attack = stage.hud.attack_Button!;
         attack.OnPointerDown(new PointerEventData());
         stage.hud.ControllerPanelEnable(false);
-        Assert.Equal(["Jump", "Reload(True)", "SwapWeapon", "GrenadeTrow(0)", "SwapFaceMode", "SetAttack(True)", "SetAttack(False)"], stage.player.calls);
+        Assert.Equal(["Jump", "Reload(True)", "SwapWeapon", "GrenadeTrow(0)", "SwapFaceMode", "SetAttack(True)", "SetAttack(False)"], stage.recorder.calls);
     }
 
     [Theory]
@@ -101,9 +113,9 @@ public class ControllerCanvasTests
         hud.SetKillCount(4);
         hud.SetBlueScore(12);
         hud.SetRedScore(9);
-        hud.SetReloadIndicator = 0.25f;
+        hud.SetReloadIndicator(0.25f);
         hud.SetSessionInfo("4821", "");
-        Assert.Equal(("7/30", "+120", "4", "12", "9", 0.25f), (hud.ammoCount_Text!.text, hud.awardCount!.text, hud.killCount_Text!.text, hud.blueScore_Text!.text, hud.redScore_Text!.text, hud.SetReloadIndicator));
+        Assert.Equal(("7/30", "+120", "4", "12", "9", 0.25f), (hud.ammoCount_Text!.text, hud.awardCount!.text, hud.killCount_Text!.text, hud.blueScore_Text!.text, hud.redScore_Text!.text, hud.reloadFill));
         Assert.Equal("<color=#74c9cc>Session id:</color> 4821", hud.sessionInfo_Text!.text);
         Assert.True(hud.sessionInfo_Text.gameObject.activeSelf);
         hud.RespawnTimerPanelEnable(true);

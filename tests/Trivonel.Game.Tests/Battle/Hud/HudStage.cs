@@ -16,13 +16,15 @@ public sealed class HudStage
 
     public required Camera camera { get; init; }
 
-    public required RecordingPlayer player { get; init; }
+    public required Character player { get; init; }
 
-    public static HudStage Build(InterstitialAdManager? ads = null, bool online = false)
+    public RecordingPlayer recorder => (RecordingPlayer)player;
+
+    public static HudStage Build(InterstitialAdManager? ads = null, bool online = false, Character? localPlayer = null)
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var hud = ControllerCanvasBuilder.Build();
-        var player = new GameObject("player").AddComponent<RecordingPlayer>();
+        var player = localPlayer ?? new GameObject("player").AddComponent<RecordingPlayer>();
         player.health = 640;
         var frameObject = new GameObject("gameManager");
         frameObject.SetActive(false);
@@ -46,11 +48,11 @@ public sealed class RecordingPlayer : Character, IPlayerControls
 
     public void SwapFaceMode() => calls.Add("SwapFaceMode");
 
-    public void SwapWeapon() => calls.Add("SwapWeapon");
+    void IPlayerControls.SwapWeapon() => calls.Add("SwapWeapon");
 
-    public void SetAttack(bool value) => calls.Add($"SetAttack({value})");
+    void IPlayerControls.SetAttack(bool value) => calls.Add($"SetAttack({value})");
 
-    public void GrenadeTrow(int id) => calls.Add($"GrenadeTrow({id})");
+    void IPlayerControls.GrenadeTrow(int id) => calls.Add($"GrenadeTrow({id})");
 
     void IPlayerControls.Reload(bool value) => calls.Add($"Reload({value})");
 

@@ -12,6 +12,7 @@ using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.HudGallery;
 using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Review.PhysicsGallery;
+using Trivonel.Game.Review.WeaponDuel;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Horror.Cutscene;
@@ -51,6 +52,11 @@ public static class GameScenes
     public const string BattleGallery = "BattleGallery";
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
+    public const string WeaponDuel = "WeaponDuel";
+    public const string WeaponDuelPistol = "WeaponDuelPistol";
+    public const string WeaponDuelRifle = "WeaponDuelRifle";
+    public const string WeaponDuelMelee = "WeaponDuelMelee";
+    public const string WeaponDuelGrenade = "WeaponDuelGrenade";
 
     public static void Register()
     {
@@ -82,5 +88,10 @@ public static class GameScenes
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
+        SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
+        SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));
+        SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));
+        SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
+        SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
     }
 }

@@ -20,14 +20,17 @@ public sealed class GrenadeFragment : Grenade
 
     private const int ExplosionParticles = 40;
     private const int DebrisParticles = 24;
+    private const int SmokeParticles = 14;
 
     private readonly List<Collider> found = new();
     private float blastLeft;
 
     public ParticleSystem? particleBoom { get; set; }
 
-    /// <summary>Smoke and debris thrown out with the explosion.</summary>
+    /// <summary>Debris thrown out with the explosion.</summary>
     public ParticleSystem? debris_ParticleSystem { get; set; }
+
+    public ParticleSystem? smoke_ParticleSystem { get; set; }
 
     /// <summary>Distance beyond which the player's camera does not shake.</summary>
     public float explosionRadius { get; set; } = 20f;
@@ -54,6 +57,7 @@ public sealed class GrenadeFragment : Grenade
         grenadeEffect_ParticleSystem?.Stop();
         particleBoom?.Emit(ExplosionParticles);
         debris_ParticleSystem?.Emit(DebrisParticles);
+        smoke_ParticleSystem?.Emit(SmokeParticles);
         blastLeft = BlastSeconds;
         Blast();
     }

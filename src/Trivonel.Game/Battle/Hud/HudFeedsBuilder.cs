@@ -15,7 +15,7 @@ public static class HudFeedsBuilder
     public const int InfoCells = 3;
     public const int ChatCells = 7;
     public const float KillLineSeconds = 5f;
-    private static readonly Vector2 KillLine = new(720f, 48f);
+    private static readonly Vector2 KillLine = new(580f, 48f);
     private static readonly Vector2 InfoLine = new(440f, 60f);
     private static readonly Vector2 ChatSize = new(720f, 600f);
 

@@ -17,7 +17,7 @@ namespace Trivonel.Game.Review.HudGallery;
 /// Keeps a make-believe match going under the HUD (hits with damage numbers, the player hurt from all sides, feed
 /// lines, the clock) and switches what the HUD shows by key: 1 touch layout, 2 keyboard layout, 3 pause,
 /// 4 pause with settings, 5 the feed with long and hostile names, 6 the offer, 7 the offer's video, 8 the end
-/// panel, 9 the podium, 0 the countdowns and a message, L the other language.
+/// panel, 9 the podium, 0 the countdowns and a message, L the other language, F full screen (1920×1080 reviews).
 /// </summary>
 public sealed class HudGalleryDirector : Behaviour
 {
@@ -105,6 +105,10 @@ public sealed class HudGalleryDirector : Behaviour
             {
                 Show(i);
             }
+        }
+        if (GameInput.GetKeyDown(Key.F))
+        {
+            Screen.fullScreen = !Screen.fullScreen;
         }
         if (GameInput.GetKeyDown(Key.L))
         {
@@ -294,7 +298,7 @@ public sealed class HudGalleryDirector : Behaviour
     {
         if (caption is not null)
         {
-            caption.text = "HUD gallery  ·  " + text + "  ·  keys 0–9, L language";
+            caption.text = "HUD gallery  ·  " + text + "  ·  0–9 · L · F";
         }
     }
 }

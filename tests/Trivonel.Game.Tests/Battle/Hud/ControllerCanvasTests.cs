@@ -213,4 +213,23 @@ public class ControllerCanvasTests
         hud.ControllerPanelEnable(false);
         Assert.Equal((false, false), (hud.controller_Panel.activeSelf, hud.keyHints_Panel.activeSelf));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(-90f, 1f, 0f)]
+    [InlineData(90f, -1f, 0f)]
+    [InlineData(180f, 0f, -1f)]
+    public void The_direction_marker_sits_on_the_side_the_damage_came_from(float angle, float x, float y)
+    {
+        using var host = TestHost.Start();
+        var hud = HudStage.Build().hud;
+        hud.EnableDamageDirect(angle, true);
+        var marker = hud.damageDirect_Image!;
+        Assert.True(marker.gameObject.activeSelf);
+        Assert.Equal(ControllerCanvas.DamageDirectTrigger, marker.GetComponent<HudAnimation>()!.lastTrigger);
+        var at = marker.rectTransform.anchoredPosition / hud.damageDirectRadius;
+        Assert.Equal((x, y), (MathF.Round(at.X, 3), MathF.Round(at.Y, 3)));
+        hud.EnableDamageDirect(angle, false);
+        Assert.False(marker.gameObject.activeSelf);
+    }
 }

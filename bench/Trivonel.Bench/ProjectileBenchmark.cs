@@ -11,7 +11,7 @@ namespace Trivonel.Bench;
 /// One headless frame of 0.02 s (one physics step) on the 20,000-triangle level with 51 characters standing in
 /// groups: 200 bullets in flight, each swept along its step by a ray (a bullet that stops is launched again),
 /// and 10 grenades exploding in that frame, each hurting what stands in its ball; against the same frame with
-/// nothing flying.
+/// nothing flying, and with the bullets alone.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -32,7 +32,7 @@ public class ProjectileBenchmark
     [GlobalSetup(Target = nameof(QuietFrame))]
     public void SetupQuiet() => Setup(flying: false);
 
-    [GlobalSetup(Target = nameof(BulletsAndExplosions))]
+    [GlobalSetup(Targets = [nameof(BulletsAndExplosions), nameof(BulletsInFlight)])]
     public void SetupFlying() => Setup(flying: true);
 
     [GlobalCleanup]
@@ -46,16 +46,18 @@ public class ProjectileBenchmark
     public void QuietFrame() => host.RunFrame();
 
     [Benchmark]
+    public void BulletsInFlight()
+    {
+        host.MakeCurrent();
+        Refire();
+        host.RunFrame();
+    }
+
+    [Benchmark]
     public void BulletsAndExplosions()
     {
         host.MakeCurrent();
-        foreach (var bullet in bullets)
-        {
-            if (!bullet.isFlying)
-            {
-                Fire(bullet);
-            }
-        }
+        Refire();
         for (var i = 0; i < grenades.Count; i++)
         {
             var grenade = grenades[i];
@@ -65,6 +67,17 @@ public class ProjectileBenchmark
             grenade.GrenadeBoom();
         }
         host.RunFrame();
+    }
+
+    private void Refire()
+    {
+        foreach (var bullet in bullets)
+        {
+            if (!bullet.isFlying)
+            {
+                Fire(bullet);
+            }
+        }
     }
 
     private void Setup(bool flying)

@@ -2,7 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Game.Battle.Characters;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class PlayerLifeTests
 {

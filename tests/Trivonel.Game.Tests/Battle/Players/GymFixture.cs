@@ -4,7 +4,7 @@ using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Scenes;
 using Trivonel.Testing;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 /// <summary>The player gym, started headless and settled on the ground.</summary>
 public sealed class GymFixture : IDisposable

@@ -4,7 +4,7 @@ using Trivonel.Engine.Storage;
 using Trivonel.Game.Battle.Frame;
 using Trivonel.Game.Battle.Players;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class PlayerPanelTests
 {

@@ -1,9 +1,11 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Physics;
+using Trivonel.Engine.Storage;
+using Trivonel.Game.Ui.Settings;
 using Trivonel.Game.Battle.Players;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class PlayerLookTests
 {
@@ -32,6 +34,22 @@ public class PlayerLookTests
         var look = new PlayerRotate();
         look.SetCameraSens(setting);
         Assert.Equal(sensitivity, look.cameraSensitivity);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 50f, 8f)]
+    [InlineData(120, 1, 30, 240f, 38f)]
+    [InlineData(20, 0, 100, 50f, 108f)]
+    public void The_stored_settings_give_the_far_plane_and_the_look_speed_when_the_battle_starts(int distance, int doubled, int sensitivity, float far, float speed)
+    {
+        using var gym = new GymFixture(_ =>
+        {
+            Preferences.SetInt(SettingsCanvas.CameraDistanceKey, distance);
+            Preferences.SetInt(SettingsCanvas.IncreaseCameraDistanceKey, doubled);
+            Preferences.SetInt(SettingsCanvas.CameraSensitivityKey, sensitivity);
+        });
+        Assert.Equal(far, gym.player.GetPlayerCamera!.farClipPlane);
+        Assert.Equal(speed, gym.player.GetPlayerRotate()!.cameraSensitivity);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed partial class ControllerCanvas
             playerControls.SetAttack(value);
             return;
         }
-        player?.Attack(value);
+        player?.SetAttack(value);
     }
 
     public void GrenadeTrow(int id) => playerControls?.GrenadeTrow(id);

@@ -173,7 +173,7 @@ public static class HudPanelsBuilder
         var icon = Place.Rect("adIcon", video.transform, Anchor.Left, new Vector2(70f, 2f), new Vector2(70f, 70f));
         HudIcons.Video(icon.transform, 70f);
         offer.adIcon = icon.gameObject;
-        HudWidgets.Localized("adOffer_Text", video.transform, "OfferVideo", Theme.ButtonSize, Anchor.Right, new Vector2(-100f, 0f), new Vector2(180f, 90f), bold: true);
+        HudWidgets.Localized("adOffer_Text", video.transform, "OfferVideo", Theme.BodySize + 4f, Anchor.Right, new Vector2(-120f, 0f), new Vector2(220f, 90f), bold: true);
         var loading = Deco.Shape("adLoading", video.transform, new Vector2(56f, 56f), Theme.text, ImageShape.Ring);
         loading.outlineWidth = 8f;
         Place.At(loading.rectTransform, Anchor.Left, new Vector2(70f, 2f));

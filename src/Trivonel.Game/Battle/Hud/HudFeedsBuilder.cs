@@ -15,6 +15,9 @@ public static class HudFeedsBuilder
     public const int InfoCells = 3;
     public const int ChatCells = 7;
     public const float KillLineSeconds = 5f;
+
+    /// <summary>Chat messages in the kill feed are cut to this many characters; the chat window shows them whole.</summary>
+    public const int KillMessageLength = 30;
     private static readonly Vector2 KillLine = new(640f, 48f);
     private static readonly Vector2 InfoLine = new(440f, 60f);
     private static readonly Vector2 ChatSize = new(720f, 600f);
@@ -78,6 +81,7 @@ public static class HudFeedsBuilder
             var cell = line.gameObject.AddComponent<KillTabCell>();
             cell.text = text;
             cell.plate = line.rectTransform;
+            cell.messageLength = KillMessageLength;
             cell.maxWidth = KillLine.X;
             cell.animator = HudWidgets.Clip(line.gameObject, 0.15f, KillLineSeconds, 0.6f);
             line.gameObject.SetActive(false);

@@ -37,8 +37,6 @@ public sealed class GrenadeFragment : Grenade
 
     public float maxShakeIntensity { get; set; } = 0.5f;
 
-    public bool isBlasting => blastLeft > 0f;
-
     public override void Launch(Vector3 spawnPosition, Vector3 target, Action<GameObject> colissionAct, Character owner)
     {
         blastLeft = 0f;

@@ -42,7 +42,7 @@ public class ScriptRunnerTests
     [InlineData("scene Nowhere", "no scene is named 'Nowhere'")]
     [InlineData("screenshot out.png", "nothing is drawn")]
     [InlineData("touch 1 0.5 0.5", "expected: touch SECONDS X Y DX DY [X Y DX DY]")]
-    [InlineData("pad Turbo 1", "expected: pad BUTTON SECONDS")]
+    [InlineData("pad Turbo 1", "expected: pad BUTTON [SECONDS]")]
     [InlineData("stick UP 0 1 1", "expected: stick LEFT|RIGHT X Y SECONDS")]
     public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
     {

@@ -39,6 +39,16 @@ public sealed partial class Enemy : Character
         }
     }
 
+    /// <summary>A hit that leaves the bot standing also raises its damage as a floating number.</summary>
+    public override void RefreshHealth(Character? damageSender, int damage, string damageAnim)
+    {
+        base.RefreshHealth(damageSender, damage, damageAnim);
+        if (!isKill)
+        {
+            characterBar?.SpawnFloatDamage(damage);
+        }
+    }
+
     protected override void OnKilled(Character? damageSender)
     {
         if (enemyMoveTo is not null)

@@ -240,6 +240,13 @@ public partial class Character
         }
         grenadeCount[id]--;
         ThrowSound();
+        // The throw clip cuts a reload short, so its end event never comes: the reload is given up, not left
+        // running for ever, and the magazine keeps what it had.
+        if (reload)
+        {
+            combatBody?.Reload(false);
+            reload = false;
+        }
         if (combatBody?.animator is null || isKill)
         {
             grenadeThrow?.Throw(id);

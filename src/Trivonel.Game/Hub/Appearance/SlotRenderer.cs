@@ -91,6 +91,10 @@ public sealed class SlotRenderer : Behaviour
 
     public int pieceCount => pieces.Count;
 
+    /// <summary>The renderers of the pieces shown now.</summary>
+    public IEnumerable<MeshRenderer> shownPieces =>
+        pieces.Select(p => p.renderer).Where(r => r && r.enabled && r.gameObject.activeInHierarchy);
+
     /// <summary>Hidden whatever <see cref="Behaviour.enabled"/> says (wrist objects while a weapon is held).</summary>
     public bool hidden
     {

@@ -128,7 +128,7 @@ public static class MainMenuScene
         BuildServices(menu);
     }
 
-    /// <summary>The shop cards and the loot-box reveal show the preview cache's pictures.</summary>
+    /// <summary>The shop cards, the loot-box reveal and the outfit packs show the preview cache's pictures.</summary>
     private static void LinkPictures(MenuManager menu, Box box)
     {
         if (menu.renderCacheManager is not { } cache)
@@ -140,6 +140,10 @@ public static class MainMenuScene
             shop.pictures = cache.GetTexture;
         }
         box.dropPicture = (folder, name) => cache.GetTexture((int)folder, name);
+        foreach (var pack in menu.packs_Panel?.GetComponentsInChildren<PackPictures>(includeInactive: true) ?? [])
+        {
+            pack.lookup = name => cache.GetTexture(CharacterMeshSO.BundleCategory, name);
+        }
     }
 
     /// <summary>The world-time client and the rating prompt, each on its own object beside the menu.</summary>

@@ -7,6 +7,7 @@ using Trivonel.Game.Hub;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Shop;
 using Trivonel.Game.Scenes;
+using Trivonel.Game.Services.Ads;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Hub;
@@ -64,5 +65,22 @@ public class ShopPreviewTests : IDisposable
         var view = Camera.main!.transform.forward;
         Assert.True(MathF.Abs(barrel.Y) < 0.35f, $"{weapon}: the barrel points {barrel}, not level");
         Assert.True(MathF.Abs(Vector3.Dot(barrel, view)) < 0.75f, $"{weapon}: the barrel {barrel} points along the view {view}");
+    }
+
+    [Fact]
+    public void Each_pack_shows_the_preview_pictures_of_the_two_outfits_it_grants()
+    {
+        host.Click("packs_Button");
+        host.Step();
+
+        var tiles = GameObject.Find("packs_Panel")!.GetComponentsInChildren<PackPictures>();
+        Assert.Equal(3, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            var pack = tile.GetComponent<AdPanelButton>()!.id;
+            Assert.Equal(AdPanel.packBundles[PacksPanelBuilder.Packs[pack]], tile.pictures.Select(p => p.texture?.name));
+            Assert.All(tile.pictures, p => Assert.True(p.gameObject.activeInHierarchy));
+            Assert.All(tile.silhouettes, s => Assert.False(s.activeSelf));
+        }
     }
 }

@@ -91,7 +91,7 @@ public static class MainMenuScene
             menu.characterPositioner = positioner;
         }
 
-        BuildBackground(camera);
+        BuildBackground(camera, menu);
         var canvas = Canvas.Create("menu_Canvas");
         var root = canvas.transform;
         menu.character_Panel = MenuHud.CharacterPanel(root, menu);
@@ -201,8 +201,11 @@ public static class MainMenuScene
         return camera;
     }
 
-    /// <summary>Soft circles behind the character, drawn by the menu camera before its 3D content.</summary>
-    private static void BuildBackground(Camera camera)
+    /// <summary>
+    /// Soft circles behind the character, drawn by the menu camera before its 3D content, and over them the
+    /// shop's wallpaper and spotlight, shown while the products panel is open.
+    /// </summary>
+    private static void BuildBackground(Camera camera, MenuManager menu)
     {
         var canvas = Canvas.Create("background_Canvas");
         canvas.renderMode = CanvasRenderMode.ScreenSpaceCamera;
@@ -214,6 +217,7 @@ public static class MainMenuScene
             var circle = Deco.Shape("circle_Image", canvas.transform, new Vector2(size, size), Theme.haze.WithAlpha(alpha), ImageShape.Circle);
             circle.rectTransform.anchoredPosition = at;
         }
+        ShopBackdrop.Build(menu, canvas);
     }
 
     private static void BuildAudio(GameObject owner, MenuManager menu)

@@ -80,6 +80,12 @@ public static class Theme
     /// <summary>The soft circles over the sky; each circle sets its own opacity.</summary>
     public static readonly Color haze = Color.white;
     public static readonly Color stage = Color.Hex("#E9E4FF");
+    // The shop's wallpaper (top to bottom, with soft diamonds) and the spotlight on the character it shows.
+    public static readonly Color shopWallTop = Color.Hex("#6F58E8");
+    public static readonly Color shopWallBottom = Color.Hex("#C9B8FF");
+    /// <summary>The diamonds' colour; its opacity is how far they lighten the wall.</summary>
+    public static readonly Color shopPattern = Color.white.WithAlpha(0.14f);
+    public static readonly Color shopSpotlight = Color.white.WithAlpha(0.5f);
     public static readonly Color stageRim = Color.Hex("#B9ADFF");
     public static readonly Color boxBackdropTop = Color.Hex("#3A2F6B");
     public static readonly Color boxGlow = primary.WithAlpha(0.55f);

@@ -83,4 +83,21 @@ public class ShopPreviewTests : IDisposable
             Assert.All(tile.silhouettes, s => Assert.False(s.activeSelf));
         }
     }
+
+    [Fact]
+    public void The_shop_wallpaper_and_spotlight_show_while_the_products_panel_is_open()
+    {
+        var menu = GameObject.FindObjectOfType<MenuManager>()!;
+        Assert.Equal(2, menu.backgrounds_Image.Count);
+        var wall = menu.backgrounds_Image[1];
+        Assert.False(wall.gameObject.activeInHierarchy);
+        Assert.False(menu.kartonka_Object!.activeInHierarchy);
+
+        host.Click("shop_Button");
+        Assert.True(wall.gameObject.activeInHierarchy && menu.kartonka_Object.activeInHierarchy);
+        Assert.Same(menu.backgrounds_Sprite[0], wall.sprite);
+
+        host.Click("closeProducts_Button");
+        Assert.False(wall.gameObject.activeInHierarchy || menu.kartonka_Object.activeInHierarchy);
+    }
 }

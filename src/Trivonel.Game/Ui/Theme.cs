@@ -55,6 +55,11 @@ public static class Theme
     public static readonly Color coinRim = Color.Hex("#E0A21E");
     public static readonly Color coinShine = Color.white.WithAlpha(0.7f);
     public static readonly Color badge = Color.white.WithAlpha(0.9f);
+    // The game-mode cards' pictures: glass panes, shadows and soft light drawn over a mode's accent.
+    public static readonly Color modeGlass = Color.Hex("#D8F1FF").WithAlpha(0.85f);
+    public static readonly Color modeShade = Color.black.WithAlpha(0.28f);
+    public static readonly Color modeGlow = Color.white.WithAlpha(0.35f);
+    public static readonly Color modeDim = Color.white.WithAlpha(0.3f);
     public static readonly Color shine = Color.white.WithAlpha(0.5f);
     public static readonly Color tileOutline = Color.white.WithAlpha(0.85f);
     public static readonly Color packHead = Color.white.WithAlpha(0.92f);

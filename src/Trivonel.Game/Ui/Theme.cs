@@ -63,7 +63,6 @@ public static class Theme
     public static readonly Color shine = Color.white.WithAlpha(0.5f);
     public static readonly Color tileOutline = Color.white.WithAlpha(0.85f);
     public static readonly Color packHead = Color.white.WithAlpha(0.92f);
-    public static readonly Color packBody = Color.white.WithAlpha(0.75f);
     public static readonly Color statusPill = night.WithAlpha(0.85f);
     public static readonly Color adPill = surface.WithAlpha(0.55f);
     public static readonly Color adDots = surface.WithAlpha(0.35f);

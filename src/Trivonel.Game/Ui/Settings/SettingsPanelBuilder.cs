@@ -27,11 +27,11 @@ public static class SettingsPanelBuilder
     private const float CloseSize = 80f;
     private const float TitleInset = 12f;
     private const float HeaderGap = 16f;
-    private const float SectionHeight = 56f;
+    private const float SectionHeight = 48f;
     private const float SectionInset = 8f;
-    private const float SectionGap = 32f;
+    private const float SectionGap = 20f;
     private const float RowHeight = 104f;
-    private const float SliderRowHeight = 196f;
+    private const float SliderRowHeight = 176f;
     private const float HintHeight = 32f;
     private const float QualityHintHeight = 40f;
 

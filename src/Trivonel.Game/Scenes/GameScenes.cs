@@ -9,6 +9,7 @@ using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Review.Arena;
 using Trivonel.Game.Review.BattleGallery;
+using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
@@ -47,6 +48,7 @@ public static class GameScenes
     public const string TarnoBird = GameManagerTarnoBird.Scene;
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
+    public const string TeamBattleMap = TeamBattleMapScene.Name;
 
     public static void Register()
     {
@@ -76,5 +78,6 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
+        SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
     }
 }

@@ -14,6 +14,7 @@ internal sealed class InputSystem
     private Vector2 pinchAnchor;
     private readonly Vector2[] previousTouchPositions = new Vector2[4];
     private int previousTouchCount;
+    private bool pointerWasHeld;
     private bool sampled;
     private float horizontal;
     private float vertical;
@@ -77,6 +78,21 @@ internal sealed class InputSystem
 
     public Vector2 rightStick => now.rightStick;
 
+    /// <summary>
+    /// The pointer the interface follows: the first screen touch while the screen is touched, else the mouse,
+    /// except while the mouse is locked for looking, when it points at nothing.
+    /// </summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    public bool pointerHeld { get; private set; }
+
+    public bool pointerDown => pointerHeld && !pointerWasHeld;
+
+    public bool pointerUp => !pointerHeld && pointerWasHeld;
+
+    /// <summary>Whether the interface pointer is a real pointer this frame (not a locked mouse).</summary>
+    public bool pointerFree { get; private set; }
+
     public int touchCount => touchList.Count;
 
     public IReadOnlyList<Touch> touches => touchList;
@@ -114,6 +130,30 @@ internal sealed class InputSystem
         horizontal = Ease(horizontal, RawHorizontal(), unscaledDelta);
         vertical = Ease(vertical, RawVertical(), unscaledDelta);
         BuildTouches();
+        SamplePointer();
+    }
+
+    private void SamplePointer()
+    {
+        pointerWasHeld = pointerHeld;
+        if (now.screenTouches.Count > 0)
+        {
+            pointerPosition = now.screenTouches[0];
+            pointerHeld = true;
+            pointerFree = true;
+        }
+        else if (before.screenTouches.Count > 0)
+        {
+            // The finger just lifted: the release happens where it was last seen.
+            pointerHeld = false;
+            pointerFree = true;
+        }
+        else
+        {
+            pointerPosition = now.mousePosition;
+            pointerHeld = !cursorLocked && now.mouseHeld[(int)MouseButton.Left];
+            pointerFree = !cursorLocked;
+        }
     }
 
     private float RawHorizontal()
@@ -153,6 +193,10 @@ internal sealed class InputSystem
                     points[count++] = p;
                 }
             }
+        }
+        else if (cursorLocked)
+        {
+            // A mouse locked for looking is not a finger.
         }
         else if (now.mouseHeld[(int)MouseButton.Right] && !now.mouseHeld[(int)MouseButton.Left])
         {

@@ -74,6 +74,10 @@ public static class Theme
     public static readonly Color barTransparentRed = error.WithAlpha(0.45f);
     public static readonly Color barBack = night.WithAlpha(0.7f);
     public static readonly Color barShadow = Color.black.WithAlpha(0.6f);
+    // The battle move stick: its ring, its thumb, and the invisible area that catches the thumb.
+    public static readonly Color stickBack = Color.white.WithAlpha(0.22f);
+    public static readonly Color stickHandle = Color.white.WithAlpha(0.6f);
+    public static readonly Color touchCatcher = Color.white.WithAlpha(0f);
 
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");

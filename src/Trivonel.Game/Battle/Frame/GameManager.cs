@@ -1,7 +1,10 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
+using Trivonel.Game.Battle.Cameras;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Players;
 using Trivonel.Game.Battle.Pools;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Protocol;
@@ -33,8 +36,11 @@ public class GameManager : Behaviour
 
     public bool isOnline { get; set; }
 
-    /// <summary>Keyboard movement instead of the touch controls; always false here.</summary>
-    public bool deviceType { get; private set; } = true;
+    /// <summary>
+    /// On the desktop the keyboard, mouse and gamepad drive the player beside the touch controls (and the mouse
+    /// looks with the pointer locked); set when the scene starts from the device type.
+    /// </summary>
+    public bool deviceType { get; set; } = true;
 
     public bool IsSandbox => isSandbox;
 
@@ -53,7 +59,7 @@ public class GameManager : Behaviour
     // The frame wakes before any other scene object starts, so the player is wired before its first frame.
     protected override void Awake()
     {
-        deviceType = false;
+        deviceType = DeviceServices.deviceType == DeviceType.Desktop;
         player?.InitialPlayer(this, controllerCanvas, scenePoolObjects);
     }
 
@@ -100,7 +106,17 @@ public class GameManager : Behaviour
     {
         if ((playerCamera ?? Camera.main) is { } camera)
         {
-            camera.farClipPlane = value;
+            camera.farClipPlane = CameraController.FarClip(value);
+        }
+    }
+
+    public void SetCameraSensitivity(int value) => (player as Player)?.GetPlayerRotate()?.SetCameraSens(value);
+
+    public void PostProcessing(bool value)
+    {
+        if ((player as Player)?.GetCameraController is { } rig)
+        {
+            rig.PostProcessing = value;
         }
     }
 

@@ -42,6 +42,12 @@ public class GameManager : Behaviour
     /// </summary>
     public bool deviceType { get; set; } = true;
 
+    /// <summary>The look sensitivity the settings gave last; the player's look follows it.</summary>
+    public int cameraSensitivity { get; private set; }
+
+    /// <summary>Whether the settings want the player camera's post-processing on.</summary>
+    public bool postProcessing { get; private set; }
+
     public bool IsSandbox => isSandbox;
 
     public bool IsOnline => isOnline;
@@ -61,11 +67,13 @@ public class GameManager : Behaviour
     {
         deviceType = DeviceServices.deviceType == DeviceType.Desktop;
         player?.InitialPlayer(this, controllerCanvas, scenePoolObjects);
+        (controllerCanvas as Hud.ControllerCanvas)?.Initial(this, player);
     }
 
+    // With the HUD, Escape opens its pause menu instead.
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Escape))
+        if (GameInput.GetKeyDown(Key.Escape) && controllerCanvas is not Hud.ControllerCanvas)
         {
             GoOnScene(HubScene);
         }
@@ -142,6 +150,10 @@ public class GameManager : Behaviour
 
     public virtual void PlayerLeft(string playerName, string playerId, int teamId) =>
         controllerCanvas?.PlayerJoinLeftInfo(playerName, OwnTeam(teamId), false);
+
+    public void SetCameraSensitivity(int value) => cameraSensitivity = value;
+
+    public void PostProcessing(bool value) => postProcessing = value;
 
     public void GoOnScene(string nameScene) => SceneManager.LoadScene(nameScene);
 

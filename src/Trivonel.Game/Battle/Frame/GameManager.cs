@@ -118,10 +118,15 @@ public class GameManager : Behaviour
         }
     }
 
-    public void SetCameraSensitivity(int value) => (player as Player)?.GetPlayerRotate()?.SetCameraSens(value);
+    public void SetCameraSensitivity(int value)
+    {
+        cameraSensitivity = value;
+        (player as Player)?.GetPlayerRotate()?.SetCameraSens(value);
+    }
 
     public void PostProcessing(bool value)
     {
+        postProcessing = value;
         if ((player as Player)?.GetCameraController is { } rig)
         {
             rig.PostProcessing = value;
@@ -150,10 +155,6 @@ public class GameManager : Behaviour
 
     public virtual void PlayerLeft(string playerName, string playerId, int teamId) =>
         controllerCanvas?.PlayerJoinLeftInfo(playerName, OwnTeam(teamId), false);
-
-    public void SetCameraSensitivity(int value) => cameraSensitivity = value;
-
-    public void PostProcessing(bool value) => postProcessing = value;
 
     public void GoOnScene(string nameScene) => SceneManager.LoadScene(nameScene);
 

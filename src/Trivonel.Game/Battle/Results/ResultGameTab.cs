@@ -9,8 +9,8 @@ namespace Trivonel.Game.Battle.Results;
 
 /// <summary>
 /// The result panel: victory or defeat, one line per reward reason with its amount, and the total. The mode
-/// fills it once at the end of the match while it is hidden; when it is first shown the unused lines are hidden
-/// and the total counts up from 0.
+/// fills it once at the end of the match while it is hidden; when shown, the unused lines are hidden, and the
+/// first time the total counts up from 0.
 /// </summary>
 public sealed class ResultGameTab : Behaviour
 {
@@ -44,7 +44,7 @@ public sealed class ResultGameTab : Behaviour
 
     public int total { get; private set; }
 
-    private bool shownOnce;
+    private bool countedUp;
 
     public void InitialResultGameTab(bool win, bool buttonRepeat)
     {
@@ -77,19 +77,16 @@ public sealed class ResultGameTab : Behaviour
         }
     }
 
+    // Lines only ever fill up, so hiding the unused ones at each showing is the same as at the first.
     protected override void OnEnable()
     {
-        if (shownOnce)
-        {
-            return;
-        }
-        shownOnce = true;
         for (var i = currentCellId; i < resultGameCells.Length; i++)
         {
             resultGameCells[i].gameObject.SetActive(false);
         }
-        if (totalText is not null && total > 0)
+        if (!countedUp && totalText is not null && total > 0)
         {
+            countedUp = true;
             StartRoutine(CountUp());
         }
     }

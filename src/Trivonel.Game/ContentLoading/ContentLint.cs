@@ -8,6 +8,7 @@ using Trivonel.Game.Arcade.MiniGames.Runner;
 using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Battle.Results;
+using Trivonel.Game.Battle.Projectiles;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Boxes;
 using Trivonel.Game.Hub.Catalogue;
@@ -35,6 +36,7 @@ public static class ContentLint
         JumperTuning.File, MazeTuning.File, RunnerTuning.File, TennisTuning.File, FlapperTuning.File,
         HorrorChapters.File,
         GameRewardSO.FileName, NamesNPC.FileName,
+        ProjectileTuning.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -76,6 +78,8 @@ public static class ContentLint
         Horror(tables, problems);
         Checked(GameRewardSO.FileName, problems, GameRewardSO.Load);
         Checked(NamesNPC.FileName, problems, NamesNPC.Load);
+        Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
+        Checked(ProjectileTuning.File, problems, ProjectileTuning.Load);
         return problems;
     }
 

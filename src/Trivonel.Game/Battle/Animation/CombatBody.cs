@@ -58,7 +58,7 @@ public sealed class CombatBody : Behaviour
     /// <summary>Moves a float toward <paramref name="value"/>, damped over <see cref="DampSeconds"/> with the frame time.</summary>
     public void SetAnimFloat(string name, float value) => animator?.SetFloat(name, value, DampSeconds, Time.deltaTime);
 
-    /// <summary>Takes a weapon's movement blend and rig layer, and stretches the reload to its reload time.</summary>
+    /// <summary>Takes a weapon's movement blend and rig layer, and stretches the attack to its shot interval and the reload to its reload time.</summary>
     public void SetWeapon(WeaponSO weapon)
     {
         stance = weapon.defaultAnim_BlendTree;
@@ -67,6 +67,12 @@ public sealed class CombatBody : Behaviour
         if (animator is not null && weapon.reloadTime > 0f)
         {
             animator.SetFloat(CombatControllers.ReloadSpeedParameter, CombatPoses.ReloadSeconds / weapon.reloadTime);
+        }
+        if (animator is not null)
+        {
+            var clip = CombatPoses.Get(weapon.attackAnim.ToString());
+            var speed = weapon.shotInterval > 0f && clip is not null ? clip.length / weapon.shotInterval : 1f;
+            animator.SetFloat(CombatControllers.AttackSpeedParameter, speed);
         }
         if (rigBuilder is not null)
         {

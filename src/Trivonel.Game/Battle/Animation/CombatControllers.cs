@@ -10,7 +10,7 @@ namespace Trivonel.Game.Battle.Animation;
 /// "falling" and "danceWin" from any state; "respawn" from a death, leaving for the stance triggered with it; a
 /// stance trigger also ends the dance.
 /// Layer 1 "Attack" (upper body): the attack bools "closeIn", "pistolShoot", "rifleShoot" loop while held and
-/// end on "stopAttack" or when cleared; "rifleReload" plays once at "reloadSpeed" (its clip length over the
+/// end on "stopAttack" or when cleared, at "attackSpeed" (the clip's length over the weapon's shot interval); "rifleReload" plays once at "reloadSpeed" (its clip length over the
 /// weapon's reload time); "throw" plays once. Layer 2 "Hit" (trunk and head): "hit" flinches.
 /// </summary>
 public static class CombatControllers
@@ -20,6 +20,7 @@ public static class CombatControllers
 
     public const string SpeedParameter = "speed";
     public const string ReloadSpeedParameter = "reloadSpeed";
+    public const string AttackSpeedParameter = "attackSpeed";
     public const string StopAttackTrigger = "stopAttack";
     public const string JumpEndTrigger = "jumpEnd";
     public const string FallStartTrigger = "fallStart";
@@ -47,7 +48,8 @@ public static class CombatControllers
     {
         var controller = new AnimatorController("battleCharacter")
             .AddFloat(SpeedParameter)
-            .AddFloat(ReloadSpeedParameter, 1f);
+            .AddFloat(ReloadSpeedParameter, 1f)
+            .AddFloat(AttackSpeedParameter, 1f);
         foreach (var name in Enum.GetNames<DefaultAnim_BlendTree>().Concat(Enum.GetNames<JumpAnim>()).Concat(Enum.GetNames<DamageAnim>()).Concat(Enum.GetNames<ReloadAnim>()))
         {
             controller.AddTrigger(name);
@@ -129,6 +131,7 @@ public static class CombatControllers
         foreach (var attack in Enum.GetNames<AttackAnim>())
         {
             var state = layer.AddState(attack, Clip(attack));
+            state.speedParameter = AttackSpeedParameter;
             empty.AddTransition(state, QuickFade).When(attack, AnimatorConditionMode.If);
             state.AddTransition(empty, Fade).When(StopAttackTrigger, AnimatorConditionMode.If);
             state.AddTransition(empty, Fade).When(attack, AnimatorConditionMode.IfNot);

@@ -52,6 +52,8 @@ public partial class Character
         }
         health = initialHealth;
         grenadeCount = (int[])initialGrenadeCount.Clone();
+        pendingGrenade = -1;
+        attackShoot?.Reload();
         RenewalAmmoCount();
         RenewalGrenadeCount();
         if (GetCharacterBar() is { } bar)

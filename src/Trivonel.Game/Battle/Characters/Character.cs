@@ -130,14 +130,6 @@ public partial class Character : Behaviour, IDamageable
     {
     }
 
-    public virtual void Attack(bool value) => isAttack = value;
-
-    public virtual void Reload(bool value)
-    {
-        reload = value;
-        combatBody?.Reload(value);
-    }
-
     public virtual void RenewalAmmoCount()
     {
     }

@@ -6,7 +6,7 @@ namespace Trivonel.Game.Battle.Characters;
 
 /// <summary>
 /// Relays the body animations' events: the end of the respawn resumes moving, the end of a reload ends it,
-/// and the firing and striking frames go to whatever attack the weapons put here.
+/// and the firing, striking and throwing frames go to whatever attack the weapons put here.
 /// </summary>
 public sealed class CharacterAnimation : Behaviour, IAnimationEventReceiver
 {
@@ -17,6 +17,9 @@ public sealed class CharacterAnimation : Behaviour, IAnimationEventReceiver
 
     /// <summary>A melee blow at its striking frame, with the blow's id.</summary>
     public Action<int>? attackCloseIn { get; set; }
+
+    /// <summary>The throw clip's release frame.</summary>
+    public Action? grenadeRelease { get; set; }
 
     public void ResumeMove() => character?.ResumeMove();
 
@@ -41,6 +44,9 @@ public sealed class CharacterAnimation : Behaviour, IAnimationEventReceiver
                 break;
             case CombatPoses.CloseInAttackEvent:
                 CloseInAttack(e.intParameter);
+                break;
+            case CombatPoses.ThrowEvent:
+                grenadeRelease?.Invoke();
                 break;
         }
     }

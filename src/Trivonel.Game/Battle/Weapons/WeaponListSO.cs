@@ -3,8 +3,8 @@ using Trivonel.Game.ContentLoading;
 namespace Trivonel.Game.Battle.Weapons;
 
 /// <summary>
-/// The weapon list characters index by their weapon id. Shared by every character using it: a weapon picked up
-/// is appended for all of them, as the battle rules expect.
+/// The weapon list a character starts with. The asset is shared by every character that uses it, so a character
+/// never changes it: it works on its own <see cref="Copy"/>, and a weapon it picks up joins only its own list.
 /// </summary>
 public sealed class WeaponListSO
 {
@@ -13,4 +13,7 @@ public sealed class WeaponListSO
     public required List<WeaponSO> weapones { get; init; }
 
     public static WeaponListSO Load() => ContentFile.Load<WeaponListSO>(FileName);
+
+    /// <summary>A list of the same weapons that the caller may change freely.</summary>
+    public List<WeaponSO> Copy() => new(weapones);
 }

@@ -11,6 +11,12 @@ public sealed record WeaponSO
 
     public float reloadTime { get; init; } = 2.18f;
 
+    /// <summary>Seconds from one shot to the next (for melee, one pass of the blows): the attack clip is played to last this long.</summary>
+    public float shotInterval { get; init; }
+
+    /// <summary>The synthesised clip the shooter's reload plays; empty for none.</summary>
+    public string reloadClip { get; init; } = "";
+
     public float spreadAngle { get; init; } = 2f;
 
     /// <summary>[0] shot on the shooter, [1] the bullet at launch, [2] the bullet hitting a damageable target (synthesised clip names).</summary>

@@ -10,6 +10,7 @@ using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Review.Arena;
 using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.BattleYard;
+using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
@@ -49,6 +50,7 @@ public static class GameScenes
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
     public const string TeamBattleMap = TeamBattleMapScene.Name;
+    public const string PlayerGym = "PlayerGym";
 
     public static void Register()
     {
@@ -79,5 +81,6 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
+        SceneManager.Register(PlayerGym, PlayerGymScene.Build);
     }
 }

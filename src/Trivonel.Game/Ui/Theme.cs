@@ -75,8 +75,8 @@ public static class Theme
     public static readonly Color barBack = night.WithAlpha(0.7f);
     public static readonly Color barShadow = Color.black.WithAlpha(0.6f);
     // The battle move stick: its ring, its thumb, and the invisible area that catches the thumb.
-    public static readonly Color stickBack = Color.white.WithAlpha(0.22f);
-    public static readonly Color stickHandle = Color.white.WithAlpha(0.6f);
+    public static readonly Color stickBack = night.WithAlpha(0.35f);
+    public static readonly Color stickHandle = Color.white.WithAlpha(0.9f);
     public static readonly Color touchCatcher = Color.white.WithAlpha(0f);
 
     // The battle HUD: see-through controls over the 3D view, feed lines, effects.

@@ -4,6 +4,7 @@ using Trivonel.Game.Arcade.Loading;
 using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Modes;
+using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
@@ -50,6 +51,7 @@ public static class GameScenes
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
     public const string TeamBattleMap = TeamBattleMapScene.Name;
+    public const string TeamBattle = TeamBattleScene.Name;
     public const string PlayerGym = "PlayerGym";
 
     public static void Register()
@@ -81,6 +83,7 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
+        SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
     }
 }

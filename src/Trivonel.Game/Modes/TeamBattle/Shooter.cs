@@ -47,6 +47,13 @@ public abstract class Shooter : GameManager
     protected override void Start()
     {
         floorTrigger?.InitialTrigger(this);
+        foreach (var character in characters)
+        {
+            if (character != player)
+            {
+                character.AttackShoot?.InitialEnemy();
+            }
+        }
         OnOpening();
         StartRoutine(Opening);
     }

@@ -59,12 +59,6 @@ public partial class TeamBattle
         }
         var spot = SpawnPoint(character.teamId);
         character.Respawn(spot?.position ?? character.transform.position);
-        OnRespawned(character);
-    }
-
-    /// <summary>The bots' part of a respawn: their AI starts searching again.</summary>
-    protected virtual void OnRespawned(Character character)
-    {
     }
 
     public override void TeamAssistScore(Character damageSender)

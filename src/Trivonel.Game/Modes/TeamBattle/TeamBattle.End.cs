@@ -122,7 +122,7 @@ public partial class TeamBattle
 
     private void ToPodium(Character member, int index)
     {
-        OnPodium(member, index);
+        member.PutWeaponAway();
         if (victoryPodium is not null && index < victoryPodium.podiumPosition.Length)
         {
             var place = victoryPodium.podiumPosition[index];
@@ -131,11 +131,6 @@ public partial class TeamBattle
             member.transform.rotation = place.rotation;
         }
         member.SetAnim(DanceAnim);
-    }
-
-    /// <summary>The member's podium label and putting the weapon away, for the characters that have them.</summary>
-    protected virtual void OnPodium(Character member, int index)
-    {
     }
 
     private void DisabelOtherTeams(int winnerTeam)

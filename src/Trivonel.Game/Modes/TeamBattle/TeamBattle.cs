@@ -17,6 +17,9 @@ public partial class TeamBattle : Shooter
 {
     public const string TimerFormat = "{0:D2}:{1:D2}";
 
+    /// <summary>The weapon every combatant starts with.</summary>
+    public const int BattleWeapon = 2;
+
     /// <summary>The match clock's colour in extra time.</summary>
     public static readonly Color ExtraTimeColor = new(1f, 74f / 255f, 74f / 255f, 1f);
 
@@ -122,6 +125,26 @@ public partial class TeamBattle : Shooter
             foreach (var member in teamList[t])
             {
                 member.InitialCharacter(this);
+                member.InitialCharacterBar(playerCamera, namesNPC.Random());
+                if (poolObjects is not null)
+                {
+                    member.InitialPoolObject(poolObjects);
+                }
+                if (member.Weapones.Count > 0)
+                {
+                    member.SelectedWeapon(BattleWeapon);
+                }
+                if (characterMeshSO is not null && gradientNPC is not null)
+                {
+                    if (Random.value > 0.5f)
+                    {
+                        member.SetRandomSkin(characterMeshSO, gradientNPC);
+                    }
+                    else
+                    {
+                        member.SetRandomOutfit(characterMeshSO, gradientNPC);
+                    }
+                }
                 if (t == PlayerTeam && member != player)
                 {
                     member.GetCharacterBar()?.SetTeammateColor();

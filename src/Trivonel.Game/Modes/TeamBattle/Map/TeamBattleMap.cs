@@ -36,6 +36,7 @@ public static class TeamBattleMap
         var root = new GameObject("map").transform;
         var kit = new MapKit(root);
         var surface = root.gameObject.AddComponent<NavMeshSurface>();
+        surface.collectObjects = CollectObjects.Children;
         surface.agentRadius = 0.4f;
         surface.cellSize = 0.25f;
 
@@ -60,7 +61,8 @@ public static class TeamBattleMap
             {
                 var spot = new GameObject($"spawn {i}", group).transform;
                 spot.position = side.At(p);
-                spot.rotation = MathUtil.LookRotation(side.Dir(Vector3.UnitX), Vector3.UnitY);
+                // Each spawn faces the nearer of the base's two ways out, not the shield wall.
+                spot.rotation = MathUtil.LookRotation(side.Dir(p.Z > 0f ? Vector3.UnitZ : -Vector3.UnitZ), Vector3.UnitY);
                 return spot;
             }).ToArray();
         }

@@ -13,6 +13,7 @@ using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Review.PhysicsGallery;
+using Trivonel.Game.Review.WeaponDuel;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Horror.Cutscene;
@@ -53,6 +54,10 @@ public static class GameScenes
     public const string TeamBattleMap = TeamBattleMapScene.Name;
     public const string TeamBattle = TeamBattleScene.Name;
     public const string PlayerGym = "PlayerGym";
+    public const string WeaponDuel = "WeaponDuel";
+    public const string WeaponDuelRifle = "WeaponDuelRifle";
+    public const string WeaponDuelMelee = "WeaponDuelMelee";
+    public const string WeaponDuelGrenade = "WeaponDuelGrenade";
 
     public static void Register()
     {
@@ -85,5 +90,9 @@ public static class GameScenes
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
+        SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
+        SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1));
+        SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2));
+        SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3));
     }
 }

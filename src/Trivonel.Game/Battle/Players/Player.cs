@@ -8,6 +8,7 @@ using Trivonel.Game.Battle.Cameras;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Battle.Frame;
 using Trivonel.Game.Battle.Pools;
+using Trivonel.Game.Battle.Projectiles;
 using Trivonel.Game.Hub;
 
 namespace Trivonel.Game.Battle.Players;
@@ -16,7 +17,7 @@ namespace Trivonel.Game.Battle.Players;
 /// The local player: a character on a kinematic mover, tied to the HUD. It turns the HUD's buttons (and on
 /// the desktop the keys, mouse and gamepad) into actions, and sends its health, hits and deaths back.
 /// </summary>
-public partial class Player : Character
+public partial class Player : Character, ICameraShake
 {
     public const string FaceModeKey = "CharacterFaceMode";
 
@@ -64,6 +65,10 @@ public partial class Player : Character
     public override void InitialPlayer(GameManager manager, IBattleHud? hud, ScenePoolObjects? pools)
     {
         InitialCharacter(manager);
+        if (pools is not null)
+        {
+            InitialPoolObject(pools);
+        }
         isPlayer = true;
         nickname = Preferences.GetString(MenuManager.NicknameKey);
         deviceType = manager.deviceType;

@@ -39,6 +39,18 @@ public sealed class PlayerDeviceInput : Behaviour
         {
             player.Reload(true);
         }
+        if (GameInput.GetKeyDown(Key.E) || GameInput.GetGamepadButtonDown(GamepadButton.RightShoulder) || GameInput.mouseScrollDelta < 0f)
+        {
+            player.SwapWeapon();
+        }
+        else if (GameInput.GetKeyDown(Key.Q) || GameInput.GetGamepadButtonDown(GamepadButton.LeftShoulder) || GameInput.mouseScrollDelta > 0f)
+        {
+            player.PreviousWeapon();
+        }
+        if (GameInput.GetKeyDown(Key.G) || GameInput.GetGamepadButtonDown(GamepadButton.North))
+        {
+            player.GrenadeTrow(0);
+        }
     }
 
     protected override void OnDisable() => SetFiring(false);
@@ -50,6 +62,6 @@ public sealed class PlayerDeviceInput : Behaviour
             return;
         }
         firing = value;
-        player.Attack(value);
+        player.SetAttack(value);
     }
 }

@@ -28,6 +28,10 @@ public sealed class GymHud : Behaviour, IBattleHud, IPlayerHud
 
     public Text? eventText { get; set; }
 
+    public Text? ammoText { get; set; }
+
+    public Image? reloadIndicator { get; set; }
+
     public bool paused { get; private set; }
 
     public int health { get; private set; }
@@ -44,6 +48,7 @@ public sealed class GymHud : Behaviour, IBattleHud, IPlayerHud
         if (player is not null)
         {
             SetHealthValue(player.health);
+            player.RenewalAmmoCount();
         }
     }
 
@@ -65,6 +70,32 @@ public sealed class GymHud : Behaviour, IBattleHud, IPlayerHud
     }
 
     public void SetHealthMaxValue(int value)
+    {
+    }
+
+    public void RenewalAmmoCount(int ammoCount, int maxAmmoCount)
+    {
+        if (ammoText is not null)
+        {
+            ammoText.text = ammoCount + "/" + maxAmmoCount;
+        }
+    }
+
+    public void SetReloadIndicator(float value)
+    {
+        if (reloadIndicator is not null)
+        {
+            reloadIndicator.fillAmount = value;
+        }
+    }
+
+    public void AmmoCountEnable(bool value) => ammoText?.gameObject.SetActive(value);
+
+    public void ReloadButtonEnable(bool value)
+    {
+    }
+
+    public void SetAttackButtonSprite(string sprite)
     {
     }
 

@@ -5,6 +5,9 @@ using Trivonel.Game.Battle.Animation;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Battle.Frame;
 using Trivonel.Game.Battle.Players;
+using Trivonel.Game.Battle.Pools;
+using Trivonel.Game.Battle.Projectiles;
+using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Ui;
 
@@ -26,6 +29,8 @@ public static class PlayerGymScene
     public static readonly Vector3 TowerTop = new(-8f, TowerHeight, -6f);
     public static readonly Vector3 PadCentre = new(-5.2f, 0f, -6f);
     public static readonly Vector3 DummyPosition = new(0f, 0f, -6f);
+
+    private static readonly WeaponName[] GymWeapons = [WeaponName.fists, WeaponName.Glock, WeaponName.AK47];
 
     private static readonly Color Stone = Color.Hex("#9AA4B2");
 
@@ -57,15 +62,47 @@ public static class PlayerGymScene
 
         var player = PlayerBuilder.Build(catalogue, controller);
         player.transform.position = Spawn;
+        var arms = GymWeapons.Select(n => catalogue.WeaponListSO.weapones.FirstOrDefault(w => w.weaponName == n)).OfType<WeaponSO>().ToList();
+        CharacterArmory.Equip(player, new WeaponListSO { weapones = arms }, catalogue, arms.Count - 1);
+        // The pools are made first so they wake before the frame, and the player finds them filled when the frame wires him.
+        var pools = Pools();
         var frame = new GameObject("gameManager");
         frame.SetActive(false);
         var manager = frame.AddComponent<GymManager>();
+        manager.bulletParent = new GameObject("bullets").transform;
+        manager.scenePoolObjects = pools;
+        if (pools is not null)
+        {
+            pools.gameManager = manager;
+            pools.gameObject.SetActive(true);
+        }
         var hud = GymHudBuilder.Build(manager, player);
         manager.player = player;
         manager.playerCamera = player.playerCamera;
         manager.controllerCanvas = hud;
         manager.hud = hud;
         frame.SetActive(true);
+    }
+
+    private static ScenePoolObjects? Pools()
+    {
+        ProjectileTuning tuning;
+        try
+        {
+            tuning = ProjectileTuning.Load();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The projectile tuning could not be loaded: {e.Message}");
+            return null;
+        }
+        ProjectileTemplates.Register(tuning);
+        var go = new GameObject("pools");
+        go.SetActive(false);
+        var pools = go.AddComponent<ScenePoolObjects>();
+        pools.gunBullet = true;
+        pools.poolTemplatesSO = ProjectileTemplates.Pools(tuning);
+        return pools;
     }
 
     private static void Yard()

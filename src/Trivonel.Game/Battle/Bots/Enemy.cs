@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Rendering;
+using Trivonel.Game.Battle.AI;
 using Trivonel.Game.Battle.Animation;
 using Trivonel.Game.Battle.Characters;
 
@@ -16,6 +17,10 @@ public sealed partial class Enemy : Character
     public NavMeshAgent? agent { get; set; }
 
     public EnemyMoveTo? enemyMoveTo { get; set; }
+
+    public AICharacter? aICharacter { get; set; }
+
+    public override AICharacter? GetAICharacter() => aICharacter;
 
     public override EnemyMoveTo? GetEnemyMoveTo() => enemyMoveTo;
 
@@ -39,6 +44,10 @@ public sealed partial class Enemy : Character
         if (enemyMoveTo is not null)
         {
             enemyMoveTo.enabled = false;
+        }
+        if (aICharacter is not null)
+        {
+            aICharacter.enabled = false;
         }
         if (agent is not null && agent.isActiveAndEnabled)
         {
@@ -90,6 +99,10 @@ public sealed partial class Enemy : Character
         if (agent is not null && agent.isActiveAndEnabled)
         {
             agent.isStopped = true;
+        }
+        if (aICharacter is not null)
+        {
+            aICharacter.enabled = false;
         }
         if (enemyMoveTo is not null)
         {

@@ -3,7 +3,9 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Physics;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Battle.AI;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Catalogue;
 
 namespace Trivonel.Game.Battle.Bots;
@@ -50,5 +52,34 @@ public static class EnemyAssembly
         walker.agent = enemy.agent;
         enemy.enemyMoveTo = walker;
         return walker;
+    }
+
+    /// <summary>
+    /// Arms the bot with its own copy of <paramref name="weapons"/>, takes weapon <paramref name="idWeapon"/> and
+    /// gives its shots the bots' share of the damage. Arm a bot before giving it the AI.
+    /// </summary>
+    public static void Arm(Enemy enemy, WeaponListSO weapons, CharacterMeshSO? catalogue, int idWeapon)
+    {
+        CharacterArmory.Equip(enemy, weapons, catalogue, idWeapon);
+        enemy.attackShoot?.InitialEnemy();
+    }
+
+    /// <summary>
+    /// Gives the bot the combat AI. The aim point its weapons fire at leaves the body for the bot's parent, so
+    /// the smoothing works in the world and the point does not swing with every turn of the body.
+    /// </summary>
+    public static AICharacter AddAI(Enemy enemy)
+    {
+        var ai = enemy.gameObject.AddComponent<AICharacter>();
+        ai.character = enemy;
+        ai.agent = enemy.agent;
+        if ((enemy.attackShoot?.aimTarget ?? enemy.transform.Find(CharacterAssembly.AimTargetName)) is { } aim)
+        {
+            aim.SetParent(enemy.transform.parent, true);
+            aim.name = enemy.name + " " + CharacterAssembly.AimTargetName;
+            ai.aimTarget = aim;
+        }
+        enemy.aICharacter = ai;
+        return ai;
     }
 }

@@ -4,7 +4,6 @@ using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Physics;
 using Trivonel.Game.Battle.Animation;
 using Trivonel.Game.Battle.Frame;
-using Trivonel.Game.Battle.Weapons;
 
 namespace Trivonel.Game.Battle.Bots;
 
@@ -165,7 +164,7 @@ public sealed class EnemyMoveTo : Behaviour, IUpdatable
         var middle = spline?.middlePosition ?? (data.startPos + data.endPos) / 2f + Vector3.UnitY * FallbackArc;
         landing = isBackward ? start : end;
         var elapsed = 0f;
-        enemy!.SetJumpAnim(JumpTrigger());
+        enemy!.SetJumpAnim(enemy.GetJumpAnim());
         enemy.characterAudio?.SoundJump();
         while (elapsed < jumpDuration)
         {
@@ -181,10 +180,7 @@ public sealed class EnemyMoveTo : Behaviour, IUpdatable
         }
         enemy.CharacterLandSound();
         enemy.SetJumpAnim(CombatControllers.JumpEndTrigger);
-        if (enemy.combatBody is { } body)
-        {
-            enemy.SetAnim(body.stance.ToString());
-        }
+        enemy.SetAnim(enemy.GetDefaultAnim_BlendTree());
         agent.CompleteOffMeshLink();
         isJump = false;
         yield return PostJumpWait();
@@ -221,9 +217,4 @@ public sealed class EnemyMoveTo : Behaviour, IUpdatable
             agent.SetDestination(PointIn(newArea));
         }
     }
-
-    private string JumpTrigger() =>
-        enemy?.combatBody?.stance is DefaultAnim_BlendTree.pistol or DefaultAnim_BlendTree.rifleGun
-            ? JumpAnim.jumpWeapon.ToString()
-            : JumpAnim.jump.ToString();
 }

@@ -4,8 +4,11 @@ using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Physics;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Battle.Bots;
+using Trivonel.Game.Battle.AI;
 using Trivonel.Game.Battle.Animation;
 using Trivonel.Game.Battle.Frame;
+using Trivonel.Game.Battle.Pools;
+using Trivonel.Game.Battle.Projectiles;
 using Trivonel.Game.Hub.Catalogue;
 
 namespace Trivonel.Game.Tests.Battle.Bots;
@@ -22,7 +25,19 @@ internal sealed class BotWorld
         frame.gameObject.AddComponent<UpdateManager>();
         catalogue = CharacterMeshSO.Load();
         controller = CombatControllers.Create();
+        var tuning = new ProjectileTuning();
+        ProjectileTemplates.Register(tuning);
+        frame.bulletParent = new GameObject("bullets").transform;
+        var holder = new GameObject("pools");
+        holder.SetActive(false);
+        pools = holder.AddComponent<ScenePoolObjects>();
+        pools.gunBullet = true;
+        pools.gameManager = frame;
+        pools.poolTemplatesSO = ProjectileTemplates.Pools(tuning);
+        holder.SetActive(true);
     }
+
+    public ScenePoolObjects pools { get; }
 
     public BattleRecorder frame { get; }
 
@@ -58,6 +73,15 @@ internal sealed class BotWorld
         bot.teamId = team;
         bot.InitialCharacter(frame);
         return bot;
+    }
+
+    /// <summary>A bot with the combat AI, switched on, armed with catalogue weapon <paramref name="weapon"/> (the Glock unless told).</summary>
+    public AICharacter Fighter(string name, Vector3 at, int team = 0, int weapon = 2)
+    {
+        var bot = Bot(name, at, team);
+        EnemyAssembly.Arm(bot, catalogue.WeaponListSO, catalogue, weapon);
+        bot.InitialPoolObject(pools);
+        return EnemyAssembly.AddAI(bot);
     }
 
     /// <summary>A bot with the walker; it stands still until told to walk, as every mode's walkers start.</summary>

@@ -92,6 +92,11 @@ public abstract class Shooter : GameManager
         {
             character.StopMove();
             character.Attack(false);
+            // The bots' minds stop with the match, or they would walk and shoot again on the podium.
+            if (character.GetAICharacter() is { } ai)
+            {
+                ai.enabled = false;
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.Battle.AI;
 using Trivonel.Game.Battle.Characters;
 
 namespace Trivonel.Game.Modes.TeamBattle;
@@ -59,6 +60,12 @@ public partial class TeamBattle
         }
         var spot = SpawnPoint(character.teamId);
         character.Respawn(spot?.position ?? character.transform.position);
+        if (character.GetAICharacter() is { } ai)
+        {
+            ai.SetState = AIState.Searching;
+            ai.Respawn();
+            ai.enabled = true;
+        }
     }
 
     public override void TeamAssistScore(Character damageSender)

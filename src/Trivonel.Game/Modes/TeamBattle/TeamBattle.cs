@@ -145,6 +145,11 @@ public partial class TeamBattle : Shooter
                         member.SetRandomOutfit(characterMeshSO, gradientNPC);
                     }
                 }
+                if (member.GetAICharacter() is { } ai)
+                {
+                    ai.enabled = true;
+                    ai.SetTarget(GetTarget(t));
+                }
                 if (t == PlayerTeam && member != player)
                 {
                     member.GetCharacterBar()?.SetTeammateColor();

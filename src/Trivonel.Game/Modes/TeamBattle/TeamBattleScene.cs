@@ -80,10 +80,13 @@ public static class TeamBattleScene
         CharacterArmory.Equip(player, weapons, catalogue);
         var bars = Canvas.Create("characterBars_Canvas", -1);
         var cast = new List<Character> { player };
+        var bots = new GameObject("bots").transform;
         for (var i = 0; i < Bots; i++)
         {
-            var bot = EnemyAssembly.Build("bot " + i, catalogue, controller, bars);
+            var bot = EnemyAssembly.Build("bot " + i, catalogue, controller, bars, bots);
             CharacterArmory.Equip(bot, weapons, catalogue);
+            // The AI waits for the teams to be dealt.
+            EnemyAssembly.AddAI(bot).enabled = false;
             cast.Add(bot);
         }
 

@@ -56,6 +56,9 @@ public partial class TeamBattle : Shooter
     /// <summary>How many times the clock ran into a tie and added time.</summary>
     public int extraTimes { get; private set; }
 
+    /// <summary>Raised once the teams are dealt, for the scene's own set-up (the map shows the player's side blue).</summary>
+    public event Action? teamsDealt;
+
     /// <summary>The player's team, −1 without a player.</summary>
     public int PlayerTeam => player is { } p ? p.teamId : -1;
 
@@ -116,6 +119,7 @@ public partial class TeamBattle : Shooter
             characters[i].gameObject.SetActive(false);
         }
         InitialTeams();
+        teamsDealt?.Invoke();
     }
 
     private void InitialTeams()

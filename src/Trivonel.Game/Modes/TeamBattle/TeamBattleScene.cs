@@ -128,6 +128,7 @@ public static class TeamBattleScene
         mode.namesNPC = NamesNPC.Load();
         mode.characterMeshSO = catalogue;
         mode.gradientNPC = catalogue.gradientNPC;
+        mode.teamsDealt += () => layout.Paint(mode.PlayerTeam);
         if (BuildSettings.Has(GameTimeSetting))
         {
             mode.gameTime = Math.Max(1, BuildSettings.GetInt(GameTimeSetting, mode.gameTime));

@@ -45,9 +45,9 @@ public sealed class MapKit
         return go;
     }
 
-    public GameObject Barrel(string name, Vector3 foot, Color color, Material band)
+    public GameObject Barrel(string name, Vector3 foot, Material body, Material band)
     {
-        var go = Solid(name, Meshes.Cylinder(0.45f, 1.1f), new Material(color), foot + new Vector3(0f, 0.55f, 0f), 0f);
+        var go = Solid(name, Meshes.Cylinder(0.45f, 1.1f), body, foot + new Vector3(0f, 0.55f, 0f), 0f);
         var shape = go.AddComponent<CapsuleCollider>();
         shape.radius = 0.45f;
         shape.height = 1.1f;

@@ -42,9 +42,10 @@ public static class TeamBattleMap
 
         Ground(kit);
         Plaza(kit);
+        var paints = new[] { new TeamPaint(0), new TeamPaint(1) };
         for (var team = 0; team < 2; team++)
         {
-            var side = new Side(team);
+            var side = new Side(team, paints[team]);
             Base(kit, side);
             Tower(kit, side);
             CrateYard(kit, side);
@@ -55,7 +56,7 @@ public static class TeamBattleMap
         var spawns = new Transform[2][];
         for (var team = 0; team < 2; team++)
         {
-            var side = new Side(team);
+            var side = new Side(team, paints[team]);
             var group = new GameObject(team == 0 ? "spawns blue" : "spawns red", root).transform;
             spawns[team] = Pads.Select((p, i) =>
             {
@@ -66,7 +67,7 @@ public static class TeamBattleMap
                 return spot;
             }).ToArray();
         }
-        return new MapLayout(spawns, FloorTrigger(root));
+        return new MapLayout(spawns, FloorTrigger(root), paints);
     }
 
     private static void Ground(MapKit kit)
@@ -118,9 +119,9 @@ public static class TeamBattleMap
     // A team's base: pads behind a shield wall with two wings, so the way in is round the back corners.
     private static void Base(MapKit kit, Side side)
     {
-        var color = new Material(MapPalette.Team(side.team));
-        var dark = new Material(MapPalette.TeamDark(side.team));
-        kit.Decor("base floor", Meshes.Box(new Vector3(10.5f, 0.02f, 16f)), new Material(MapPalette.TeamFloor(side.team)), side.At(new Vector3(-27.6f, 0.012f, 0f)));
+        var color = side.paint.main;
+        var dark = side.paint.dark;
+        kit.Decor("base floor", Meshes.Box(new Vector3(10.5f, 0.02f, 16f)), side.paint.floor, side.At(new Vector3(-27.6f, 0.012f, 0f)));
         kit.Block("base shield", side.At(new Vector3(-22f, 0f, 0f)), new Vector3(0.8f, 2.6f, 17f), color, side.Yaw(0f));
         foreach (var z in new[] { -8.1f, 8.1f })
         {
@@ -128,13 +129,13 @@ public static class TeamBattleMap
             kit.Decor("wing cap", Meshes.Box(new Vector3(5.4f, 0.14f, 1f)), dark, side.At(new Vector3(-24.6f, 2.67f, z)), side.Yaw(0f));
         }
         kit.Decor("shield cap", Meshes.Box(new Vector3(1f, 0.14f, 17.2f)), dark, side.At(new Vector3(-22f, 2.67f, 0f)), side.Yaw(0f));
-        var flag = new Material(MapPalette.Team(side.team)) { emissionColor = MapPalette.Team(side.team) * 0.35f };
+        var flag = side.paint.flag;
         foreach (var z in new[] { -4.5f, 4.5f })
         {
             kit.Decor("flag pole", Meshes.Cylinder(0.07f, 3.6f), new Material(MapPalette.band), side.At(new Vector3(-22.2f, 4.2f, z)));
             kit.Decor("flag", Meshes.Box(new Vector3(0.05f, 0.8f, 1.3f)), flag, side.At(new Vector3(-22.2f, 5.5f, z + 0.7f)), side.Yaw(0f));
         }
-        var ring = new Material(MapPalette.Team(side.team)) { emissionColor = MapPalette.Team(side.team) * 0.5f };
+        var ring = side.paint.ring;
         var inside = new Material(MapPalette.pad);
         foreach (var p in Pads)
         {
@@ -148,9 +149,9 @@ public static class TeamBattleMap
     {
         var stone = new Material(MapPalette.stone);
         kit.Slab("tower", side.At(new Vector3(-12f, TowerHeight, -17f)), new Vector3(5f, TowerHeight, 5f), stone);
-        kit.Decor("tower top", Meshes.Box(new Vector3(4.7f, 0.04f, 4.7f)), new Material(MapPalette.TeamFloor(side.team)), side.At(new Vector3(-12f, TowerHeight + 0.01f, -17f)));
+        kit.Decor("tower top", Meshes.Box(new Vector3(4.7f, 0.04f, 4.7f)), side.paint.floor, side.At(new Vector3(-12f, TowerHeight + 0.01f, -17f)));
         kit.Ramp("tower ramp", side.At(new Vector3(-19.5f, 0f, -17f)), side.Dir(Vector3.UnitX), 3.5f, 5f, TowerHeight, new Material(MapPalette.stoneDark));
-        kit.Block("tower rail", side.At(new Vector3(-9.7f, TowerHeight, -17f)), new Vector3(0.4f, 0.9f, 4f), new Material(MapPalette.Team(side.team)), side.Yaw(0f));
+        kit.Block("tower rail", side.At(new Vector3(-9.7f, TowerHeight, -17f)), new Vector3(0.4f, 0.9f, 4f), side.paint.main, side.Yaw(0f));
         kit.Block("tower pillar", side.At(new Vector3(-12f, 0f, -20.5f)), new Vector3(1.2f, TowerHeight + 2.4f, 1.2f), new Material(MapPalette.stoneDark), side.Yaw(0f));
     }
 
@@ -164,16 +165,16 @@ public static class TeamBattleMap
         kit.Block("crate", side.At(new Vector3(-11.4f, 0f, 15.6f)), new Vector3(1.4f, 1.4f, 1.4f), green, side.Yaw(-6f), 0.12f);
         kit.Block("crate", side.At(new Vector3(-12.2f, 1.4f, 15.3f)), new Vector3(1.2f, 1.2f, 1.2f), crate, side.Yaw(30f), 0.12f);
         kit.Block("crate", side.At(new Vector3(-15f, 0f, 19.5f)), new Vector3(1.4f, 1.4f, 1.4f), green, side.Yaw(20f), 0.12f);
-        kit.Barrel("barrel", side.At(new Vector3(-9f, 0f, 19.8f)), MapPalette.Team(side.team), band);
-        kit.Barrel("barrel", side.At(new Vector3(-8.2f, 0f, 20.6f)), MapPalette.crate, band);
-        kit.Barrel("barrel", side.At(new Vector3(-17f, 0f, 13.5f)), MapPalette.prop, band);
+        kit.Barrel("barrel", side.At(new Vector3(-9f, 0f, 19.8f)), side.paint.main, band);
+        kit.Barrel("barrel", side.At(new Vector3(-8.2f, 0f, 20.6f)), crate, band);
+        kit.Barrel("barrel", side.At(new Vector3(-17f, 0f, 13.5f)), green, band);
     }
 
     // Buildings between the middle and the side lanes, with crossings between them.
     private static void Buildings(MapKit kit, Side side)
     {
         var wall = new Material(MapPalette.stone);
-        var roof = new Material(MapPalette.TeamDark(side.team));
+        var roof = side.paint.dark;
         foreach (var z in new[] { -9.6f, 9.6f })
         {
             kit.Block("building", side.At(new Vector3(-16f, 0f, z)), new Vector3(8f, 3.2f, 3f), wall, side.Yaw(0f), 0.15f);
@@ -194,8 +195,8 @@ public static class TeamBattleMap
         kit.Block("cover", side.At(new Vector3(-16.5f, 0f, 3.8f)), new Vector3(0.6f, 1.1f, 2.2f), stone, side.Yaw(0f));
         kit.Block("cover", side.At(new Vector3(-4f, 0f, -17f)), new Vector3(4.5f, 1.1f, 0.6f), stone, side.Yaw(0f));
         kit.Block("cover", side.At(new Vector3(-7f, 0f, -6.5f)), new Vector3(2.4f, 1.1f, 0.6f), stone, side.Yaw(20f));
-        kit.Barrel("barrel", side.At(new Vector3(-19f, 0f, -12.5f)), MapPalette.crate, band);
-        kit.Barrel("barrel", side.At(new Vector3(-25.5f, 0f, -13.5f)), MapPalette.Team(side.team), band);
+        kit.Barrel("barrel", side.At(new Vector3(-19f, 0f, -12.5f)), new Material(MapPalette.crate), band);
+        kit.Barrel("barrel", side.At(new Vector3(-25.5f, 0f, -13.5f)), side.paint.main, band);
         kit.Block("crate", side.At(new Vector3(-26f, 0f, 14f)), new Vector3(1.3f, 1.3f, 1.3f), new Material(MapPalette.crate), side.Yaw(8f), 0.12f);
         kit.Block("crate", side.At(new Vector3(-6.5f, 0f, 21f)), new Vector3(1.3f, 1.3f, 1.3f), new Material(MapPalette.prop), side.Yaw(-14f), 0.12f);
     }
@@ -211,7 +212,7 @@ public static class TeamBattleMap
     }
 
     /// <summary>Team 0's half as written; team 1's turned half round about the centre.</summary>
-    private readonly record struct Side(int team)
+    private readonly record struct Side(int team, TeamPaint paint)
     {
         public Vector3 At(Vector3 p) => team == 0 ? p : new Vector3(-p.X, p.Y, -p.Z);
 

@@ -35,6 +35,12 @@ public static class TeamBattleScene
     public const string GameTimeSetting = "teamBattle.gameTime";
     public const int Bots = 9;
 
+    /// <summary>
+    /// Everybody's health here: with the battle's weapons a fight is won in a few seconds of hits, so three minutes
+    /// hold many kills on every lane (at the characters' default of 1000 a pistol needed over a hundred hits).
+    /// </summary>
+    public const int CharacterHealth = 200;
+
     public static readonly Vector3 PodiumSpot = new(0f, -1.6f, -48f);
 
     public static void Build(Scene scene)
@@ -116,6 +122,10 @@ public static class TeamBattleScene
         mode.controllerCanvas = hud;
         mode.hud = new ShooterHud(hud);
         mode.spawnPositions = layout.spawns.Select(s => new SpawnPosition(s)).ToArray();
+        foreach (var character in cast)
+        {
+            character.health = CharacterHealth;
+        }
         mode.characters = cast;
         mode.gameModeName_Ref = new LocalizedString(Texts.MenuTable, "ModeTeamBattle");
         mode.startCamera_Object = overview;

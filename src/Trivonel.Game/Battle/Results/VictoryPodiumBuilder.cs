@@ -1,5 +1,6 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Physics;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Audio;
 using Trivonel.Game.Ui;
@@ -26,6 +27,8 @@ public static class VictoryPodiumBuilder
         var podium = root.AddComponent<VictoryPodium>();
         var stage = MeshRenderer.CreateMesh(Meshes.Cylinder(7f, 0.5f), new Material(Theme.primary), "stage", root.transform);
         stage.transform.localPosition = new Vector3(0f, 0.25f, 0f);
+        // Solid, so whoever stands on it stays there, whatever moves him.
+        stage.AddComponent<BoxCollider>().size = new Vector3(12f, 0.5f, 12f);
         var rim = MeshRenderer.CreateMesh(Meshes.Torus(7f, 0.18f), new Material(Theme.accent) { emissionColor = Theme.accent * 0.4f }, "stage rim", root.transform);
         rim.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         var places = new Transform[Places];
@@ -34,6 +37,7 @@ public static class VictoryPodiumBuilder
             var (x, height) = Pedestals[i];
             var block = MeshRenderer.CreateMesh(Meshes.RoundedBox(new Vector3(1.9f, height, 1.9f), 0.12f), new Material(i == 0 ? Theme.accent : Theme.primaryPressed), "pedestal " + i, root.transform);
             block.transform.localPosition = new Vector3(x, 0.5f + height / 2f, 0f);
+            block.AddComponent<BoxCollider>().size = new Vector3(1.9f, height, 1.9f);
             var spot = new GameObject("podium place " + i, root.transform).transform;
             spot.localPosition = new Vector3(x, 0.5f + height, 0f);
             spot.localRotation = MathUtil.YawLookRotation(Vector3.UnitZ);

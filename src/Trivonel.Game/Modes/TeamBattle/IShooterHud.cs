@@ -17,6 +17,8 @@ public interface IShooterHud
 
     void GameModeNameEnable(bool value);
 
+    void BannerAdEnable(bool value);
+
     void ControllerPanelEnable(bool value);
 
     void ShooterPanelEnable(bool value);

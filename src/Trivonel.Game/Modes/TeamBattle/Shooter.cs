@@ -74,8 +74,10 @@ public abstract class Shooter : GameManager
         StartGame();
     }
 
+    /// <summary>The controls and panels of play; the banner goes until the pause menu asks for it.</summary>
     public virtual void InitialPlayer()
     {
+        hud?.BannerAdEnable(false);
         hud?.ControllerPanelEnable(true);
         hud?.ShooterPanelEnable(true);
         hud?.ScorePanelEnable(true);

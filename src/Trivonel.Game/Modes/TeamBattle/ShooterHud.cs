@@ -18,6 +18,8 @@ public sealed class ShooterHud : IShooterHud
 
     public void GameModeNameEnable(bool value) => canvas.GameModeNameEnable(value);
 
+    public void BannerAdEnable(bool value) => canvas.BannerAdEnable(value);
+
     public void ControllerPanelEnable(bool value) => canvas.ControllerPanelEnable(value);
 
     public void ShooterPanelEnable(bool value) => canvas.ShooterPanelEnable(value);

@@ -21,6 +21,7 @@ public partial class TeamBattle
         winner = WinnerIdentity();
         mvp = GetMVP(winner);
         playerWin = player is not null && winner == PlayerTeam;
+        Log.Info($"Team battle over: team {winner} won ({string.Join(" to ", teamKillStat.Select(t => t.Sum()))}); the player's team is {PlayerTeam}, the most valuable player is member {mvp}.");
         var clip = playerWin ? 0 : 1;
         if (gameEndResult_AudioSource is not null && clip < gameEndResult_AudioClip.Length)
         {

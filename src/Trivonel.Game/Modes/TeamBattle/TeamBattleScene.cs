@@ -3,7 +3,6 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Rendering;
-using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Audio;
@@ -77,8 +76,6 @@ public static class TeamBattleScene
         mode.scenePoolObjects = pools;
         mode.poolObjects = pools;
         mode.interstitialAdManager = frame.AddComponent<InterstitialAdManager>();
-        // The bottom middle is the one edge the HUD leaves free.
-        mode.interstitialAdManager.bannerPosition = BannerPosition.BottomCenter;
 
         var controller = CombatControllers.Create();
         var player = PlayerBuilder.Build(catalogue, controller);

@@ -28,6 +28,8 @@ internal sealed class RecordingHud : IShooterHud
 
     public void GameModeNameEnable(bool value) => panels.Add($"modeName {value}");
 
+    public void BannerAdEnable(bool value) => panels.Add($"banner {value}");
+
     public void ControllerPanelEnable(bool value) => panels.Add($"controller {value}");
 
     public void ShooterPanelEnable(bool value) => panels.Add($"shooter {value}");

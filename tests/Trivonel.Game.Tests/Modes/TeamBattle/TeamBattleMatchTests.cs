@@ -35,7 +35,7 @@ public class TeamBattleMatchTests
             Assert.All(members, m => Assert.Equal(match.mode.spawnPositions[t].spawnPosition[m.characterId].position, m.transform.position));
         }
         Assert.Equal("02:59", match.hud.clock[0]);
-        Assert.Equal(["name ModeTeamBattle", "modeName True", "modeName False", "controller True", "shooter True", "score True"], match.hud.panels);
+        Assert.Equal(["name ModeTeamBattle", "modeName True", "modeName False", "banner False", "controller True", "shooter True", "score True"], match.hud.panels);
     }
 
     [Fact]

@@ -123,6 +123,7 @@ public partial class TeamBattle
 
     private void ToPodium(Character member, int index)
     {
+        Label(member, index);
         member.PutWeaponAway();
         if (victoryPodium is not null && index < victoryPodium.podiumPosition.Length)
         {
@@ -132,6 +133,33 @@ public partial class TeamBattle
             member.transform.rotation = place.rotation;
         }
         member.SetAnim(DanceAnim);
+    }
+
+    /// <summary>The member's counts over his head, seen through the podium's camera.</summary>
+    private void Label(Character member, int index)
+    {
+        if (victoryPodium?.podiumCamera is not { } camera)
+        {
+            return;
+        }
+        if (member == player && member.GetCharacterBar() is null && barCanvas is not null)
+        {
+            member.characterBar = CharacterBar.Create(barCanvas, member.transform);
+        }
+        if (member.GetCharacterBar() is not { } bar)
+        {
+            return;
+        }
+        var kills = teamKillStat[winner][index];
+        var assists = teamAssistStat[winner][index];
+        if (member == player)
+        {
+            bar.EnablePodiumLabel(camera, kills, assists, member.nickname, index == mvp);
+        }
+        else
+        {
+            bar.EnablePodiumLabel(camera, playerWin, kills, assists, member.nickname, index == mvp);
+        }
     }
 
     private void DisabelOtherTeams(int winnerTeam)
@@ -145,6 +173,11 @@ public partial class TeamBattle
             foreach (var member in teamList[t])
             {
                 member.gameObject.SetActive(false);
+                // Bars live on their own canvas, so they go with their characters only when told.
+                if (member.GetCharacterBar() is { } bar)
+                {
+                    bar.BarEnable = false;
+                }
             }
         }
     }

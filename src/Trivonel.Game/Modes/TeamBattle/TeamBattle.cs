@@ -1,6 +1,7 @@
 using System.Collections;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.UI;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Battle.Results;
 using Trivonel.Game.Hub.Catalogue;
@@ -36,6 +37,9 @@ public partial class TeamBattle : Shooter
     public CharacterMeshSO? characterMeshSO { get; set; }
 
     public GradientNPC? gradientNPC { get; set; }
+
+    /// <summary>The canvas of the characters' bars; the player gets his podium label there.</summary>
+    public Canvas? barCanvas { get; set; }
 
     public int liveTeams { get; private set; }
 

@@ -136,6 +136,7 @@ public static class TeamBattleScene
         mode.characterMeshSO = catalogue;
         mode.gradientNPC = catalogue.gradientNPC;
         mode.teamsDealt += () => layout.Paint(mode.PlayerTeam);
+        mode.barCanvas = bars;
         if (BuildSettings.Has(GameTimeSetting))
         {
             mode.gameTime = Math.Max(1, BuildSettings.GetInt(GameTimeSetting, mode.gameTime));

@@ -1,5 +1,6 @@
 using Trivonel.Engine.Core;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Players;
 using Trivonel.Game.Battle.Results;
 using Trivonel.Game.Services;
 
@@ -32,6 +33,8 @@ public partial class TeamBattle
         hud?.PoidumStatusPanel(playerWin);
         hud?.ShooterPanelEnable(false);
         hud?.ScorePanelEnable(false);
+        // The end's panels take over: looking stops and the pointer is let go for their buttons.
+        (player as Player)?.PlayerRotate(true);
         InitialPlayerGameResult(playerWin);
         Invoke(PodiumEnable, PodiumDelay);
     }

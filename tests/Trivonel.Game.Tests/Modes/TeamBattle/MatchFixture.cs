@@ -43,6 +43,11 @@ internal sealed class MatchFixture
             return spot;
         }).ToArray())).ToArray();
         var fighters = Enumerable.Range(0, count).Select(i => Fighter.Make($"f{i}", withPlayer && i == 0)).ToList();
+        var bars = Canvas.Create("bars");
+        foreach (var fighter in fighters.Where(f => !f.isPlayer))
+        {
+            fighter.characterBar = CharacterBar.Create(bars, fighter.transform);
+        }
         var canvas = Canvas.Create("hud");
         var hud = new RecordingHud { ResultGameTab = ResultGameTabBuilder.Build(canvas.transform) };
         hud.ResultGameTab.gameObject.SetActive(false);
@@ -54,6 +59,7 @@ internal sealed class MatchFixture
         mode.spawnPositions = spawns;
         mode.characters = fighters.Cast<Character>().ToList();
         mode.victoryPodium = podium;
+        mode.barCanvas = bars;
         mode.gameTime = gameTime;
         mode.gameModeName_Ref = new LocalizedString(Texts.MenuTable, "ModeTeamBattle");
         return new MatchFixture { mode = mode, hud = hud, fighters = fighters, podium = podium };

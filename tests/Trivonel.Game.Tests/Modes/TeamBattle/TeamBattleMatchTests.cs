@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Game.Battle.Results;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Modes.TeamBattle;
+using Trivonel.Game.Ui;
 using Trivonel.Testing;
 using TeamBattleMode = Trivonel.Game.Modes.TeamBattle.TeamBattle;
 
@@ -219,7 +220,14 @@ public class TeamBattleMatchTests
         foreach (var winner in match.fighters.Where(f => f.teamId == player.teamId))
         {
             Assert.Equal(match.podium.podiumPosition[winner.characterId].position, winner.transform.position);
+            var label = winner.GetCharacterBar()!;
+            Assert.True(label.victoryPodium_Panel!.activeSelf);
+            Assert.Equal(winner == player ? "2" : "0", label.podiumKillCount_Text!.text);
+            Assert.Equal(winner == player ? "1" : "0", label.podiumAssistCount_Text!.text);
+            Assert.Equal(winner == player, label.podiumMvpIcon_Image!.gameObject.activeSelf);
+            Assert.Equal(winner == player ? Theme.barPlayer : Theme.barTeammate, label.podiumName_Text!.color);
         }
+        Assert.All(match.fighters.Where(f => f.teamId == other), f => Assert.False(f.GetCharacterBar()!.shown));
         Assert.Contains($"podium True True", match.hud.panels);
         MenuManager.dataManager = null;
     }

@@ -55,6 +55,7 @@ public static class GameScenes
     public const string TeamBattle = TeamBattleScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
+    public const string WeaponDuelPistol = "WeaponDuelPistol";
     public const string WeaponDuelRifle = "WeaponDuelRifle";
     public const string WeaponDuelMelee = "WeaponDuelMelee";
     public const string WeaponDuelGrenade = "WeaponDuelGrenade";
@@ -91,8 +92,9 @@ public static class GameScenes
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
-        SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1));
-        SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2));
-        SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3));
+        SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));
+        SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));
+        SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
+        SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
     }
 }

@@ -93,4 +93,28 @@ public class PoolBaseTests
         Assert.Equal(0, pool.idleCount);
         Assert.Null(pool.Get());
     }
+
+    [Fact]
+    public void Objects_destroyed_with_what_they_hung_on_are_dropped_by_get_and_forgotten_by_return()
+    {
+        using var host = TestHost.Start();
+        var made = 0;
+        var pool = new PoolBase<GameObject>(() => new GameObject("mark" + made++), go => go.SetActive(true), go => go.SetActive(false), 2);
+        var wall = new GameObject("wall");
+        var idle = pool.idle.First();
+        idle.transform.SetParent(wall.transform, true);
+        var out1 = pool.Get()!;
+        var out2 = pool.Get()!;
+        Assert.Same(idle, out1);
+        pool.Return(out1);
+        out2.transform.SetParent(wall.transform, true);
+        EngineObject.Destroy(wall);
+        host.Step();
+        pool.Return(out2);
+        Assert.Empty(pool.handedOut);
+        Assert.Equal(1, pool.idleCount);
+        var fresh = pool.Get()!;
+        Assert.True(fresh);
+        Assert.Equal((3, 0), (made, pool.idleCount));
+    }
 }

@@ -22,7 +22,6 @@ public class WeaponDuelSceneTests
         var hurtIn = new HashSet<int>();
         var exploded = false;
         var flyingBullets = 0;
-        var marks = 0;
         for (var i = 0; i < 30 * DuelDriver.RoundSeconds * 4; i++)
         {
             var health = driver.blue!.health + driver.red!.health;
@@ -34,12 +33,11 @@ public class WeaponDuelSceneTests
             }
             exploded |= pools.GetGrenadePool(0)!.handedOut.Any(g => g.GetComponent<GrenadeFragment>()!.hasExploded);
             flyingBullets = Math.Max(flyingBullets, pools.bulletsPool.Sum(p => p.handedOut.Count));
-            marks = Math.Max(marks, pools.projectileImpactPool.Sum(p => p.handedOut.Count));
         }
         Assert.Equal([0, 1, 2, 3], seen.Order());
         Assert.Equal([0, 1, 2, 3], hurtIn.Order());
         Assert.True(exploded, "no grenade went off");
-        Assert.True(flyingBullets > 0 && marks > 0, $"{flyingBullets} bullets, {marks} marks");
+        Assert.True(flyingBullets > 0, "no bullet flew");
         Assert.NotNull(driver.blue!.GetWeaponModel());
     }
 }

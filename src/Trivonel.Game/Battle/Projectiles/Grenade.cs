@@ -88,8 +88,6 @@ public abstract class Grenade : Behaviour
 
     public bool hasExploded => phase == Phase.Exploded;
 
-    public Vector3 currentVelocity => velocity;
-
     public virtual void Launch(Vector3 spawnPosition, Vector3 target, Action<GameObject> colissionAct, Character owner)
     {
         damaged.Clear();

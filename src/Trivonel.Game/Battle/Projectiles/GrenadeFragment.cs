@@ -20,21 +20,22 @@ public sealed class GrenadeFragment : Grenade
 
     private const int ExplosionParticles = 40;
     private const int DebrisParticles = 24;
+    private const int SmokeParticles = 14;
 
     private readonly List<Collider> found = new();
     private float blastLeft;
 
     public ParticleSystem? particleBoom { get; set; }
 
-    /// <summary>Smoke and debris thrown out with the explosion.</summary>
+    /// <summary>Debris thrown out with the explosion.</summary>
     public ParticleSystem? debris_ParticleSystem { get; set; }
+
+    public ParticleSystem? smoke_ParticleSystem { get; set; }
 
     /// <summary>Distance beyond which the player's camera does not shake.</summary>
     public float explosionRadius { get; set; } = 20f;
 
     public float maxShakeIntensity { get; set; } = 0.5f;
-
-    public bool isBlasting => blastLeft > 0f;
 
     public override void Launch(Vector3 spawnPosition, Vector3 target, Action<GameObject> colissionAct, Character owner)
     {
@@ -54,6 +55,7 @@ public sealed class GrenadeFragment : Grenade
         grenadeEffect_ParticleSystem?.Stop();
         particleBoom?.Emit(ExplosionParticles);
         debris_ParticleSystem?.Emit(DebrisParticles);
+        smoke_ParticleSystem?.Emit(SmokeParticles);
         blastLeft = BlastSeconds;
         Blast();
     }

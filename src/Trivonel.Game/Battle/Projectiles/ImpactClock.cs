@@ -13,8 +13,6 @@ public sealed class ImpactClock : Behaviour
 
     private readonly List<(ProjectileImpact mark, float due)> marks = new();
 
-    public int trackedCount => marks.Count;
-
     /// <summary>The world's clock, made when there is none (or the last one went with its scene).</summary>
     public static ImpactClock For()
     {

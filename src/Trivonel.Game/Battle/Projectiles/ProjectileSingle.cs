@@ -37,8 +37,6 @@ public sealed class ProjectileSingle : Projectile
 
     public bool isFlying => phase is Phase.Armed or Phase.Flying;
 
-    public Vector3 currentVelocity => velocity;
-
     public override void Launch(Vector3 spawnPosition, Vector3 target, Action<GameObject> colissionAct, Character owner,
         PoolBase<GameObject>? impactPool, AudioClip? shot_audioClip, AudioClip? targetImpact_audioClip, int hitDamage, float force, float spreadAngle)
     {

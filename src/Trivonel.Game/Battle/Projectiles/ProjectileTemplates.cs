@@ -16,7 +16,11 @@ public static class ProjectileTemplates
 {
     public const string GrenadeFragment = "grenade_fragment";
 
-    private static readonly Color[] tracerColors = [Color.Hex("#FFD36B"), Color.Hex("#FFB54A"), Color.Hex("#FF7A3C")];
+    /// <summary>Thick enough to show as a line some pixels wide at thirty units.</summary>
+    public const float TracerWidth = 0.08f;
+
+    // Saturated, so a streak stays orange against a pale floor or sky instead of glowing away to white.
+    private static readonly Color[] tracerColors = [Color.Hex("#FF8A00"), Color.Hex("#FF5A00"), Color.Hex("#FF3A3A")];
     private static readonly Color Scorch = Color.Hex("#221E1C");
     private static readonly Color ScorchRim = Color.Hex("#5E5650");
     private static readonly Color GrenadeBody = Color.Hex("#4C5A2E");
@@ -58,10 +62,10 @@ public static class ProjectileTemplates
         var color = tracerColors[k % tracerColors.Length];
         var length = tuning.tracerLength[k];
         var streak = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, color, "tracer", go.transform);
-        streak.GetComponent<MeshRenderer>()!.material!.emissionColor = color * 2.5f;
+        streak.GetComponent<MeshRenderer>()!.material!.emissionColor = color * 0.5f;
         // The streak trails behind the bullet's point (forward is -Z), so a hit shows it ending on the surface.
         streak.transform.localPosition = new Vector3(0f, 0f, length / 2f);
-        streak.transform.localScale = new Vector3(0.045f, 0.045f, length);
+        streak.transform.localScale = new Vector3(TracerWidth, TracerWidth, length);
         bullet.mainProjectileObject = streak;
         bullet.audioSource = Source(go, null);
         bullet.particleDestroy = WeaponEffects.Sparks(go.transform);
@@ -106,6 +110,7 @@ public static class ProjectileTemplates
         grenade.grenadeEffect_ParticleSystem = WeaponEffects.Trail(go.transform);
         grenade.particleBoom = WeaponEffects.Explosion(go.transform);
         grenade.debris_ParticleSystem = WeaponEffects.ExplosionDebris(go.transform);
+        grenade.smoke_ParticleSystem = WeaponEffects.SmokePuffs(go.transform);
         grenade.boom_audioSource = Source(go, SynthClips.Get(SynthClips.Explosion));
         grenade.collision_audioSource = Source(go, null);
         grenade.collision_audioClips = [SynthClips.Get(SynthClips.Tick), SynthClips.Get(SynthClips.Click)];

@@ -32,10 +32,10 @@ public sealed record ProjectileTuning(
     public int[] projectileCount { get; init; } = projectileCount ?? [24, 48, 4];
 
     /// <summary>Per bullet type: a weapon's push divided by this is the bullet's speed.</summary>
-    public float[] bulletMass { get; init; } = bulletMass ?? [1.4f, 1.2f, 4f];
+    public float[] bulletMass { get; init; } = bulletMass ?? [2f, 1.6f, 4f];
 
     /// <summary>Per bullet type: the length of the glowing streak that shows a bullet in flight.</summary>
-    public float[] tracerLength { get; init; } = tracerLength ?? [0.6f, 0.9f, 0.5f];
+    public float[] tracerLength { get; init; } = tracerLength ?? [0.9f, 1.3f, 0.7f];
 
     /// <summary>Preload count per grenade kind (0 fragmentation).</summary>
     public int[] grenadeCount { get; init; } = grenadeCount ?? [6];

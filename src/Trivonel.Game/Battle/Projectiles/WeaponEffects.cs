@@ -6,16 +6,17 @@ namespace Trivonel.Game.Battle.Projectiles;
 /// <summary>
 /// The weapons' one-shot effects, each a particle system that emits only when told (<c>Emit</c>): muzzle flashes,
 /// ejected shells, hit sparks, the explosion's fire ball, smoke and debris, a grenade's trail and a breakable's
-/// splinters. Sizes and colours are chosen to read at battle distance (ten to thirty units away).
+/// splinters. Sizes and colours are chosen to read at battle distance (ten to thirty units away), and they are
+/// drawn opaque: added light would vanish against the pale floors and skies.
 /// </summary>
 public static class WeaponEffects
 {
-    private static readonly Color FlashCore = Color.Hex("#FFF4B0");
+    private static readonly Color FlashCore = Color.Hex("#FFE066");
     private static readonly Color FlashEdge = Color.Hex("#FF9A2E");
     private static readonly Color Brass = Color.Hex("#D9A441");
-    private static readonly Color Spark = Color.Hex("#FFE08A");
-    private static readonly Color Fire = Color.Hex("#FFB347");
-    private static readonly Color FireEdge = Color.Hex("#E8461E");
+    private static readonly Color Spark = Color.Hex("#FFB020");
+    private static readonly Color Fire = Color.Hex("#FFC94A");
+    private static readonly Color FireEdge = Color.Hex("#FF6A1F");
     private static readonly Color Smoke = Color.Hex("#5A5560");
     private static readonly Color Dust = Color.Hex("#8B7E6E");
 
@@ -27,12 +28,11 @@ public static class WeaponEffects
         p.coneAngle = 18f;
         p.shapeRadius = 0.01f;
         p.startSpeed = new FloatRange(1.5f, 4f);
-        p.startLifetime = new FloatRange(0.04f, 0.08f);
-        p.startSize = new FloatRange(0.14f, 0.3f);
+        p.startLifetime = new FloatRange(0.06f, 0.1f);
+        p.startSize = new FloatRange(0.26f, 0.45f);
         p.startColor = FlashCore;
         p.startColorMax = FlashEdge;
         p.endSize = 1.6f;
-        p.additive = true;
         return p;
     }
 
@@ -60,32 +60,47 @@ public static class WeaponEffects
         p.coneAngle = 55f;
         p.startSpeed = new FloatRange(2f, 5.5f);
         p.startLifetime = new FloatRange(0.12f, 0.3f);
-        p.startSize = new FloatRange(0.05f, 0.12f);
+        p.startSize = new FloatRange(0.08f, 0.18f);
         p.startColor = Spark;
         p.startColorMax = FlashEdge;
         p.endSize = 0.4f;
         p.gravityModifier = 0.8f;
         p.drag = 2f;
-        p.additive = true;
         return p;
     }
 
-    /// <summary>The fire ball: big hot puffs from a small ball outward.</summary>
+    /// <summary>The fire ball: big opaque puffs from a small ball outward, hot to dark (additive light would wash out on a pale floor).</summary>
     public static ParticleSystem Explosion(Transform parent)
     {
         var p = Quiet("explosion", parent);
         p.shape = ParticleShape.Sphere;
         p.shapeRadius = 0.4f;
-        p.startSpeed = new FloatRange(2f, 6.5f);
-        p.startLifetime = new FloatRange(0.35f, 0.75f);
-        p.startSize = new FloatRange(0.9f, 1.8f);
+        p.startSpeed = new FloatRange(2f, 6f);
+        p.startLifetime = new FloatRange(0.35f, 0.7f);
+        p.startSize = new FloatRange(0.9f, 1.7f);
         p.startColor = Fire;
         p.startColorMax = FireEdge;
-        p.endColor = Smoke.WithAlpha(0f);
-        p.endSize = 2.4f;
-        p.drag = 3f;
-        p.additive = true;
+        p.endColor = Smoke.WithAlpha(0.2f);
+        p.endSize = 2f;
+        p.drag = 3.5f;
         p.maxParticles = 200;
+        return p;
+    }
+
+    /// <summary>Grey smoke that rises and spreads after the fire ball.</summary>
+    public static ParticleSystem SmokePuffs(Transform parent)
+    {
+        var p = Quiet("smoke", parent);
+        p.shape = ParticleShape.Sphere;
+        p.shapeRadius = 0.6f;
+        p.startSpeed = new FloatRange(0.4f, 1.4f);
+        p.startLifetime = new FloatRange(0.8f, 1.3f);
+        p.startSize = new FloatRange(0.8f, 1.3f);
+        p.startColor = Smoke.WithAlpha(0.85f);
+        p.endColor = Smoke.WithAlpha(0f);
+        p.endSize = 2.6f;
+        p.gravityModifier = -0.12f;
+        p.drag = 1.5f;
         return p;
     }
 

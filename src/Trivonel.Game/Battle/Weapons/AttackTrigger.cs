@@ -12,6 +12,8 @@ namespace Trivonel.Game.Battle.Weapons;
 /// </summary>
 public sealed class AttackTrigger : Behaviour
 {
+    private const int HitSparks = 8;
+
     private readonly List<Collider> inside = new();
     private readonly List<Collider> found = new();
     private float timeLeft;
@@ -25,6 +27,9 @@ public sealed class AttackTrigger : Behaviour
     public Character? character { get; private set; }
 
     public bool isActive { get; private set; }
+
+    /// <summary>Played where a blow lands.</summary>
+    public Trivonel.Engine.Rendering.ParticleSystem? hitEffect { get; set; }
 
     public void SetAct(Action<IDamageable> act, Character owner, float seconds)
     {
@@ -78,5 +83,6 @@ public sealed class AttackTrigger : Behaviour
             return;
         }
         triggerAct?.Invoke(target);
+        hitEffect?.Emit(HitSparks);
     }
 }

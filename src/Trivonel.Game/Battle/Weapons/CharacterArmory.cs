@@ -124,6 +124,7 @@ public static class CharacterArmory
         var strike = new GameObject(name, hand).AddComponent<AttackTrigger>();
         strike.transform.localPosition = new Vector3(0f, -0.06f, 0f);
         strike.radius = FistReach;
+        strike.hitEffect = WeaponEffects.Sparks(strike.transform);
         return strike;
     }
 

@@ -17,8 +17,6 @@ public sealed class WeaponModel : Behaviour
     /// <summary>The muzzle: bullets start here and fly along the aiming line.</summary>
     public Transform? bullerSpawn { get; set; }
 
-    public bool isShown => gameObject.activeSelf;
-
     /// <summary>Shows or hides the model together with its muzzle and effects.</summary>
     public bool EnableState
     {

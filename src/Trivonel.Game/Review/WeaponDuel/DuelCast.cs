@@ -12,6 +12,9 @@ namespace Trivonel.Game.Review.WeaponDuel;
 /// <summary>Dresses and arms the duel's two fighters (catalogue bundles, the duel's weapons from the weapon list) with bars over their heads.</summary>
 public sealed class DuelCast : Behaviour
 {
+    /// <summary>Enough to last most of a round, so a screenshot mid-round finds both fighters up.</summary>
+    public const int Health = 2500;
+
     public GalleryMode? mode { get; set; }
 
     public DuelDriver? driver { get; set; }
@@ -52,6 +55,7 @@ public sealed class DuelCast : Behaviour
     {
         var character = CharacterAssembly.Build<Character>(nickname, catalogue, controller, bundle, transform);
         character.teamId = team;
+        character.health = Health;
         mode!.Place(character, at, MathUtil.YawLookRotation(new Vector3(-at.X, 0f, 0f)));
         CharacterArmory.Equip(character, weapons, catalogue);
         if (mode.scenePoolObjects is { } pools)

@@ -8,7 +8,7 @@ using Trivonel.Game.Battle.Weapons;
 namespace Trivonel.Game.Review.WeaponDuel;
 
 /// <summary>
-/// Plays the duel's rounds in turn (pistol, rifle, melee, grenade; keys 1-4 jump to one): each fighter takes the
+/// Plays the duel's rounds in turn (pistol, rifle, melee, grenade; keys 1-4 jump to one), or holds one round: each fighter takes the
 /// round's weapon, walks to its mark, faces the other and aims at his chest, then fires in bursts, boxes or
 /// throws, all through the character's own weapon operations, so shots, blows and throws come from the clips'
 /// events and hits from the real bullets, strike volumes and explosions.
@@ -37,6 +37,9 @@ public sealed class DuelDriver : Behaviour
 
     public int firstRound { get; set; }
 
+    /// <summary>Stay on the first round instead of moving on every <see cref="RoundSeconds"/>.</summary>
+    public bool holdRound { get; set; }
+
     protected override void Update()
     {
         if (blue is null || red is null)
@@ -56,7 +59,7 @@ public sealed class DuelDriver : Behaviour
         }
         var dt = Time.deltaTime;
         roundTime += dt;
-        if (roundTime >= RoundSeconds)
+        if (roundTime >= RoundSeconds && !holdRound)
         {
             Begin((round + 1) % DuelRound.all.Length);
         }

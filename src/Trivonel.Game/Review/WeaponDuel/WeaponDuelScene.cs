@@ -28,10 +28,10 @@ public static class WeaponDuelScene
     private static readonly Vector3 LookTarget = new(0f, 1f, 0f);
     private static readonly WeaponName[] carried = [WeaponName.fists, WeaponName.Glock, WeaponName.Desert_Eagle, WeaponName.AK47, WeaponName.M4A4];
 
-    public static void Build(Scene scene) => Build(scene, 0);
+    public static void Build(Scene scene) => Build(scene, 0, false);
 
-    /// <summary>The duel starting at round <paramref name="firstRound"/> (0 pistol, 1 rifle, 2 melee, 3 grenade).</summary>
-    public static void Build(Scene scene, int firstRound)
+    /// <summary>The duel at round <paramref name="firstRound"/> (0 pistol, 1 rifle, 2 melee, 3 grenade), held there or moving on.</summary>
+    public static void Build(Scene scene, int firstRound, bool hold)
     {
         RenderSettings.skyTop = Theme.skyTop;
         RenderSettings.skyBottom = Theme.skyBottom;
@@ -73,6 +73,7 @@ public static class WeaponDuelScene
         var driver = new GameObject("duel").AddComponent<DuelDriver>();
         driver.title = title;
         driver.firstRound = Math.Clamp(firstRound, 0, DuelRound.all.Length - 1);
+        driver.holdRound = hold;
         var cast = new GameObject("cast").AddComponent<DuelCast>();
         cast.mode = mode;
         cast.driver = driver;

@@ -104,11 +104,10 @@ public class ProjectileTests
         host.RunFor(0.3f);
         Assert.Same(mark, PlacedMark(pools));
         Assert.Same(doomed.transform, mark.transform.parent);
-        // Returned while still on its surface (as a pool user may do), then the surface goes.
-        marks.ReturnAll();
-        mark.transform.SetParent(doomed.transform, true);
         EngineObject.Destroy(doomed);
-        host.Step();
+        host.Step(2);
+        Assert.False(mark);
+        Assert.Empty(marks.handedOut);
         var fresh = marks.Get()!;
         Assert.True(fresh);
         Assert.NotSame(mark.gameObject, fresh);

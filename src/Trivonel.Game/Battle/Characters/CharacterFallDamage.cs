@@ -53,6 +53,13 @@ public sealed class CharacterFallDamage : Behaviour
         character?.FallDamage(lastDamage);
     }
 
+    /// <summary>Stops measuring without any damage: a teleport or a death ends the fall.</summary>
+    public void Cancel()
+    {
+        isFalling = false;
+        enabled = false;
+    }
+
     /// <summary>Nothing up to the lower height, the full damage from the upper one, in proportion between (truncated).</summary>
     public int CalculateFallDamage(float fallDistance)
     {

@@ -16,8 +16,10 @@ public partial class Player
     public override void DamageDirect(Vector3 damageDirect) => controllerCanvas?.EnableDamageDirect(DamageDirectAngle(damageDirect), true);
 
     /// <summary>
-    /// The marker's turn for a hit from <paramref name="origin"/>: minus the signed angle about up from the
-    /// player's forward to the flat direction toward the origin.
+    /// The marker's turn (counter-clockwise positive, as the interface turns) that points it at a hit from
+    /// <paramref name="origin"/>: from the right −90, from the left 90, from behind 180. Our space is
+    /// right-handed, so the signed angle about up from the player's forward to the flat direction toward the
+    /// origin is that turn as it stands.
     /// </summary>
     public float DamageDirectAngle(Vector3 origin)
     {
@@ -29,7 +31,7 @@ public partial class Player
         }
         var forward = transform.forward;
         forward.Y = 0f;
-        return -MathUtil.SignedAngle(forward, toward, Vector3.UnitY);
+        return MathUtil.SignedAngle(forward, toward, Vector3.UnitY);
     }
 
     public override void HitEffect()

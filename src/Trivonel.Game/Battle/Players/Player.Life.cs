@@ -45,6 +45,7 @@ public partial class Player
     protected override void OnKilled(Character? damageSender)
     {
         StopAllRoutines();
+        playerController?.CancelFall();
         StopMove();
         gameManager?.PlayerDead();
         gameManager?.PlayerCanvasEnable(false);

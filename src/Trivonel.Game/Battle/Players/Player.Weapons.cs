@@ -19,11 +19,15 @@ public partial class Player
             {
                 return;
             }
+        }
+        base.Reload(value);
+        if (value && reload)
+        {
+            // Started once the reload is under way, so the indicator's routine sees it running.
             SetReloadIndicator(0f);
             StopRoutine(nameof(ReloadIndicator));
             StartRoutine(ReloadIndicator);
         }
-        base.Reload(value);
         Attack(isAttack);
     }
 

@@ -70,7 +70,11 @@ public partial class Player : Character, ICameraShake
             InitialPoolObject(pools);
         }
         isPlayer = true;
-        nickname = Preferences.GetString(MenuManager.NicknameKey);
+        // A player who never chose a name keeps the one he was built with.
+        if (Preferences.GetString(MenuManager.NicknameKey) is { Length: > 0 } stored)
+        {
+            nickname = stored;
+        }
         deviceType = manager.deviceType;
         controllerCanvas = hud as IPlayerHud;
         playerController?.SetData(controllerCanvas?.move_Joystick);
@@ -146,7 +150,8 @@ public partial class Player : Character, ICameraShake
         }
         if (value)
         {
-            Attack(false);
+            // A held attack would fire on after the panel closed, its release having gone to the panel.
+            SetAttack(false);
             playerController?.JoystickReset();
         }
         GameInput.cursorLocked = deviceType && !value;
@@ -187,9 +192,13 @@ public partial class Player : Character, ICameraShake
 
     public override float GetMoveVelocity() => characterController?.velocity.Length() ?? 0f;
 
-    /// <summary>A teleport: the controller and the mover are off while the player is put down, so nothing sweeps the way.</summary>
+    /// <summary>
+    /// A teleport: the controller and the mover are off while the player is put down, so nothing sweeps the way;
+    /// a fall under way ends there without hurting.
+    /// </summary>
     public override void MoveCharacter(Vector3 position)
     {
+        playerController?.CancelFall();
         SetMover(false);
         if (body is { isKinematic: false })
         {

@@ -23,7 +23,7 @@ public static class PlayerBuilder
     public const float EyeHeight = 1.45f;
 
     /// <summary>Face mode 0 sees from the eyes; mode 1 sits behind the right shoulder (behind is +Z).</summary>
-    public static readonly Vector3[] CameraPositions = [new(0f, 0.05f, -0.12f), new(0.55f, 0.3f, 3.2f)];
+    public static readonly Vector3[] CameraPositions = [new(0f, 0.05f, -0.12f), new(0.45f, 0.35f, 3.2f)];
 
     public static Player Build(CharacterMeshSO catalogue, AnimatorController controller, Transform? parent = null)
     {

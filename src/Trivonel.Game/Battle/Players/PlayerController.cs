@@ -150,6 +150,15 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnDisable() => move = Vector3.Zero;
 
+    /// <summary>Forgets a jump or fall under way without landing it (a teleport, a death).</summary>
+    public void CancelFall()
+    {
+        isJump = false;
+        isFalling = false;
+        velocity = new Vector3(0f, defaultVelocity, 0f);
+        characterFallDamage?.Cancel();
+    }
+
     private void Land()
     {
         if (player?.combatBody is { } body)

@@ -4,7 +4,7 @@ using Trivonel.Game.Battle.Cameras;
 using Trivonel.Game.Battle.Frame;
 using Trivonel.Testing;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class CameraRigTests
 {
@@ -100,4 +100,32 @@ public class CameraRigTests
     [InlineData(400, 400f)]
     public void The_stored_camera_distance_is_the_far_plane_never_nearer_than_a_playable_minimum(int distance, float far) =>
         Assert.Equal(far, CameraController.FarClip(distance));
+
+    [Fact]
+    public void The_free_camera_starts_on_its_target_and_glides_after_it()
+    {
+        using var host = TestHost.Start();
+        var target = new GameObject("target").transform;
+        target.position = new Vector3(2f, 1f, 0f);
+        var go = new GameObject("freeCamera");
+        var free = go.AddComponent<CameraMove>();
+        free.t_camera = new GameObject("node", go.transform).transform;
+        free.SetData(target, new Vector3(0f, 2f, 5f));
+        Assert.Equal(target.position, go.transform.position);
+        Assert.Equal(new Vector3(0f, 2f, 5f), free.t_camera.localPosition);
+        host.Step(2);
+        Assert.Equal(2f, go.transform.position.X, 4);
+
+        target.position = new Vector3(12f, 1f, 0f);
+        target.rotation = MathUtil.FromEulerDegrees(new Vector3(0f, 90f, 0f));
+        host.Step();
+        // 25 × 1/60 of the way each frame.
+        Assert.Equal(2f + 10f * 25f / 60f, go.transform.position.X, 2);
+        host.Step(60);
+        Assert.Equal(12f, go.transform.position.X, 2);
+        Assert.Equal(90f, go.transform.eulerAngles.Y, 1);
+
+        free.RenewalData(target);
+        Assert.Equal(Vector3.Zero, free.t_camera.localPosition);
+    }
 }

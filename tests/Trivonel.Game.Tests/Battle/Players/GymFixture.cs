@@ -4,14 +4,14 @@ using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Scenes;
 using Trivonel.Testing;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 /// <summary>The player gym, started headless and settled on the ground.</summary>
 public sealed class GymFixture : IDisposable
 {
-    public GymFixture(Action<TestHost>? prepare = null)
+    public GymFixture(Action<TestHost>? prepare = null, string? dataDir = null)
     {
-        host = TestHost.Start(register: () => SceneManager.Register(GameScenes.PlayerGym, PlayerGymScene.Build));
+        host = TestHost.Start(dataDir, register: () => SceneManager.Register(GameScenes.PlayerGym, PlayerGymScene.Build));
         prepare?.Invoke(host);
         host.LoadScene(GameScenes.PlayerGym);
         host.Step(30);

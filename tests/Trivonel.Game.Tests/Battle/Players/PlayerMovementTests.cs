@@ -4,7 +4,7 @@ using Trivonel.Game.Battle.Animation;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Review.PlayerGym;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class PlayerMovementTests
 {
@@ -120,6 +120,28 @@ public class PlayerMovementTests
         Assert.InRange(fall.lastDamage, least, most);
         Assert.Equal(1000 - fall.lastDamage, gym.player.health);
         Assert.Equal(1000 - fall.lastDamage, gym.hud.health);
+    }
+
+    [Fact]
+    public void A_teleport_or_a_death_in_the_air_ends_the_fall_without_hurting()
+    {
+        using var gym = new GymFixture();
+        var fall = gym.player.GetComponent<CharacterFallDamage>()!;
+        gym.player.JumpBooster(14f);
+        gym.host.RunFor(1.8f);
+        Assert.True(fall.isFalling);
+        gym.player.MoveCharacter(PlayerGymScene.Spawn);
+        gym.host.RunFor(1f);
+        Assert.False(fall.enabled);
+        Assert.Equal(1000, gym.player.health);
+
+        gym.player.JumpBooster(14f);
+        gym.host.RunFor(1.8f);
+        gym.player.Kill(null, "gunshot");
+        gym.player.Respawn(PlayerGymScene.Spawn);
+        gym.host.RunFor(1f);
+        Assert.Equal(0, fall.lastDamage);
+        Assert.Equal(1000, gym.player.health);
     }
 
     [Fact]

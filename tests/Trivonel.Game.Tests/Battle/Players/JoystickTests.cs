@@ -4,7 +4,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Battle.Hud.Joystick;
 using Trivonel.Testing;
 
-namespace Trivonel.Game.Tests.Battle.Player;
+namespace Trivonel.Game.Tests.Battle.Players;
 
 public class JoystickTests
 {

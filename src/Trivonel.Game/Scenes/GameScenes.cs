@@ -11,6 +11,7 @@ using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Review.Arena;
 using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.BattleYard;
+using Trivonel.Game.Review.HudGallery;
 using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Review.WeaponDuel;
@@ -53,6 +54,7 @@ public static class GameScenes
     public const string BattleGallery = "BattleGallery";
     public const string TeamBattleMap = TeamBattleMapScene.Name;
     public const string TeamBattle = TeamBattleScene.Name;
+    public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
     public const string WeaponDuelPistol = "WeaponDuelPistol";
@@ -90,6 +92,7 @@ public static class GameScenes
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
+        SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
         SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));

@@ -96,7 +96,7 @@ public static class Theme
     public static readonly Color feedOwnMessage = accent;
     public static readonly Color feedJoinLeft = textSecondary;
     public static readonly Color feedLine = night.WithAlpha(0.5f);
-    public static readonly Color damageNumber = Color.Hex("#FFF3C4");
+    public static readonly Color damageNumber = accent;
 
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");

@@ -12,7 +12,7 @@ public sealed partial class CharacterBar
     public const int PreparedNumbers = 4;
 
     /// <summary>Where the numbers start, over the bar's top edge.</summary>
-    private const float SpawnHeight = 110f;
+    private const float SpawnHeight = 70f;
 
     public DamageTextPool? textPool { get; set; }
 
@@ -33,7 +33,7 @@ public sealed partial class CharacterBar
 
     private static DamageText DamageNumber(Transform parent)
     {
-        var text = Texts.Label("damage_Text", parent, "", Theme.BodySize, Anchor.Center, Vector2.Zero, new Vector2(140f, 44f), bold: true, color: Theme.damageNumber);
+        var text = Texts.Label("damage_Text", parent, "", Theme.HeadingSize, Anchor.Center, Vector2.Zero, new Vector2(160f, 60f), bold: true, color: Theme.damageNumber);
         text.shadowColor = Theme.barShadow;
         var number = text.gameObject.AddComponent<DamageText>();
         number.textMesh = text;

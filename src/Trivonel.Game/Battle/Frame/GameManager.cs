@@ -14,7 +14,8 @@ namespace Trivonel.Game.Battle.Frame;
 /// <summary>
 /// The frame of an action scene: holds the player, the HUD and the scene pools, wires them together when the
 /// scene starts, and is where characters, bots and the online layer report match events. The frame does nothing
-/// with them; each mode is a subclass that overrides the events it cares about. Escape leaves for the hub.
+/// with them; each mode is a subclass that overrides the events it cares about. Without the battle HUD (which
+/// pauses on Escape) Escape leaves for the hub.
 /// </summary>
 public class GameManager : Behaviour
 {
@@ -41,12 +42,6 @@ public class GameManager : Behaviour
     /// looks with the pointer locked); set when the scene starts from the device type.
     /// </summary>
     public bool deviceType { get; set; } = true;
-
-    /// <summary>The look sensitivity the settings gave last; the player's look follows it.</summary>
-    public int cameraSensitivity { get; private set; }
-
-    /// <summary>Whether the settings want the player camera's post-processing on.</summary>
-    public bool postProcessing { get; private set; }
 
     public bool IsSandbox => isSandbox;
 

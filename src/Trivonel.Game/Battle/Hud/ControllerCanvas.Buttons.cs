@@ -24,7 +24,7 @@ public sealed partial class ControllerCanvas
             playerControls.SetAttack(value);
             return;
         }
-        player?.Attack(value);
+        player?.SetAttack(value);
     }
 
     public void GrenadeTrow(int id) => playerControls?.GrenadeTrow(id);
@@ -53,11 +53,12 @@ public sealed partial class ControllerCanvas
         BannerAdEnable(value);
     }
 
-    /// <summary>Opens the settings panel over the pause menu.</summary>
+    /// <summary>Opens the settings panel over the pause menu; the banner steps aside while it is open.</summary>
     public void OpenSettings()
     {
         pause_Panel?.SetActive(false);
         settingsCanvas?.gameObject.SetActive(true);
+        BannerAdEnable(false);
         SoundEffect(HudSound.Click);
     }
 

@@ -12,6 +12,9 @@ public sealed partial class ControllerCanvas
 {
     private bool controlsWanted = true;
 
+    /// <summary>Whether the layout follows the device; a review scene that shows one layout turns it off.</summary>
+    public bool followDevice { get; set; } = true;
+
     /// <summary>The on-screen controls are shown (else the key hints).</summary>
     public bool touchMode { get; private set; }
 
@@ -28,8 +31,12 @@ public sealed partial class ControllerCanvas
 
     protected override void LateUpdate()
     {
+        if (!followDevice)
+        {
+            return;
+        }
         var mouseHeld = GameInput.GetMouseButton(MouseButton.Left) || GameInput.GetMouseButton(MouseButton.Right);
-        var touched = GameInput.touchCount > 0 && !mouseHeld;
+        var touched = !mouseHeld && TouchBegan();
         var keys = (GameInput.anyKeyDown && !mouseHeld)
             || (!touched && GameInput.mouseDeltaPixels != Vector2.Zero)
             || GameInput.leftStick != Vector2.Zero || GameInput.rightStick != Vector2.Zero;
@@ -38,6 +45,18 @@ public sealed partial class ControllerCanvas
         {
             SetTouchMode(next);
         }
+    }
+
+    private static bool TouchBegan()
+    {
+        foreach (var touch in GameInput.touches)
+        {
+            if (touch.phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ShowControls()

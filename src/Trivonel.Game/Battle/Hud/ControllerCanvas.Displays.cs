@@ -2,12 +2,15 @@ using System.Globalization;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Battle.Hud;
 
 /// <summary>The HUD's displays: each setter writes one widget.</summary>
 public sealed partial class ControllerCanvas
 {
+    public const string FistSprite = "fist";
+
     public void SetHealthValue(int value)
     {
         if (healt_Slider is not null)
@@ -66,20 +69,23 @@ public sealed partial class ControllerCanvas
     }
 
     /// <summary>The reload ring's fill, 0 to 1.</summary>
-    public float SetReloadIndicator
+    public void SetReloadIndicator(float value)
     {
-        get => reloadIndicator?.fillAmount ?? 0f;
-        set
+        if (reloadIndicator is not null)
         {
-            if (reloadIndicator is not null)
-            {
-                reloadIndicator.fillAmount = value;
-            }
+            reloadIndicator.fillAmount = value;
         }
     }
 
+    /// <summary>The reload ring's fill as shown.</summary>
+    public float reloadFill => reloadIndicator?.fillAmount ?? 0f;
+
     /// <summary>The attack button's picture follows the weapon (a fist, a gun).</summary>
     public void SetAttackButtonSprite(HudIcon icon) => icon.ApplyTo(attackButton_Image);
+
+    /// <summary>The attack button's picture by the weapon's picture name; a fist is a solid disc, every gun the crosshair's ring.</summary>
+    public void SetAttackButtonSprite(string sprite) =>
+        SetAttackButtonSprite(sprite == FistSprite ? new HudIcon(ImageShape.Circle, Theme.text.WithAlpha(0.9f)) : new HudIcon(ImageShape.Ring, Theme.text));
 
     public void RenewalAmmoCount(int ammoCount, int maxAmmoCount) => Write(ammoCount_Text, Number(ammoCount) + "/" + Number(maxAmmoCount));
 

@@ -16,18 +16,17 @@ public sealed partial class ControllerCanvas
     public void EnableDamageScreenEffect(bool value) => Effect(damageScreenEffect_Image, value, DamageScreenTrigger);
 
     /// <summary>
-    /// The marker turned <paramref name="damageDirectAngle"/> degrees about the screen's normal: 0 is straight
-    /// ahead (the top of the ring), positive turns clockwise (a source to the right, as the negated right-handed
-    /// signed angle from the player's forward gives it). The marker also sits on the ring at that angle, so the
-    /// side reads even where pictures are not turned.
+    /// The marker turned <paramref name="damageDirectAngle"/> degrees about the screen's normal, counter-clockwise:
+    /// 0 is straight ahead (the top of the ring), −90 a hit from the right, 90 from the left, 180 from behind. The
+    /// marker also sits on the ring at that angle, so the side reads even where pictures are not turned.
     /// </summary>
     public void EnableDamageDirect(float damageDirectAngle, bool value)
     {
         if (damageDirect_Image is { } marker && value)
         {
-            marker.transform.localEulerAngles = new Vector3(0f, 0f, -damageDirectAngle);
+            marker.transform.localEulerAngles = new Vector3(0f, 0f, damageDirectAngle);
             var radians = damageDirectAngle * MathF.PI / 180f;
-            marker.rectTransform.anchoredPosition = new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * damageDirectRadius;
+            marker.rectTransform.anchoredPosition = new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * damageDirectRadius;
         }
         Effect(damageDirect_Image, value, DamageDirectTrigger);
     }

@@ -5,6 +5,7 @@ using Trivonel.Engine.UI;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Battle.Frame;
 using Trivonel.Game.Battle.Hud.Joystick;
+using Trivonel.Game.Battle.Players;
 using Trivonel.Game.Ui.Settings;
 
 namespace Trivonel.Game.Battle.Hud;
@@ -14,7 +15,7 @@ namespace Trivonel.Game.Battle.Hud;
 /// the panels the modes switch. Its operations are thin: modes, characters and the player call it to show
 /// things, and its buttons call the player and the frame. It is also the settings panel's receiver in battle.
 /// </summary>
-public sealed partial class ControllerCanvas : ISettings, IBattleHud
+public sealed partial class ControllerCanvas : ISettings, IBattleHud, IPlayerHud
 {
     public GameObject? startTimer_Panel { get; set; }
 
@@ -192,7 +193,7 @@ public sealed partial class ControllerCanvas : ISettings, IBattleHud
     {
         gameManager = manager;
         player = localPlayer;
-        playerControls ??= localPlayer as IPlayerControls;
+        playerControls ??= localPlayer as IPlayerControls ?? (localPlayer is Player controlled ? new PlayerControls(controlled) : null);
         if (localPlayer is not null)
         {
             SetHealthMaxValue(localPlayer.health);
@@ -213,6 +214,7 @@ public sealed partial class ControllerCanvas : ISettings, IBattleHud
     public override void CloseSettings()
     {
         pause_Panel?.SetActive(true);
+        BannerAdEnable(paused);
         SoundEffect(HudSound.Close);
     }
 

@@ -41,7 +41,7 @@ public static class HudControlsBuilder
         var centre = attackFace.rectTransform.anchoredPosition;
         hud.jump_Button = Action("jump_Button", panel.transform, centre + new Vector2(-250f, -50f), ActionSize, HudIcons.Jump, hud.Jump);
         hud.reload_Button = Action("reload_Button", panel.transform, centre + new Vector2(-210f, 150f), SmallSize, HudIcons.Reload, hud.Reload);
-        hud.swapWeapon_Button = Action("swapWeapon_Button", panel.transform, centre + new Vector2(-40f, 240f), SmallSize, HudIcons.SwapWeapon, hud.SwapWeapon);
+        hud.swapWeapon_Button = Action("swapWeapon_Button", panel.transform, centre + new Vector2(-40f, 225f), SmallSize, HudIcons.SwapWeapon, hud.SwapWeapon);
         var grenade = Action("grenade_Button", panel.transform, centre + new Vector2(-420f, 60f), SmallSize, (t, s) => HudIcons.Grenade(t, s), () => hud.GrenadeTrow(0));
         hud.grenade_Button = [grenade];
 
@@ -60,15 +60,15 @@ public static class HudControlsBuilder
     {
         var panel = Panels.Screen("keyHints_Panel", gameGroup);
         hud.keyHints_Panel = panel;
-        var rowSize = new Vector2(360f, 56f);
-        var actions = HudWidgets.Plate("actionKeys_Panel", panel.transform, Anchor.BottomRight, new Vector2(-Margin, Margin), Stack.ColumnSize(rowSize, ActionKeys.Length, 6f) + new Vector2(32f, 32f));
+        var rowSize = new Vector2(340f, 50f);
+        var actions = HudWidgets.Plate("actionKeys_Panel", panel.transform, Anchor.BottomRight, new Vector2(-Margin, Margin), Stack.ColumnSize(rowSize, ActionKeys.Length, 4f) + new Vector2(32f, 32f));
         actions.cornerRadius = Theme.CardRadius;
-        Stack.Column(actions.gameObject, 6f, TextAnchor.MiddleCenter, RectPadding.All(16f));
+        Stack.Column(actions.gameObject, 4f, TextAnchor.MiddleCenter, RectPadding.All(16f));
         foreach (var (key, entry) in ActionKeys)
         {
             HintRow(entry + "_Hint", actions.transform, key, entry, rowSize);
         }
-        var move = HudWidgets.Plate("moveKeys_Panel", panel.transform, Anchor.BottomLeft, new Vector2(Margin, Margin), new Vector2(392f, 88f));
+        var move = HudWidgets.Plate("moveKeys_Panel", panel.transform, Anchor.BottomLeft, new Vector2(Margin, Margin), rowSize + new Vector2(32f, 32f));
         move.cornerRadius = Theme.CardRadius;
         Stack.Rows(move.gameObject, 0f, padding: RectPadding.All(16f));
         HintRow("HintMove_Hint", move.transform, "W A S D", "HintMove", rowSize);

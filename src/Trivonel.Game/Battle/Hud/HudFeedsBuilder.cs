@@ -15,8 +15,8 @@ public static class HudFeedsBuilder
     public const int InfoCells = 3;
     public const int ChatCells = 7;
     public const float KillLineSeconds = 5f;
-    private static readonly Vector2 KillLine = new(720f, 48f);
-    private static readonly Vector2 InfoLine = new(520f, 60f);
+    private static readonly Vector2 KillLine = new(580f, 48f);
+    private static readonly Vector2 InfoLine = new(440f, 60f);
     private static readonly Vector2 ChatSize = new(720f, 600f);
 
     private static readonly (HudIcon icon, string entry)[] InfoLines =
@@ -70,11 +70,14 @@ public static class HudFeedsBuilder
         {
             var line = UIFactory.Box("killTab_Cell" + i, column.transform, KillLine, Theme.feedLine, ImageShape.RoundedRectangle, KillLine.Y / 2f);
             line.raycastTarget = false;
-            var text = Texts.FitLabel("text_Text", line.transform, Theme.CaptionSize, TextAnchor.MiddleRight, bold: true);
-            Place.InsetSides(text.rectTransform, 20f, 20f);
+            var text = Texts.Label("text_Text", line.transform, "", Theme.CaptionSize, Anchor.Center, Vector2.Zero, new Vector2(KillLine.X - 40f, KillLine.Y), bold: true);
+            text.alignment = TextAnchor.MiddleCenter;
+            Texts.Fit(text, Theme.CaptionSize, Theme.SmallSize);
             text.shadowColor = Theme.barShadow;
             var cell = line.gameObject.AddComponent<KillTabCell>();
             cell.text = text;
+            cell.plate = line.rectTransform;
+            cell.maxWidth = KillLine.X;
             cell.animator = HudWidgets.Clip(line.gameObject, 0.15f, KillLineSeconds, 0.6f);
             line.gameObject.SetActive(false);
             tab.cells.Add(cell);
@@ -84,7 +87,7 @@ public static class HudFeedsBuilder
 
     private static void Info(ControllerCanvas hud, Transform gameGroup)
     {
-        var column = Place.Rect("gameInfo", gameGroup, Anchor.Top, new Vector2(0f, -300f), Stack.ColumnSize(InfoLine, InfoCells, 8f));
+        var column = Place.Rect("gameInfo", gameGroup, Anchor.Top, new Vector2(0f, -400f), Stack.ColumnSize(InfoLine, InfoCells, 8f));
         Stack.Column(column.gameObject, 8f);
         var info = column.gameObject.AddComponent<GameInfo>();
         for (var i = 0; i < InfoCells; i++)

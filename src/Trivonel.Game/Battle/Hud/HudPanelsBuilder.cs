@@ -16,27 +16,28 @@ public static class HudPanelsBuilder
     private static readonly Vector2 MenuButton = new(520f, 100f);
     private static readonly Vector2 PauseSize = new(640f, 600f);
     private static readonly Vector2 EndSize = new(760f, 560f);
-    private static readonly Vector2 OfferSize = new(780f, 520f);
+    private static readonly Vector2 OfferSize = new(780f, 440f);
 
     public static void BuildMatch(ControllerCanvas hud, Transform gameGroup)
     {
         var start = Panels.Screen("startTimer_Panel", gameGroup);
         hud.startTimer_Panel = start;
-        hud.timerStartGame = Texts.Label("timerStartGame", start.transform, "3", Theme.TitleSize * 2.5f, Anchor.Center, new Vector2(0f, 80f), new Vector2(600f, 240f), bold: true, color: Theme.accent);
+        hud.timerStartGame = Texts.Label("timerStartGame", start.transform, "3", Theme.TitleSize * 2.5f, Anchor.Center, new Vector2(0f, 20f), new Vector2(600f, 240f), bold: true, color: Theme.accent);
         hud.timerStartGame.shadowColor = Theme.barShadow;
 
-        var respawn = HudWidgets.Plate("respawnTimer_Panel", gameGroup, Anchor.Center, new Vector2(0f, 120f), new Vector2(620f, 120f), Theme.panel);
+        var respawn = HudWidgets.Plate("respawnTimer_Panel", gameGroup, Anchor.Center, new Vector2(0f, -200f), new Vector2(620f, 120f), Theme.panel);
         respawn.rectTransform.pivot = Anchor.Center;
         respawn.cornerRadius = Theme.PanelRadius;
         var respawnText = Texts.FitLabel("respawnTimer_Text", respawn.transform, Theme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
         Place.InsetSides(respawnText.rectTransform, 24f, 24f);
-        var respawnLocal = Texts.Localize(respawnText, HudTexts.Table, "Respawn");
-        respawnLocal.stringReference.SetArgument("respawnTime", () => hud.respawnTime);
+        // The argument comes with the string, so the text never shows its place unfilled.
+        var respawnLocal = respawnText.gameObject.AddComponent<LocalizedText>();
+        respawnLocal.stringReference = new LocalizedString(HudTexts.Table, "Respawn").SetArgument("respawnTime", () => hud.respawnTime);
         hud.respawnTimer_Text = respawnLocal;
         respawn.gameObject.SetActive(false);
         hud.respawnTimer_Panel = respawn.gameObject;
 
-        var message = HudWidgets.Plate("gameMessage_Panel", gameGroup, Anchor.Top, new Vector2(0f, -210f), new Vector2(1000f, 84f), Theme.panel);
+        var message = HudWidgets.Plate("gameMessage_Panel", gameGroup, Anchor.Top, new Vector2(0f, -210f), new Vector2(680f, 84f), Theme.panel);
         message.rectTransform.pivot = Anchor.Center;
         var messageText = Texts.FitLabel("gameMessage_Text", message.transform, Theme.BodySize, TextAnchor.MiddleCenter, bold: true);
         Place.InsetSides(messageText.rectTransform, 32f, 32f);
@@ -46,7 +47,7 @@ public static class HudPanelsBuilder
         hud.gameMessage_Panel = message.gameObject;
 
         var mode = Panels.Screen("gameModeName_Panel", gameGroup);
-        var modeName = Texts.Label("gameModeName_Local", mode.transform, "", Theme.TitleSize, Anchor.Center, new Vector2(0f, 260f), new Vector2(1400f, 120f), bold: true);
+        var modeName = Texts.Label("gameModeName_Local", mode.transform, "", Theme.TitleSize, Anchor.Center, new Vector2(0f, 190f), new Vector2(1400f, 120f), bold: true);
         modeName.shadowColor = Theme.barShadow;
         hud.gameModeName_Local = modeName.gameObject.AddComponent<LocalizedText>();
         hud.gameModeName_Panel = mode;
@@ -155,7 +156,7 @@ public static class HudPanelsBuilder
     {
         var (panel, card) = HudWidgets.Modal("offerMessage", root, OfferSize);
         var offer = panel.AddComponent<OfferMessage>();
-        var text = Texts.Label("offer_Local", card.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -130f), new Vector2(OfferSize.X - 80f, 180f), bold: true);
+        var text = Texts.Label("offer_Local", card.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -120f), new Vector2(OfferSize.X - 80f, 160f), bold: true);
         Texts.Fit(text, Theme.HeadingSize, Theme.BodySize);
         offer.offer_Local = text;
 
@@ -172,7 +173,7 @@ public static class HudPanelsBuilder
         var icon = Place.Rect("adIcon", video.transform, Anchor.Left, new Vector2(70f, 2f), new Vector2(70f, 70f));
         HudIcons.Video(icon.transform, 70f);
         offer.adIcon = icon.gameObject;
-        HudWidgets.Localized("adOffer_Text", video.transform, "OfferVideo", Theme.ButtonSize, Anchor.Right, new Vector2(-100f, 0f), new Vector2(180f, 90f), bold: true);
+        HudWidgets.Localized("adOffer_Text", video.transform, "OfferVideo", Theme.BodySize + 4f, Anchor.Right, new Vector2(-120f, 0f), new Vector2(220f, 90f), bold: true);
         var loading = Deco.Shape("adLoading", video.transform, new Vector2(56f, 56f), Theme.text, ImageShape.Ring);
         loading.outlineWidth = 8f;
         Place.At(loading.rectTransform, Anchor.Left, new Vector2(70f, 2f));

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Battle.Hud;
 
@@ -17,9 +19,9 @@ public sealed class HudSlider : Behaviour
     /// <summary>At or below this share of the maximum the fill turns to <see cref="lowColor"/>.</summary>
     public float lowShare { get; set; } = 0.3f;
 
-    public Engine.Rendering.Color color { get; set; } = Ui.Theme.hudHealth;
+    public Color color { get; set; } = Theme.hudHealth;
 
-    public Engine.Rendering.Color lowColor { get; set; } = Ui.Theme.hudHealthLow;
+    public Color lowColor { get; set; } = Theme.hudHealthLow;
 
     public int maxValue
     {

@@ -1,5 +1,4 @@
 using Trivonel.Engine.Core;
-using Trivonel.Engine.Localization;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Ui;
 
@@ -54,7 +53,7 @@ public static class HudStatusBuilder
     /// <summary>The reload ring, the magazine and the grenades, over the action buttons.</summary>
     private static void Weapon(ControllerCanvas hud, Transform shooter)
     {
-        var plate = HudWidgets.Plate("weapon_Panel", shooter, Anchor.BottomRight, new Vector2(-Margin, 470f), WeaponSize);
+        var plate = HudWidgets.Plate("weapon_Panel", shooter, Anchor.BottomRight, new Vector2(-Margin, 500f), WeaponSize);
         var ammo = Place.Rect("ammo_Panel", plate.transform, Anchor.Left, new Vector2(120f, 0f), new Vector2(220f, HudWidgets.PlateHeight));
         var track = Deco.Shape("reloadTrack_Image", ammo.transform, new Vector2(46f, 46f), Theme.barBack, ImageShape.Circle);
         Place.At(track.rectTransform, Anchor.Left, new Vector2(36f, 0f));

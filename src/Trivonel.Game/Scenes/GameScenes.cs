@@ -13,6 +13,7 @@ using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.HudGallery;
 using Trivonel.Game.Review.PlayerGym;
+using Trivonel.Game.Review.BotSkirmish;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Review.WeaponDuel;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
@@ -56,6 +57,7 @@ public static class GameScenes
     public const string TeamBattle = TeamBattleScene.Name;
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
+    public const string BotSkirmish = BotSkirmishScene.Name;
     public const string WeaponDuel = "WeaponDuel";
     public const string WeaponDuelPistol = "WeaponDuelPistol";
     public const string WeaponDuelRifle = "WeaponDuelRifle";
@@ -94,6 +96,7 @@ public static class GameScenes
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
+        SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
         SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));
         SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));

@@ -46,7 +46,7 @@ public sealed partial class AICharacter
         requestWait ??= new WaitUntil(() => isRequest && Time.time >= requestDue);
         destinationWait ??= new WaitUntil(() => isUpdateDestination && Time.time >= destinationDue);
         dodgeWait ??= new WaitUntil(() => dodgeAlive && Time.time >= dodgeDue);
-        grenadeWait ??= new WaitUntil(() => Time.time >= grenadeDue);
+        grenadeWait ??= new WaitUntil(() => Time.time >= grenadeDue && character is { reload: false });
         StartRoutine(nameof(TargetSearch), TargetSearch());
         StartRoutine(nameof(TargetRequest), TargetRequest());
         StartRoutine(nameof(DestinationUpdates), DestinationUpdates());

@@ -140,8 +140,9 @@ public sealed partial class CharacterBar : Behaviour
         var head = target.position + HeadOffset * target.localScale.Y;
         var screen = camera.WorldToScreenPoint(head);
         var visible = screen.Z > camera.nearClipPlane;
-        foreach (var child in transform.children)
+        for (var i = 0; i < transform.childCount; i++)
         {
+            var child = transform.GetChild(i);
             child.gameObject.SetActive(visible && (child != nameText?.transform || nameText.text.Length > 0));
         }
         if (!visible)

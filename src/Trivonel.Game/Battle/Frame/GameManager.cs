@@ -113,15 +113,10 @@ public class GameManager : Behaviour
         }
     }
 
-    public void SetCameraSensitivity(int value)
-    {
-        cameraSensitivity = value;
-        (player as Player)?.GetPlayerRotate()?.SetCameraSens(value);
-    }
+    public void SetCameraSensitivity(int value) => (player as Player)?.GetPlayerRotate()?.SetCameraSens(value);
 
     public void PostProcessing(bool value)
     {
-        postProcessing = value;
         if ((player as Player)?.GetCameraController is { } rig)
         {
             rig.PostProcessing = value;

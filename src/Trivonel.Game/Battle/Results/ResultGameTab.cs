@@ -30,6 +30,9 @@ public sealed class ResultGameTab : Behaviour
 
     public Button? repeatGame_Button { get; set; }
 
+    /// <summary>Back to the hub; shown in every mode, bound by the host.</summary>
+    public Button? menu_Button { get; set; }
+
     /// <summary>Text per <see cref="GameReward"/>.</summary>
     public LocalizedString[] reasonLocalRefs { get; set; } = [];
 

@@ -18,8 +18,9 @@ public static class ResultGameTabBuilder
 
     private static readonly Vector2 CardSize = new(980f, 860f);
     private static readonly Vector2 LineSize = new(860f, 84f);
-    private const float LinePitch = 96f;
-    private const float FirstLineY = 230f;
+    private const float LinePitch = 92f;
+    private const float FirstLineY = 250f;
+    private static readonly Vector2 ButtonSize = new(380f, 104f);
 
     private static readonly string[] ReasonEntries = ["RewardWin", "RewardLose", "RewardMvp", "RewardKill", "RewardAssist", "RewardCheckpoint", "RewardSurvival"];
 
@@ -48,7 +49,7 @@ public static class ResultGameTabBuilder
         tab.reasonIcones = Icons;
         tab.resultGameCells = Enumerable.Range(0, Lines).Select(i => Line(card.transform, i)).ToArray();
 
-        var totalY = FirstLineY - Lines * LinePitch - 24f;
+        var totalY = FirstLineY - Lines * LinePitch - 20f;
         var total = UIFactory.Box("total_Panel", card.transform, LineSize, Theme.inset, ImageShape.RoundedRectangle, Theme.CardRadius);
         total.rectTransform.anchoredPosition = new Vector2(0f, totalY);
         Texts.Text("total_Label", total.transform, "Total", Theme.HeadingSize, Anchor.Left, new Vector2(250f, 0f), new Vector2(460f, 70f), bold: true, alignment: TextAnchor.MiddleLeft, table: ResultGameTab.Table);
@@ -56,11 +57,15 @@ public static class ResultGameTabBuilder
         tab.totalText = Texts.Label("total_Text", total.transform, "0", Theme.HeadingSize, Anchor.Right, new Vector2(-100f, 0f), new Vector2(180f, 70f), bold: true, color: Theme.accent);
         tab.totalText.alignment = TextAnchor.MiddleRight;
 
-        var menu = Buttons.Button(MenuButton, card.transform, "", Anchor.Bottom, new Vector2(-220f, 90f), new Vector2(380f, 104f));
+        // A row, so the menu button stands in the middle when the mode hides the repeat button.
+        var row = Place.Rect("buttons_Panel", card.transform, Anchor.Bottom, new Vector2(0f, 80f), new Vector2(CardSize.X - 80f, ButtonSize.Y));
+        Stack.Rows(row.gameObject, Theme.Gap * 4f);
+        var menu = Buttons.Button(MenuButton, row.transform, "", Anchor.Center, Vector2.Zero, ButtonSize);
         Texts.Localize(Buttons.Caption(menu), ResultGameTab.Table, "ToMenu");
-        var repeat = Buttons.Button(RepeatButton, card.transform, "", Anchor.Bottom, new Vector2(220f, 90f), new Vector2(380f, 104f), Theme.success);
+        var repeat = Buttons.Button(RepeatButton, row.transform, "", Anchor.Center, Vector2.Zero, ButtonSize, Theme.success);
         Texts.Localize(Buttons.Caption(repeat), ResultGameTab.Table, "Repeat");
         tab.repeatGame_Button = repeat;
+        tab.menu_Button = menu;
         return tab;
     }
 

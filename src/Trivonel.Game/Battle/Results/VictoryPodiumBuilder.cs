@@ -18,7 +18,8 @@ public static class VictoryPodiumBuilder
 
     private static readonly (float x, float height)[] Pedestals = [(0f, 1.3f), (-2.3f, 1f), (2.3f, 1f), (-4.6f, 0.7f), (4.6f, 0.7f)];
     private static readonly Vector3 CameraOffset = new(0f, 3.4f, 10.5f);
-    private static readonly Vector3 CameraLook = new(0f, 2f, 0f);
+    // Aimed over the heads, so the labels sit below the HUD's title and banner.
+    private static readonly Vector3 CameraLook = new(0f, 2.9f, 0f);
 
     public static VictoryPodium Build(Vector3 at)
     {

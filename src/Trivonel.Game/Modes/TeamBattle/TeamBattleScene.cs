@@ -96,7 +96,7 @@ public static class TeamBattleScene
         var hud = ControllerCanvasBuilder.Build();
         Panels.Dim(hud.gameResult_Panel!.transform);
         var tab = ResultGameTabBuilder.Build(hud.gameResult_Panel!.transform);
-        tab.transform.Find(ResultGameTabBuilder.MenuButton)!.GetComponent<Button>()!.onClick.AddListener(hud.GoToMenu);
+        tab.menu_Button!.onClick.AddListener(hud.GoToMenu);
         tab.repeatGame_Button!.onClick.AddListener(hud.Repeat);
         hud.resultGameTab = tab;
 

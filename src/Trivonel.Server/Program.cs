@@ -55,6 +55,8 @@ root.SetAction(parsed =>
         log.Error($"Cannot listen on {address}:{port}: the port is taken.");
         return 1;
     }
+    using var notifier = ServiceNotifier.FromEnvironment(log);
+    notifier.Ready($"serving on {server.LocalEndPoint}");
     // The first signal drains, a second one cuts the drain short.
     using var stop = new ManualResetEventSlim();
     using var hurry = new CancellationTokenSource();
@@ -77,6 +79,7 @@ root.SetAction(parsed =>
         Signal();
     });
     stop.Wait();
+    notifier.Stopping("draining: new joins are refused");
     server.Drain(TimeSpan.FromSeconds(config.DrainLimitSeconds), hurry.Token);
     server.Stop();
     return 0;

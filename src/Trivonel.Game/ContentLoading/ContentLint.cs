@@ -31,7 +31,7 @@ public static class ContentLint
     [
         "build-settings.json", "Localization/Locales.json",
         CatalogueLoader.ShapesFile, CatalogueLoader.CatalogueFile, CatalogueLoader.BundlesFile, CatalogueLoader.NpcGradientsFile,
-        WeaponListSO.FileName, BoxesLoader.File, PremiumGrants.FileName,
+        WeaponListSO.FileName, BoxesLoader.File, PremiumGrants.FileName, "Services/embedded-server.json",
         ArcadeFiles.Fighters, ArcadeFiles.Backgrounds, ArcadeFiles.Avatars, ArcadeFiles.Pass, ArcadeFiles.Loading,
         JumperTuning.File, MazeTuning.File, RunnerTuning.File, TennisTuning.File, FlapperTuning.File,
         HorrorChapters.File,

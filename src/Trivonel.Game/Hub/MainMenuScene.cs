@@ -13,6 +13,7 @@ using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.RenderCache;
 using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Modes;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Services.RatePrompt;
 using Trivonel.Game.Services.WorldTime;
@@ -112,6 +113,8 @@ public static class MainMenuScene
         menu.firstSettings_Panel = FirstRunPanels.FirstSettings(root, menu);
         menu.enterNickname_Panel = FirstRunPanels.Nickname(root, menu);
         menu.settingsCanvas = SettingsPanelBuilder.Build(root);
+        var online = Online.OnlineMenuBuilder.Build(root, menu, menu.gameMode_Panel.transform.Find(nameof(ModeGroup.Online) + "_Page"));
+        Services.GiftCodes.GiftCodePanelBuilder.Build(root, menu, online.udpClientManager);
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = MenuDialogs.Contents();
         if (menu.productController is { } shopDialogs)

@@ -8,7 +8,9 @@ using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Online;
 using Trivonel.Game.Review.Arena;
+using Trivonel.Protocol;
 using Trivonel.Game.Review.BattleGallery;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.HudGallery;
@@ -102,5 +104,8 @@ public static class GameScenes
         SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));
         SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
         SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
+        SceneManager.Register(OnlineModes.ParkourScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.MurdererScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.SandboxScene, OnlineRoomScene.Build);
     }
 }

@@ -79,10 +79,15 @@ internal static class GameModePanel
         play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
         Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 108f), new Vector2(CardSize.X * 0.6f, 60f), bold: true, fit: true);
         Text("description_Text", card.transform, entry + DescriptionSuffix, Theme.SmallSize, Anchor.Bottom, new Vector2(0f, 52f), new Vector2(CardSize.X * 0.62f, 44f), color: Theme.textSecondary, fit: true);
-        // A mode whose scene is not built yet shows the coming-soon notice.
+        // An online mode joins a public session; a mode whose scene is not built yet shows the coming-soon notice.
         card.gameObject.AddComponent<Button>().onClick.AddListener(() =>
         {
-            if (SceneManager.IsRegistered(mode.scene))
+            if (mode.onlineMode is { } online && menu.udpMenu is { } udp)
+            {
+                menu.SoundEffect(UiSound.Open);
+                udp.ConnectGlobalSession(online);
+            }
+            else if (SceneManager.IsRegistered(mode.scene))
             {
                 menu.StartScene(mode.scene);
             }

@@ -111,7 +111,7 @@ internal static class MenuHud
             ("sidebarSettings_Button", "Settings", menu.OpenSettings_Panel, MenuIcons.Gear),
             ("sidebarProfile_Button", "Profile", () => menu.OpenProfile_Panel(true), MenuIcons.Person),
             ("socialButton", "SocialGift", menu.SocialTask, MenuIcons.Heart),
-            ("giftCode_Button", "GiftCode", menu.SoonPanel, MenuIcons.Gift),
+            ("giftCode_Button", "GiftCode", menu.OpenGiftCode_Panel, MenuIcons.Gift),
             ("ourGames_Button", "OurGames", menu.OurGames, MenuIcons.Grid),
             ("reRender_Button", "ReRender", menu.ReRender, MenuIcons.Picture),
         };

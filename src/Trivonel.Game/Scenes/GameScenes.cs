@@ -7,7 +7,9 @@ using Trivonel.Game.Modes;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Online;
+using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.Arena;
 using Trivonel.Protocol;
 using Trivonel.Game.Review.BattleGallery;
@@ -54,6 +56,8 @@ public static class GameScenes
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
     public const string BotSkirmish = BotSkirmishScene.Name;
+    public const string TeamBattleMap = TeamBattleMapScene.Name;
+    public const string TeamBattle = TeamBattleScene.Name;
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
@@ -92,6 +96,8 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
+        SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
+        SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);

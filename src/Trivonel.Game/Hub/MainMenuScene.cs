@@ -94,7 +94,7 @@ public static class MainMenuScene
             menu.characterPositioner = positioner;
         }
 
-        BuildBackground(camera);
+        BuildBackground(camera, menu);
         var canvas = Canvas.Create("menu_Canvas");
         canvas.gameObject.AddComponent<FocusScope>();
         var root = canvas.transform;
@@ -151,7 +151,7 @@ public static class MainMenuScene
         }
     }
 
-    /// <summary>The shop cards and the loot-box reveal show the preview cache's pictures.</summary>
+    /// <summary>The shop cards, the loot-box reveal and the outfit packs show the preview cache's pictures.</summary>
     private static void LinkPictures(MenuManager menu, Box box)
     {
         if (menu.renderCacheManager is not { } cache)
@@ -163,6 +163,10 @@ public static class MainMenuScene
             shop.pictures = cache.GetTexture;
         }
         box.dropPicture = (folder, name) => cache.GetTexture((int)folder, name);
+        foreach (var pack in menu.packs_Panel?.GetComponentsInChildren<PackPictures>(includeInactive: true) ?? [])
+        {
+            pack.lookup = name => cache.GetTexture(CharacterMeshSO.BundleCategory, name);
+        }
     }
 
     /// <summary>The world-time client and the rating prompt, each on its own object beside the menu.</summary>
@@ -220,8 +224,11 @@ public static class MainMenuScene
         return camera;
     }
 
-    /// <summary>Soft circles behind the character, drawn by the menu camera before its 3D content.</summary>
-    private static void BuildBackground(Camera camera)
+    /// <summary>
+    /// Soft circles behind the character, drawn by the menu camera before its 3D content, and over them the
+    /// shop's wallpaper and spotlight, shown while the products panel is open.
+    /// </summary>
+    private static void BuildBackground(Camera camera, MenuManager menu)
     {
         var canvas = Canvas.Create("background_Canvas");
         canvas.renderMode = CanvasRenderMode.ScreenSpaceCamera;
@@ -233,6 +240,7 @@ public static class MainMenuScene
             var circle = Deco.Shape("circle_Image", canvas.transform, new Vector2(size, size), Theme.haze.WithAlpha(alpha), ImageShape.Circle);
             circle.rectTransform.anchoredPosition = at;
         }
+        ShopBackdrop.Build(menu, canvas);
     }
 
     private static void BuildAudio(GameObject owner, MenuManager menu)

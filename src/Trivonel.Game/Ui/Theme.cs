@@ -64,10 +64,14 @@ public static class Theme
     public static readonly Color coinRim = Color.Hex("#E0A21E");
     public static readonly Color coinShine = Color.white.WithAlpha(0.7f);
     public static readonly Color badge = Color.white.WithAlpha(0.9f);
+    // The game-mode cards' pictures: glass panes, shadows and soft light drawn over a mode's accent.
+    public static readonly Color modeGlass = Color.Hex("#D8F1FF").WithAlpha(0.85f);
+    public static readonly Color modeShade = Color.black.WithAlpha(0.28f);
+    public static readonly Color modeGlow = Color.white.WithAlpha(0.35f);
+    public static readonly Color modeDim = Color.white.WithAlpha(0.3f);
     public static readonly Color shine = Color.white.WithAlpha(0.5f);
     public static readonly Color tileOutline = Color.white.WithAlpha(0.85f);
     public static readonly Color packHead = Color.white.WithAlpha(0.92f);
-    public static readonly Color packBody = Color.white.WithAlpha(0.75f);
     public static readonly Color statusPill = night.WithAlpha(0.85f);
     public static readonly Color adPill = surface.WithAlpha(0.55f);
     public static readonly Color adDots = surface.WithAlpha(0.35f);
@@ -112,6 +116,12 @@ public static class Theme
     /// <summary>The soft circles over the sky; each circle sets its own opacity.</summary>
     public static readonly Color haze = Color.white;
     public static readonly Color stage = Color.Hex("#E9E4FF");
+    // The shop's wallpaper (top to bottom, with soft diamonds) and the spotlight on the character it shows.
+    public static readonly Color shopWallTop = Color.Hex("#6F58E8");
+    public static readonly Color shopWallBottom = Color.Hex("#C9B8FF");
+    /// <summary>The diamonds' colour; its opacity is how far they lighten the wall.</summary>
+    public static readonly Color shopPattern = Color.white.WithAlpha(0.14f);
+    public static readonly Color shopSpotlight = Color.white.WithAlpha(0.5f);
     public static readonly Color stageRim = Color.Hex("#B9ADFF");
     public static readonly Color boxBackdropTop = Color.Hex("#3A2F6B");
     public static readonly Color boxGlow = primary.WithAlpha(0.55f);

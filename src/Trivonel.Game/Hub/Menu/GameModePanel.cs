@@ -10,7 +10,10 @@ using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Hub.Menu;
 
-/// <summary>The game-mode panel: tabs for offline modes, online modes and the two sections, each a row of mode cards.</summary>
+/// <summary>
+/// The game-mode panel: tabs for offline modes, online modes and the two sections, each a row of mode cards with
+/// the mode's picture (<see cref="ModeArt"/>), name and one-line description.
+/// </summary>
 internal static class GameModePanel
 {
     private const float TabPitch = 400f;
@@ -76,9 +79,12 @@ internal static class GameModePanel
         art.rectTransform.anchorMin = new Vector2(0f, 0.32f);
         art.rectTransform.anchorMax = Vector2.One;
         art.rectTransform.sizeDelta = new Vector2(-24f, -24f);
-        var badge = Deco.Shape("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
-        var play = Deco.Shape("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
-        play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
+        if (!ModeArt.Draw(name, art.transform, color))
+        {
+            var badge = Deco.Shape("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
+            var play = Deco.Shape("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
+            play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
+        }
         Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 108f), new Vector2(CardSize.X * 0.6f, 60f), bold: true, fit: true);
         Text("description_Text", card.transform, entry + DescriptionSuffix, Theme.SmallSize, Anchor.Bottom, new Vector2(0f, 52f), new Vector2(CardSize.X * 0.62f, 44f), color: Theme.textSecondary, fit: true);
         // An online mode joins a public session; a mode whose scene is not built yet shows the coming-soon notice.

@@ -31,7 +31,12 @@ public static class SettingsPanelBuilder
     private const float SectionInset = 8f;
     private const float SectionGap = 32f;
     private const float RowHeight = 104f;
-    private const float SliderRowHeight = 164f;
+    private const float SliderRowHeight = 196f;
+    private const float HintHeight = 32f;
+    private const float QualityHintHeight = 40f;
+
+    /// <summary>Share of a switch tile's height, from the bottom, that its hint line takes.</summary>
+    private const float HintSplit = 0.4f;
     private const float SliderHeight = 44f;
     private const float ValueWidth = 120f;
     private const float ValueHeight = 48f;
@@ -68,8 +73,13 @@ public static class SettingsPanelBuilder
         BuildGeneral(window.transform, panel, left);
         BuildCamera(window.transform, panel, right);
         var bottom = Math.Max(left.y, right.y) - Theme.Gap + SectionGap;
-        BuildQuality(window.transform, panel, new Flow(LeftX, bottom, ColumnWidth));
-        BuildLanguages(window.transform, panel, new Flow(RightX, bottom, ColumnWidth));
+        var quality = new Flow(LeftX, bottom, ColumnWidth);
+        var languages = new Flow(RightX, bottom, ColumnWidth);
+        BuildQuality(window.transform, panel, quality);
+        BuildLanguages(window.transform, panel, languages);
+        // The window grows to what it holds; the rows hang from its top edge, so they stay put.
+        var height = Math.Max(quality.y + QualityHintHeight, languages.y) + Theme.PanelPadding;
+        window.rectTransform.sizeDelta = new Vector2(WindowSize.X, Math.Max(WindowSize.Y, height));
         return panel;
     }
 
@@ -97,6 +107,7 @@ public static class SettingsPanelBuilder
         panel.menuMusic_Toggle = column.Add(Switch("menuMusic_Toggle", window, "MenuMusic", panel, panel.MenuMusicEnable), RowHeight);
         panel.postProcessing_Toggle = column.Add(Switch("postProcessing_Toggle", window, "PostProcessing", panel, panel.SelectPostProcessing), RowHeight);
         panel.damageVisualization_Toggle = column.Add(Switch("damageVisualization_Toggle", window, "DamageVisualization", panel, panel.SelectDamageVisualization), RowHeight);
+        AddHint(panel.damageVisualization_Toggle, "DamageVisualizationHint");
         BuildUiScale(window, panel, column);
     }
 
@@ -150,14 +161,14 @@ public static class SettingsPanelBuilder
     private static void BuildCamera(Transform window, SettingsCanvas panel, Flow column)
     {
         Section("camera_Text", window, column, "Camera");
-        column.Add(SliderCard("cameraSensitivity", window, "CameraSensitivity", SensitivityMin, SensitivityMax, out var sensitivity, out var sensitivityValue), SliderRowHeight);
+        column.Add(SliderCard("cameraSensitivity", window, "CameraSensitivity", "CameraSensitivityHint", SensitivityMin, SensitivityMax, out var sensitivity, out var sensitivityValue), SliderRowHeight);
         var readout = sensitivity.gameObject.AddComponent<SliderValueText>();
         readout.slider = sensitivity;
         readout.text = sensitivityValue;
         sensitivity.onValueChanged.AddListener(_ => panel.ChangeCameraSensitivity());
         panel.cameraSensitivity_Slider = sensitivity;
 
-        column.Add(SliderCard("cameraDistance", window, "CameraDistance", DistanceMin, DistanceMax, out var distance, out var distanceValue), SliderRowHeight);
+        column.Add(SliderCard("cameraDistance", window, "CameraDistance", "CameraDistanceHint", DistanceMin, DistanceMax, out var distance, out var distanceValue), SliderRowHeight);
         distance.onValueChanged.AddListener(_ => panel.ChangeCameraDistance());
         panel.cameraDistance_Slider = distance;
         panel.cameraDistance_Text = distanceValue;
@@ -173,7 +184,7 @@ public static class SettingsPanelBuilder
         BuildFps(window, panel, column);
     }
 
-    /// <summary>Three segments in a row on one tile.</summary>
+    /// <summary>Three segments in a row on one tile, and under it what the chosen level changes.</summary>
     private static void BuildQuality(Transform window, SettingsCanvas panel, Flow column)
     {
         Section("quality_Text", window, column, "Quality");
@@ -196,6 +207,10 @@ public static class SettingsPanelBuilder
             });
             panel.quality_Toggles.Add(toggle);
         }
+        // The line runs under the language column too, which leaves that room free.
+        var hint = Texts.FitLabel("qualityHint_Text", window, Theme.CaptionSize, color: Theme.textSecondary);
+        Place.TopLeft(hint.rectTransform, LeftX + SectionInset, column.y, new Vector2(WindowSize.X - Theme.PanelPadding * 2f - SectionInset * 2f, QualityHintHeight));
+        hint.gameObject.AddComponent<QualityHint>().text = hint;
     }
 
     /// <summary>One button per available locale, labelled with the language's own name, in a grid on one tile.</summary>
@@ -249,8 +264,11 @@ public static class SettingsPanelBuilder
         return toggle;
     }
 
-    /// <summary>A card with the setting's name and value on top and its slider below; the value text is "NAME_Text".</summary>
-    private static Image SliderCard(string name, Transform window, string entry, float min, float max, out Slider slider, out Text value)
+    /// <summary>
+    /// A card with the setting's name and value on top, a line saying what it changes, and its slider below;
+    /// the value text is "NAME_Text".
+    /// </summary>
+    private static Image SliderCard(string name, Transform window, string entry, string hintEntry, float min, float max, out Slider slider, out Text value)
     {
         var card = Panels.Tile(name + "_Card", window, Vector2.Zero);
         var inner = ColumnWidth - Theme.PanelPadding * 2f;
@@ -259,6 +277,9 @@ public static class SettingsPanelBuilder
         Texts.Localize(label, Table, entry);
         value = Texts.FitLabel(name + "_Text", card.transform, Theme.BodySize, TextAnchor.MiddleRight, bold: true);
         Place.TopLeft(value.rectTransform, Theme.PanelPadding + inner - ValueWidth, Theme.PanelPadding, new Vector2(ValueWidth, ValueHeight));
+        var hint = Texts.FitLabel("hint_Text", card.transform, Theme.CaptionSize, color: Theme.textSecondary);
+        Place.TopLeft(hint.rectTransform, Theme.PanelPadding, Theme.PanelPadding + ValueHeight, new Vector2(inner, HintHeight));
+        Texts.Localize(hint, Table, hintEntry);
         // The handle is centred on the ends of the track, so the track is inset by half a handle to keep it in line.
         var track = new Vector2(inner - SliderHeight, SliderHeight);
         slider = UIFactory.Slider(name + "_Slider", card.transform, Theme.uiStyle, track);
@@ -273,6 +294,19 @@ public static class SettingsPanelBuilder
     {
         var heading = column.AddInset(Texts.FitLabel(name, window, Theme.CaptionSize, bold: true, color: Theme.textSecondary), SectionHeight, SectionInset);
         Texts.Localize(heading, Table, entry);
+    }
+
+    /// <summary>Moves a switch's label up and puts a line under it saying what the switch changes.</summary>
+    private static void AddHint(Toggle toggle, string entry)
+    {
+        var label = SwitchLabel(toggle).rectTransform;
+        label.anchorMin = new Vector2(0f, HintSplit);
+        var hint = Texts.FitLabel("hint_Text", toggle.transform, Theme.CaptionSize, color: Theme.textSecondary);
+        hint.rectTransform.anchorMin = Vector2.Zero;
+        hint.rectTransform.anchorMax = new Vector2(1f, HintSplit);
+        hint.rectTransform.sizeDelta = Vector2.Zero;
+        Place.InsetSides(hint.rectTransform, Theme.PanelPadding, Controls.SwitchWidth + Theme.PanelPadding * 2f);
+        Texts.Localize(hint, Table, entry);
     }
 
     private static Text SwitchLabel(Toggle toggle) => toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!;

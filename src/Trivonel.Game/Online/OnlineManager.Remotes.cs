@@ -120,7 +120,11 @@ public sealed partial class OnlineManager
             return;
         }
         character.nickname = Battle.Hud.HudLines.Name(player.playerName);
-        character.SelectedWeapon(player.weaponId);
+        // A body without arms (the session room's) has no weapon to take up.
+        if (character.Weapones.Count > 0)
+        {
+            character.SelectedWeapon(player.weaponId);
+        }
         if (characterCustom is { } custom && character.meshController is { } mesh)
         {
             custom.InitialMeshOnlinePlayer(mesh, player.playerSkinData);

@@ -52,7 +52,11 @@ public sealed class RemotePlayerController : Behaviour
         if (onlinePlayer is { } character)
         {
             character.godMode = false;
-            character.Respawn(position);
+            // A body that has lived before comes back whole; one never used is whole already.
+            if (character.initialHealth > 0)
+            {
+                character.Respawn(position);
+            }
             character.SetAnimFloat(CombatControllers.SpeedParameter, 0f);
         }
     }

@@ -7,7 +7,7 @@ namespace Trivonel.Game.Online;
 /// The match scene's side of the online client: who is in the session (each remote player once, by id), the
 /// session's id and password, chat lines, and the way back to the menu. The scene's view listens to its events.
 /// </summary>
-public sealed class OnlineManager : Behaviour
+public sealed partial class OnlineManager : Behaviour
 {
     private readonly Dictionary<string, PlayerInfo> remotePlayers = new(StringComparer.Ordinal);
 
@@ -50,6 +50,7 @@ public sealed class OnlineManager : Behaviour
             if (player.playerId != ownId && player.playerId.Length > 0)
             {
                 remotePlayers[player.playerId] = player;
+                SpawnBody(player);
             }
         }
         rosterChanged?.Invoke();
@@ -62,6 +63,7 @@ public sealed class OnlineManager : Behaviour
             return;
         }
         remotePlayers[player.playerId] = player;
+        SpawnBody(player);
         rosterChanged?.Invoke();
     }
 
@@ -69,6 +71,7 @@ public sealed class OnlineManager : Behaviour
     {
         if (remotePlayers.Remove(id))
         {
+            RemoveBody(id);
             rosterChanged?.Invoke();
         }
     }

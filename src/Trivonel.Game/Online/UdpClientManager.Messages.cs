@@ -136,6 +136,33 @@ public sealed partial class UdpClientManager
                     manager.GetMessage(chat);
                 }
                 break;
+            case MessageTypes.PlayerMoved:
+                if (sceneReady && onlineManager is { } moves && Read<PlayerMoveData>(type, json) is { } move && IsRemote(moves, move.playerId))
+                {
+                    moves.PlayerMoved(move);
+                }
+                break;
+            case MessageTypes.PlayerWeapon:
+                if (sceneReady && onlineManager is { } weapons && Read<PlayerWeaponData>(type, json) is { } weapon && IsRemote(weapons, weapon.playerId))
+                {
+                    weapons.PlayerWeapon(weapon);
+                }
+                break;
+            case MessageTypes.PlayerActionRelayed:
+                if (sceneReady && onlineManager is { } actions && Read<PlayerActionData>(type, json) is { } action && IsRemote(actions, action.playerId))
+                {
+                    actions.PlayerAction(action);
+                }
+                break;
+            case MessageTypes.PlayerDamageRelayed:
+                // Damage is decided by the shooter's game: a shooter who is not in the session decides nothing.
+                if (sceneReady && onlineManager is { } hits && Read<PlayerDamageData>(type, json) is { } damage
+                    && damage.damageSenderOnlineId != playerId && connectedPlayers.Exists(p => p.playerId == damage.damageSenderOnlineId)
+                    && (damage.playerId == playerId || hits.HasRemote(damage.playerId)))
+                {
+                    hits.PlayerDamage(damage);
+                }
+                break;
         }
     }
 

@@ -13,14 +13,14 @@ namespace Trivonel.Game.Tests.Online;
 /// </summary>
 internal sealed class OnlinePlayer : IDisposable
 {
-    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0)
+    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0)
     {
         // Each game draws its own player id, as separate machines do.
         Host = TestHost.Start(seed: nickname.GetHashCode(StringComparison.Ordinal), register: () =>
         {
             foreach (string scene in new[] { OnlineModes.ParkourScene, OnlineModes.MurdererScene, OnlineModes.SandboxScene })
             {
-                SceneManager.Register(scene, _ => new GameObject("onlineManager").AddComponent<OnlineManager>());
+                SceneManager.Register(scene, _ => MatchScene(bodies));
             }
             SceneManager.Register(UdpClientManager.MainMenuScene, _ => new GameObject("menu"));
         });
@@ -42,6 +42,23 @@ internal sealed class OnlinePlayer : IDisposable
     }
 
     public TestHost Host { get; }
+
+    /// <summary>The match: an online manager with <paramref name="bodies"/> remote bodies, bare characters.</summary>
+    private static OnlineManager MatchScene(int bodies)
+    {
+        var manager = new GameObject("onlineManager").AddComponent<OnlineManager>();
+        for (int i = 0; i < bodies; i++)
+        {
+            var body = new GameObject("remote" + i);
+            var character = body.AddComponent<Trivonel.Game.Online.Sync.OnlinePlayer>();
+            var controller = body.AddComponent<Trivonel.Game.Online.Sync.RemotePlayerController>();
+            controller.onlinePlayer = character;
+            character.remotePlayerController = controller;
+            body.SetActive(false);
+            manager.remotePlayersList.Add(controller);
+        }
+        return manager;
+    }
 
     private static Engine.Localization.LocalizedText ErrorLine(string name)
     {

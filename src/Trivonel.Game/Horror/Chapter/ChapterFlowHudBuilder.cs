@@ -70,7 +70,7 @@ public static class ChapterFlowHudBuilder
         heart.rectTransform.anchoredPosition = new Vector2(-50f, 0f);
         var lives = Text("countLives_Text", pill.transform, "", Theme.BodySize, Middle, new Vector2(30f, 0f), new Vector2(110f, 60f), bold: true);
 
-        var disguise = Panels.Pill("disguiseTimer", root, Top, new Vector2(0f, -170f), new Vector2(420f, 70f));
+        var disguise = Panels.Pill("disguiseTimer", root, Top, new Vector2(0f, -250f), new Vector2(420f, 70f));
         disguise.color = HorrorTheme.panel;
         disguise.raycastTarget = false;
         Text("disguise_Text", disguise.transform, "DisguiseOn", Theme.CaptionSize, Middle, new Vector2(0f, 12f), new Vector2(380f, 36f), bold: true, color: HorrorTheme.accent);
@@ -170,8 +170,8 @@ public static class ChapterFlowHudBuilder
         var panel = Screen("result_Panel", root);
         var card = ModalCard(panel, new Vector2(900f, 600f));
         Text("resultTitle_Text", card.transform, "ChapterPassed", Theme.TitleSize, Top, new Vector2(0f, -90f), new Vector2(800f, 90f), bold: true, color: HorrorTheme.accent);
-        Text("resultTimeLabel_Text", card.transform, "ResultTime", Theme.BodySize, Middle, new Vector2(-120f, 60f), new Vector2(300f, 60f), alignment: TextAnchor.MiddleRight);
-        var time = Text("resultTime_Text", card.transform, "", Theme.HeadingSize, Middle, new Vector2(120f, 60f), new Vector2(300f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
+        Text("resultTimeLabel_Text", card.transform, "ResultTime", Theme.BodySize, Middle, new Vector2(-170f, 60f), new Vector2(300f, 60f), alignment: TextAnchor.MiddleRight);
+        var time = Text("resultTime_Text", card.transform, "", Theme.HeadingSize, Middle, new Vector2(170f, 60f), new Vector2(300f, 70f), bold: true, alignment: TextAnchor.MiddleLeft);
         Text("resultReward_Text", card.transform, "ResultReward", Theme.BodySize, Middle, new Vector2(0f, -30f), new Vector2(800f, 60f), color: HorrorTheme.muted);
         var restart = Button("resultRestart_Button", card.transform, "Restart", Bottom, new Vector2(-200f, 90f), new Vector2(360f, 100f));
         var menu = Primary("resultMenu_Button", card.transform, "ToSectionMenu", Bottom, new Vector2(200f, 90f), new Vector2(360f, 100f));

@@ -34,7 +34,8 @@ public static class ChapterHudBuilder
         pauseButton.gameObject.SetActive(!desktop);
 
         var (pillTexts, pillWidgets, card) = Counters(root);
-        var lift = Place.Rect("liftTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(700f, 70f));
+        // Below the banner that the chapters show at the top.
+        var lift = Place.Rect("liftTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(700f, 70f));
         var liftBack = lift.gameObject.AddComponent<Image>();
         liftBack.shape = ImageShape.RoundedRectangle;
         liftBack.cornerRadius = 20f;

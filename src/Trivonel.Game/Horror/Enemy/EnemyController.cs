@@ -328,9 +328,10 @@ public sealed class EnemyController : Behaviour, IAnimationEventReceiver
         wakeUp = false;
     }
 
-    public void StepSoundEffect() => audioSource?.PlayOneShot(StepClip);
+    // A calmed pursuer's source is off: its steps go quiet rather than asking a disabled source to play.
+    public void StepSoundEffect() => Sound(StepClip);
 
-    public void KickSoundEffect() => audioSource?.PlayOneShot(KickClip);
+    public void KickSoundEffect() => Sound(KickClip);
 
     public void DetectedSoundEffect() => detectionSound?.Play();
 
@@ -373,6 +374,14 @@ public sealed class EnemyController : Behaviour, IAnimationEventReceiver
             fieldOfView.ResetFieldOfView();
         }
         Attack(true);
+    }
+
+    private void Sound(int clip)
+    {
+        if (audioSource is not null && audioSource.isActiveAndEnabled)
+        {
+            audioSource.PlayOneShot(clip);
+        }
     }
 
     private void Set(string parameter, bool value) => animator?.SetBool(parameter, value);

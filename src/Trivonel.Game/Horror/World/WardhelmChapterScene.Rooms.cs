@@ -58,8 +58,9 @@ public sealed partial class WardhelmChapterScene
         // Room 14: an empty bed, a locker, and orderly's scrubs left on a chair: the disguise.
         Bed("roomBed", new Vector3(8.6f, 0f, 6.3f));
         Locker("roomLocker", new Vector3(4.5f, 1f, 6.6f), 180f);
-        Block("roomChair", new Vector3(6.2f, 0.25f, 7.3f), new Vector3(0.5f, 0.5f, 0.5f), materials.dark);
-        var scrubs = Item("scrubs", Meshes.Box(new Vector3(0.42f, 0.08f, 0.36f)), new Material(Color.Hex("#7FA39A")), new Vector3(6.2f, 0.54f, 7.3f));
+        Block("roomChair", new Vector3(7.0f, 0.25f, 6.7f), new Vector3(0.5f, 0.5f, 0.5f), materials.dark);
+        var scrubs = Item("scrubs", Meshes.Box(new Vector3(0.42f, 0.08f, 0.36f)), new Material(Color.Hex("#7FA39A")), new Vector3(7.0f, 0.54f, 6.7f));
+        scrubs.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.4f, 0.7f);
         LootPiece(scrubs, Loot.Disguise, 0, null);
 
         // The day room: tables and chairs to break sight lines, a locker, the red pills and a keepsake.
@@ -76,21 +77,23 @@ public sealed partial class WardhelmChapterScene
         Block("stationDesk", new Vector3(9f, 0.45f, -6.5f), new Vector3(3f, 0.9f, 1f), materials.wood);
         Block("stationShelf", new Vector3(13.6f, 1f, -7.5f), new Vector3(0.6f, 2f, 2f), materials.dark);
         Locker("stationLocker", new Vector3(4.45f, 1f, -3f), 180f);
-        var paper = Block("stationNote", new Vector3(8.2f, 0.915f, -6.4f), new Vector3(0.32f, 0.03f, 0.42f), materials.paper);
+        var paper = Block("stationNote", new Vector3(7.9f, 0.915f, -6.4f), new Vector3(0.32f, 0.03f, 0.42f), materials.paper);
         paper.GetComponent<BoxCollider>()!.size = new Vector3(0.45f, 0.12f, 0.55f);
         var note = Piece<Note>(paper, NearVolume, SynthClips.Pop, SynthClips.Close);
         note.idNote = 1;
         note.notePanel = hud.notePanel;
         note.noteTxt = hud.noteText;
         note.textEvent = hud.noteLocalized;
-        var card = Item("liftCard", Meshes.Box(new Vector3(0.26f, 0.02f, 0.17f)), new Material(HorrorTheme.accent) { emissionColor = Glow(0.35f) }, new Vector3(9.9f, 0.915f, -6.5f));
+        var card = Item("liftCard", Meshes.Box(new Vector3(0.26f, 0.02f, 0.17f)), new Material(HorrorTheme.accent) { emissionColor = Glow(0.35f) }, new Vector3(9.0f, 0.915f, -6.25f));
+        // A generous grip: the card is thin and lies flat, so the use ray finds it without pixel hunting.
+        card.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.3f, 0.6f);
         LootPiece(card, Loot.Card, LiftDoorId, HorrorArt.Card());
 
         // Corridor lockers: one near each end, one by the patient room.
         Locker("corridorLockerWest", new Vector3(-12.6f, 1f, 2.5f), -90f);
         Locker("corridorLockerMiddle", new Vector3(-4.5f, 1f, 2.5f), -90f);
         Locker("corridorLockerEast", new Vector3(12.6f, 1f, 2.5f), -90f);
-        Block("trolley", new Vector3(3.5f, 0.45f, -0.5f), new Vector3(1f, 0.9f, 0.6f), materials.metal);
+        Block("trolley", new Vector3(2.2f, 0.45f, 2.55f), new Vector3(1f, 0.9f, 0.6f), materials.metal);
 
         Lamps(1f, 3f,
             (new Vector3(-10f, 2.9f, 1f), false, null),

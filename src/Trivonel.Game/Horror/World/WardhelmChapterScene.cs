@@ -3,6 +3,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Physics;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Storage;
 using Trivonel.Game.Audio;
 using Trivonel.Game.Horror.Chapter;
 using Trivonel.Game.Horror.Enemy;
@@ -27,6 +28,9 @@ public sealed partial class WardhelmChapterScene : ChapterScene
     public const int LiftDoorId = 4;
     public const int LiftSeconds = 3;
     public const int Lives = 3;
+
+    /// <summary>A build setting for review runs: fewer lives bring the revival offer at the first capture.</summary>
+    public const string LivesSetting = "horror.lives";
     public const float TimePatrol = 4f;
 
     public static readonly Vector3 StartFeet = new(0f, 0.02f, 6.2f);
@@ -48,7 +52,7 @@ public sealed partial class WardhelmChapterScene : ChapterScene
         surface.agentRadius = 0.3f;
         surface.cellSize = 0.15f;
 
-        Frame(StartFeet, 0f, countDoors: 5, countLives: Lives, chapterAdd: false, backstoryEntry: "BackstoryWard");
+        Frame(StartFeet, 0f, countDoors: 5, countLives: BuildSettings.Has(LivesSetting) ? Math.Max(1, BuildSettings.GetInt(LivesSetting, Lives)) : Lives, chapterAdd: false, backstoryEntry: "BackstoryWard");
         BuildShell();
         BuildRooms();
         BuildLift();
@@ -92,7 +96,7 @@ public sealed partial class WardhelmChapterScene : ChapterScene
 
     private GameObject AlarmNotice()
     {
-        var bar = HorrorWidgets.Card("alarm_Notice", hud.controllerPanel.transform.parent!, new Vector2(900f, 90f), new Vector2(0f, 330f), HorrorTheme.panel);
+        var bar = HorrorWidgets.Card("alarm_Notice", hud.controllerPanel.transform.parent!, new Vector2(900f, 90f), new Vector2(0f, 200f), HorrorTheme.panel);
         bar.outlineColor = HorrorTheme.danger;
         bar.raycastTarget = false;
         HorrorWidgets.Text("alarm_Text", bar.transform, "AlarmOn", Trivonel.Game.Ui.Theme.BodySize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 70f), bold: true, color: HorrorTheme.danger);
@@ -126,7 +130,7 @@ public sealed partial class WardhelmChapterScene : ChapterScene
         door.audioSource = Sounds(leaf, SynthClips.Tick, SynthClips.Chime, SynthClips.Close);
         gameManager.elevatorDoor = door;
 
-        var panel = Block("liftPanel", new Vector3(-13.85f, 1.3f, 2.25f), new Vector3(0.1f, 0.4f, 0.25f), new Material(HorrorTheme.card) { emissionColor = Glow(0.3f) });
+        var panel = Block("liftPanel", new Vector3(-13.85f, 1.5f, -0.4f), new Vector3(0.1f, 0.45f, 0.3f), new Material(HorrorTheme.card) { emissionColor = Glow(0.3f) });
         var call = Piece<DoorController>(panel, new Vector3(3f, 2.6f, 3f), SynthClips.Confirm, SynthClips.Error);
         call.door = door;
         call.gameManager = gameManager;

@@ -126,8 +126,10 @@ public static class ChapterFlowHudBuilder
 
     private static CaughtPanel CaughtCard(Transform root)
     {
+        // Over the offer that waits beneath it, so the two never show at once.
         var panel = Screen("youCaught_Image", root, dim: false);
         var group = panel.AddComponent<CanvasGroup>();
+        Deco.Fill("caughtBack_Image", panel.transform, HorrorTheme.caught, ImageShape.Rectangle, 0f).raycastTarget = true;
         Text("caught_Text", panel.transform, "CaughtTitle", Theme.TitleSize * 1.6f, Middle, new Vector2(0f, 40f), new Vector2(1600f, 200f), bold: true, color: HorrorTheme.danger);
         var caught = panel.AddComponent<CaughtPanel>();
         caught.group = group;

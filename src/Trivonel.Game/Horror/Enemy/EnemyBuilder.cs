@@ -28,7 +28,8 @@ public static class EnemyBuilder
     private static readonly Color Skin = Color.Hex("#B7B19E");
     private static readonly Color Mask = Color.Hex("#E6E2D6");
     private static readonly Color Socket = Color.Hex("#0B0A09");
-    private static readonly Color Glint = Color.Hex("#E0533A");
+    private static readonly Color Glint = Color.Hex("#FF2A14");
+    private static readonly Color Gauze = Color.Hex("#8FA597");
 
     public sealed record Setup(string name, int typeAct, GameManagerWardhelm gameManager, PlayerWardhelm player);
 
@@ -151,10 +152,12 @@ public static class EnemyBuilder
         Piece(figure, Head, "cap", Meshes.Sphere(0.165f), Trousers, new(0f, 0.22f, 0.03f), new(0.92f, 0.7f, 0.95f));
         foreach (var (side, x) in new[] { ("L", -0.055f), ("R", 0.055f) })
         {
-            Piece(figure, Head, "socket" + side, Meshes.Sphere(0.04f), Socket, new(x, 0.18f, -0.13f), new(1f, 1.3f, 0.6f));
-            Glow(figure, Head, "glint" + side, new(x, 0.17f, -0.155f));
+            // Narrow, slightly slanted sockets with a pin of light deep inside.
+            Piece(figure, Head, "socket" + side, Meshes.Sphere(0.04f), Socket, new(x, 0.19f, -0.13f), new(1.15f, 0.55f, 0.6f));
+            Glow(figure, Head, "glint" + side, new(x, 0.19f, -0.152f));
         }
-        Piece(figure, Head, "mouth", Meshes.Box(new Vector3(0.07f, 0.012f, 0.01f)), Socket, new(0f, 0.06f, -0.145f), Vector3.One);
+        // A surgical mask over the lower face: nothing of a mouth shows.
+        Piece(figure, Head, "gauze", Meshes.Sphere(0.15f), Gauze, new(0f, 0.08f, -0.035f), new(0.95f, 0.55f, 0.85f));
         foreach (var side in new[] { "L", "R" })
         {
             Piece(figure, "arm" + side, "sleeve" + side, Meshes.Capsule(0.065f, 0.26f), Coat, new(0f, -0.1f, 0f), Vector3.One);
@@ -190,7 +193,7 @@ public static class EnemyBuilder
 
     private static void Glow(Transform figure, string part, string name, Vector3 at)
     {
-        var go = MeshRenderer.CreateMesh(Meshes.Sphere(0.012f), new Material(Glint) { emissionColor = Glint * 1.6f, unlit = true }, name, Find(figure, part));
+        var go = MeshRenderer.CreateMesh(Meshes.Sphere(0.007f), new Material(Glint) { emissionColor = Glint * 2f, unlit = true }, name, Find(figure, part));
         go.transform.localPosition = at;
     }
 

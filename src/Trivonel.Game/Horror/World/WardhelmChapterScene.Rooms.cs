@@ -86,7 +86,7 @@ public sealed partial class WardhelmChapterScene
         note.textEvent = hud.noteLocalized;
         var card = Item("liftCard", Meshes.Box(new Vector3(0.26f, 0.02f, 0.17f)), new Material(HorrorTheme.accent) { emissionColor = Glow(0.35f) }, new Vector3(9.0f, 0.915f, -6.25f));
         // A generous grip: the card is thin and lies flat, so the use ray finds it without pixel hunting.
-        card.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.3f, 0.6f);
+        card.GetComponent<BoxCollider>()!.size = new Vector3(0.9f, 0.6f, 0.9f);
         LootPiece(card, Loot.Card, LiftDoorId, HorrorArt.Card());
 
         // Corridor lockers: one near each end, one by the patient room.

@@ -29,7 +29,7 @@ public sealed partial class WardhelmChapterScene : ChapterScene
     public const int LiftSeconds = 3;
     public const int Lives = 3;
 
-    /// <summary>A build setting for review runs: fewer lives bring the revival offer at the first capture.</summary>
+    /// <summary>The chapter's lives, a build setting so a review run can meet the revival offer at the first capture.</summary>
     public const string LivesSetting = "horror.lives";
     public const float TimePatrol = 4f;
 
@@ -52,7 +52,7 @@ public sealed partial class WardhelmChapterScene : ChapterScene
         surface.agentRadius = 0.3f;
         surface.cellSize = 0.15f;
 
-        Frame(StartFeet, 0f, countDoors: 5, countLives: BuildSettings.Has(LivesSetting) ? Math.Max(1, BuildSettings.GetInt(LivesSetting, Lives)) : Lives, chapterAdd: false, backstoryEntry: "BackstoryWard");
+        Frame(StartFeet, 0f, countDoors: 5, countLives: Math.Max(1, BuildSettings.GetInt(LivesSetting, Lives)), chapterAdd: false, backstoryEntry: "BackstoryWard");
         BuildShell();
         BuildRooms();
         BuildLift();

@@ -168,4 +168,19 @@ public class WardhelmChapterTests
         Assert.True(lift.closed);
         Assert.Equal("62:05", GameManagerWardhelm.FormatTime(3725));
     }
+
+    [Fact]
+    public void The_final_lift_hides_the_pursuers_and_runs_its_timeline_to_the_cutscene()
+    {
+        using var ward = new WardFixture();
+        var manager = ward.gameManager;
+        var pursuers = manager.enemies;
+        manager.ChapterFinal(new Vector3(0f, 1.6f, 0f));
+        Assert.True(manager.gameEnd);
+        Assert.All(pursuers, p => Assert.False(p.gameObject.activeSelf));
+        ward.host.RunFor(16.8f);
+        Assert.Equal(WardhelmChapterScene.Name, SceneManager.GetActiveScene().name);
+        ward.host.RunFor(0.5f);
+        Assert.Equal(GameManagerWardhelm.CutsceneScene, SceneManager.GetActiveScene().name);
+    }
 }

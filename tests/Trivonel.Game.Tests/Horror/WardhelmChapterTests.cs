@@ -108,6 +108,16 @@ public class WardhelmChapterTests
         Assert.Equal(1, manager.revival);
         Assert.False(ward.Shown("revival_Panel"));
         Assert.False(manager.timerPause);
+
+        // Paid out while the video is still up: the pointer stays free for its close button until it is closed.
+        Assert.True(AdSdk.isShowing);
+        Assert.False(Engine.Input.GameInput.cursorLocked);
+        Assert.False(ward.chapter.player.cameraController!.enabled);
+        ward.host.Click("adClose_Button");
+        ward.host.Step(2);
+        Assert.True(Engine.Input.GameInput.cursorLocked);
+        Assert.True(ward.chapter.player.cameraController.enabled);
+        Assert.True(ward.chapter.player.playerController!.enabled);
     }
 
     [Fact]

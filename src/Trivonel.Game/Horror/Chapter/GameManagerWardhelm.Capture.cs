@@ -20,6 +20,7 @@ public sealed partial class GameManagerWardhelm
     private volatile bool videoClosed;
     private bool adsSubscribed;
     private bool videoRewarded;
+    private bool awaitingVideoClose;
 
     public GameObject? revivalPanel { get; set; }
 
@@ -203,6 +204,14 @@ public sealed partial class GameManagerWardhelm
         StopRoutine(nameof(Timer));
         StartRoutine(nameof(Timer), Timer());
         ResetGame();
+        if (AdSdk.isShowing)
+        {
+            // The reward comes while the video is still up: the pointer stays free for its close button and the
+            // view holds until it is closed.
+            player?.StopControls();
+            awaitingVideoClose = true;
+            return;
+        }
         PointerLock.Lock(deviceType);
     }
 
@@ -217,6 +226,12 @@ public sealed partial class GameManagerWardhelm
 
     protected override void Update()
     {
+        if (awaitingVideoClose && !AdSdk.isShowing)
+        {
+            awaitingVideoClose = false;
+            player?.RestoreControls();
+            PointerLock.Lock(deviceType);
+        }
         if (!videoClosed)
         {
             return;

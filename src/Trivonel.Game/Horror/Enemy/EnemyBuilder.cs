@@ -142,10 +142,11 @@ public static class EnemyBuilder
 
     private static void Body(Transform figure)
     {
-        Piece(figure, Hips, "coatSkirt", Meshes.Cylinder(0.22f, 0.42f), Coat, new(0f, -0.14f, 0f), new(1f, 1f, 0.78f));
+        Piece(figure, Hips, "coatSkirt", Meshes.Capsule(0.21f, 0.56f), Coat, new(0f, -0.12f, 0f), new(1f, 1f, 0.78f));
         Piece(figure, Spine, "belly", Meshes.Capsule(0.2f, 0.36f), Coat, new(0f, 0.08f, 0f), new(1f, 1f, 0.72f));
         Piece(figure, Chest, "torso", Meshes.Capsule(0.22f, 0.44f), Coat, new(0f, 0.08f, 0f), new(1.05f, 1f, 0.66f));
-        Piece(figure, Chest, "stain", Meshes.Box(new Vector3(0.16f, 0.2f, 0.02f)), Stain, new(0.06f, -0.02f, -0.15f), Vector3.One);
+        Piece(figure, Chest, "stain", Meshes.Sphere(0.07f), Stain, new(0.07f, -0.04f, -0.13f), new(1.3f, 1.7f, 0.35f));
+        Piece(figure, Spine, "smear", Meshes.Sphere(0.05f), Stain, new(-0.05f, 0.02f, -0.13f), new(1.6f, 0.8f, 0.35f));
         Piece(figure, Chest, "collar", Meshes.Cylinder(0.07f, 0.12f), Coat, new(0f, 0.26f, 0f), Vector3.One);
         Piece(figure, Head, "neck", Meshes.Cylinder(0.05f, 0.14f), Skin, new(0f, -0.03f, 0f), Vector3.One);
         Piece(figure, Head, "mask", Meshes.Sphere(0.16f), Mask, new(0f, 0.16f, -0.01f), new(0.9f, 1.25f, 0.92f));

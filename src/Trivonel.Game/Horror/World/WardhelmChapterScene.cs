@@ -96,7 +96,7 @@ public sealed partial class WardhelmChapterScene : ChapterScene
 
     private GameObject AlarmNotice()
     {
-        var bar = HorrorWidgets.Card("alarm_Notice", hud.controllerPanel.transform.parent!, new Vector2(900f, 90f), new Vector2(0f, 200f), HorrorTheme.panel);
+        var bar = HorrorWidgets.Card("alarm_Notice", hud.controllerPanel.transform.parent!, new Vector2(900f, 90f), new Vector2(0f, 110f), HorrorTheme.panel);
         bar.outlineColor = HorrorTheme.danger;
         bar.raycastTarget = false;
         HorrorWidgets.Text("alarm_Text", bar.transform, "AlarmOn", Trivonel.Game.Ui.Theme.BodySize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 70f), bold: true, color: HorrorTheme.danger);

@@ -1,6 +1,5 @@
 using System.Collections;
 using Trivonel.Engine.Core;
-using Trivonel.Engine.Localization;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Horror.Enemy;
@@ -283,6 +282,4 @@ public sealed partial class GameManagerWardhelm : Behaviour
         Preferences.SetInt(key, 1);
         hint?.HintOpenRealTime(hintId);
     }
-
-    private static LocalizedString Entry(string entry) => Content.HorrorText.Entry(entry);
 }

@@ -8,10 +8,10 @@ using Trivonel.Game.Scenes;
 namespace Trivonel.Bench;
 
 /// <summary>
-/// One whole headless frame of "Ward C" with every pursuer active, against a frame budget of 16.7 ms. Calm: both
-/// orderlies walk their route and patrol and look every half second. Hunting: the alarm has rung and both chase
-/// the player, who waits behind the patient room's shut door, so each asks for a new path every frame and neither
-/// ever reaches it.
+/// One whole headless frame of "Ward C" with every pursuer active, against a frame budget of 16.7 ms. Calm: the two
+/// orderlies walk their route and patrol and look every half second, room 14's guard sleeps. Hunting: the alarm has
+/// rung and all three chase the player, who waits behind the patient room's shut door, so each asks for a new path
+/// every frame and none ever reaches it.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]

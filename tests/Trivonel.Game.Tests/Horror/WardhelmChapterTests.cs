@@ -193,4 +193,30 @@ public class WardhelmChapterTests
         ward.host.RunFor(0.5f);
         Assert.Equal(GameManagerWardhelm.CutsceneScene, SceneManager.GetActiveScene().name);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Room_14s_guard_sleeps_through_the_alarm_and_wakes_when_the_floor_creaks_under_a_run(bool run, bool wakes)
+    {
+        using var ward = new WardFixture();
+        Engine.Storage.Preferences.SetInt(WardhelmKeys.WakeUpEnemy, 1);
+        var guard = GameObject.Find("roomGuard")!.GetComponent<EnemyController>()!;
+        ward.gameManager.ReceiveLoot(Loot.Card, WardhelmChapterScene.LiftDoorId);
+        ward.host.RunFor(1f);
+        Assert.True(guard.playerEscaped);
+        Assert.False(guard.attack, "asleep, it sees nothing");
+
+        ward.chapter.Teleport(new Vector3(6f, 0.02f, 3.8f));
+        ward.chapter.Face(new Vector3(6f, 1.6f, 8f));
+        ward.host.input.SetKey(Engine.Input.Key.W, true);
+        ward.host.input.SetKey(Engine.Input.Key.LeftShift, run);
+        ward.host.RunFor(0.4f);
+        ward.host.input.SetKey(Engine.Input.Key.W, false);
+        ward.host.input.SetKey(Engine.Input.Key.LeftShift, false);
+        Assert.Equal(wakes, ward.gameManager.wakeUpEnemy!.caught);
+        ward.host.RunFor(2.2f);
+        Assert.Equal(wakes, guard.attack);
+        Assert.Equal(wakes, guard.enemyChase!.enabled);
+    }
 }

@@ -9,6 +9,10 @@ public sealed class ChapterFlowHud
 {
     public required Text livesText { get; init; }
 
+    public required GameObject noisePanel { get; init; }
+
+    public required Slider noiseSlider { get; init; }
+
     public required GameObject disguiseTimer { get; init; }
 
     public required Image disguiseFill { get; init; }

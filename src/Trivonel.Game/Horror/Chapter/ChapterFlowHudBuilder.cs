@@ -19,6 +19,7 @@ public static class ChapterFlowHudBuilder
     {
         var (lives, disguise, disguiseFill) = Counters(root);
         var (fills, buttons, keys) = PillParts(pills, desktop);
+        var (noise, noiseSlider) = NoiseMeter(root);
         var end = EndFade(root);
         var revival = RevivalWindow(root);
         var caught = CaughtCard(root);
@@ -29,6 +30,8 @@ public static class ChapterFlowHudBuilder
         return new ChapterFlowHud
         {
             livesText = lives,
+            noisePanel = noise,
+            noiseSlider = noiseSlider,
             disguiseTimer = disguise,
             disguiseFill = disguiseFill,
             pillFills = fills,
@@ -77,6 +80,20 @@ public static class ChapterFlowHudBuilder
         var fill = Bar("disguiseTimer_Image", disguise.transform, new Vector2(340f, 10f), new Vector2(0f, -18f), HorrorTheme.accent);
         disguise.gameObject.SetActive(false);
         return (lives, disguise.gameObject, fill);
+    }
+
+    /// <summary>The noise trap's meter over the prompt line: how loud the last step was against the limit.</summary>
+    private static (GameObject panel, Slider slider) NoiseMeter(Transform root)
+    {
+        var panel = Panels.Pill("noiseLevel_Panel", root, Bottom, new Vector2(0f, 140f), new Vector2(620f, 96f));
+        panel.color = HorrorTheme.panel;
+        panel.raycastTarget = false;
+        Text("noise_Text", panel.transform, "NoiseLevel", Theme.CaptionSize, Middle, new Vector2(0f, 22f), new Vector2(580f, 36f), bold: true, color: HorrorTheme.danger);
+        var slider = UIFactory.Slider("noise_Slider", panel.transform, Theme.uiStyle, new Vector2(520f, 30f));
+        Place.At(slider.GetComponent<RectTransform>()!, Middle, new Vector2(0f, -18f));
+        slider.interactable = false;
+        panel.gameObject.SetActive(false);
+        return (panel.gameObject, slider);
     }
 
     /// <summary>Each pill widget becomes a button with a draining bar and, on the desktop, its key.</summary>

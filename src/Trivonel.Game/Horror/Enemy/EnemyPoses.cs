@@ -11,8 +11,8 @@ namespace Trivonel.Game.Horror.Enemy;
 /// </summary>
 public static class EnemyPoses
 {
-    /// <summary>Where the hips sit while lying on a bed, from the figure's root on the floor.</summary>
-    public static readonly Vector3 LyingHips = new(0f, -0.05f, 0.25f);
+    /// <summary>Where the hips sit while lying on a mattress on the floor, from the figure's root.</summary>
+    public static readonly Vector3 LyingHips = new(0f, -0.45f, 0.25f);
 
     /// <summary>The stoop every clip starts from: head tipped to one side, shoulders low, arms hanging long.</summary>
     private static Pose Stoop() => HumanoidPoses.Stand().With(new Pose()

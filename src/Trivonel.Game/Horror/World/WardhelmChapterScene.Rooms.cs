@@ -55,8 +55,9 @@ public sealed partial class WardhelmChapterScene
         Block("patientStool", new Vector3(1.9f, 0.25f, 7.2f), new Vector3(0.45f, 0.5f, 0.45f), materials.wood);
         LootPiece(Bottle("patientPills", new Vector3(1.9f, 0.585f, 7.2f), Color.Hex("#3D7FC0")), Loot.Pills, 1, HorrorArt.Pills(Color.Hex("#3D7FC0")));
 
-        // Room 14: an empty bed, a locker, and orderly's scrubs left on a chair: the disguise.
-        Bed("roomBed", new Vector3(8.6f, 0f, 6.3f));
+        // Room 14: a guard asleep on a mattress on the floor, a locker, and orderly's scrubs left on a chair: the
+        // disguise. The floor creaks (the noise trap): walk, do not run.
+        Block("roomMattress", new Vector3(9.1f, 0.06f, 6.2f), new Vector3(0.9f, 0.12f, 2f), materials.sheet);
         Locker("roomLocker", new Vector3(4.5f, 1f, 6.6f), 180f);
         Block("roomChair", new Vector3(7.0f, 0.25f, 6.7f), new Vector3(0.5f, 0.5f, 0.5f), materials.dark);
         var scrubs = Item("scrubs", Meshes.Box(new Vector3(0.42f, 0.08f, 0.36f)), new Material(Color.Hex("#7FA39A")), new Vector3(7.0f, 0.54f, 6.7f));

@@ -33,10 +33,14 @@ public sealed partial class WardhelmChapterScene : ChapterScene
     public const string LivesSetting = "horror.lives";
     public const float TimePatrol = 4f;
 
+    /// <summary>|x| + |z| of the player's speed that wakes room 14's guard: walking straight (3) is under it.</summary>
+    public const float NoiseLimit = 3.5f;
+
     public static readonly Vector3 StartFeet = new(0f, 0.02f, 6.2f);
 
     private EnemyController corridorOrderly = null!;
     private EnemyController dayRoomOrderly = null!;
+    private EnemyController roomGuard = null!;
 
     public static void Build(Scene scene) => new WardhelmChapterScene().Build();
 
@@ -72,9 +76,31 @@ public sealed partial class WardhelmChapterScene : ChapterScene
             EnemyBuilder.Point("dayRoomWindow", new Vector3(-12f, 0f, -9.4f), 135f),
             EnemyBuilder.Point("dayRoomTables", new Vector3(-6f, 0f, -7f), -60f),
             EnemyBuilder.Point("dayRoomDoor", new Vector3(-9f, 0f, -2f), 0f));
-        EnemyController[] all = [corridorOrderly, dayRoomOrderly];
+        roomGuard = EnemyBuilder.Build(new EnemyBuilder.Setup("roomGuard", EnemyController.ModeSleep, gameManager, player));
+        EnemyBuilder.Sleep(roomGuard, EnemyBuilder.Point("roomGuardMattress", new Vector3(9.1f, 0f, 5.8f), 0f));
+        NoiseTrap(roomGuard);
+        EnemyController[] all = [corridorOrderly, dayRoomOrderly, roomGuard];
         gameManager.enemies = all;
         gameManager.fieldOfViews = all.Select(e => e.fieldOfView!).ToArray();
+    }
+
+    /// <summary>Room 14's creaking floor: walking straight in is quiet enough, running or cutting corners is not.</summary>
+    private void NoiseTrap(EnemyController guard)
+    {
+        var floor = new GameObject("roomNoiseTrap");
+        floor.transform.position = new Vector3(7f, 1f, 5.6f);
+        var trap = floor.AddComponent<WakeUpEnemy>();
+        trap.boxCollider = Volume(floor, new Vector3(5.6f, 2f, 4.6f));
+        trap.characterController = player.characterController;
+        trap.gameManager = gameManager;
+        trap.enemyController = guard;
+        trap.hint = hint;
+        trap.maxPlayerSpeed = NoiseLimit;
+        trap.noiseLevelPanel = hud.flow.noisePanel;
+        trap.slider = hud.flow.noiseSlider;
+        hud.flow.noiseSlider.maxValue = NoiseLimit;
+        guard.wakeUpEnemy = trap;
+        gameManager.wakeUpEnemy = trap;
     }
 
     private void BuildAlarm()

@@ -94,6 +94,7 @@ public static class GameScenes
         SceneManager.Register(Cutscene, CutsceneScene.Build);
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
+        SceneManager.Register(WardhelmChapterScene.Name, WardhelmChapterScene.Build);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);

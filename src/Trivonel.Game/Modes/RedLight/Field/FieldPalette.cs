@@ -1,0 +1,45 @@
+using Trivonel.Engine.Rendering;
+using Trivonel.Game.Ui;
+
+namespace Trivonel.Game.Modes.RedLight.Field;
+
+/// <summary>The playground's colours in one place: warm sand, candy walls, the game's green and red for the lights.</summary>
+public static class FieldPalette
+{
+    public static readonly Color sand = Color.Hex("#F6E3C1");
+    public static readonly Color sandGrout = Color.Hex("#E8CFA3");
+    public static readonly Color startZone = Color.Hex("#D9E4FF");
+    public static readonly Color line = Color.Hex("#FFFFFF");
+    public static readonly Color marker = Color.Hex("#E0C08E");
+    public static readonly Color finishZone = Color.Hex("#C8F2DD");
+    public static readonly Color finishDark = Color.Hex("#2A2533");
+    public static readonly Color wall = Color.Hex("#FF9FC4");
+    public static readonly Color wallAlt = Color.Hex("#7FD8E6");
+    public static readonly Color wallCap = Color.Hex("#E86AA0");
+    public static readonly Color fence = Theme.primary;
+    public static readonly Color fenceTrim = Theme.primaryPressed;
+    public static readonly Color plinth = Color.Hex("#A9B1C2");
+    public static readonly Color tower = Color.Hex("#5B5470");
+    public static readonly Color towerTop = Color.Hex("#3A3550");
+    public static readonly Color sniper = Color.Hex("#2A2533");
+    public static readonly Color scope = Theme.error;
+    public static readonly Color dress = Color.Hex("#FF8A3D");
+    public static readonly Color collar = Color.Hex("#FFD36B");
+    public static readonly Color shirt = Color.Hex("#FFF3D6");
+    public static readonly Color skin = Color.Hex("#FFD9B8");
+    public static readonly Color hair = Color.Hex("#2B2233");
+    public static readonly Color cheek = Color.Hex("#FF9FB0");
+    public static readonly Color eyeWhite = Color.Hex("#FFFFFF");
+    public static readonly Color pupil = Color.Hex("#1E1A33");
+    public static readonly Color eyesLooking = Theme.error;
+    public static readonly Color lampGreen = Theme.success;
+    public static readonly Color lampWarning = Theme.warning;
+    public static readonly Color lampRed = Theme.error;
+    public static readonly Color lampOff = Color.Hex("#3A3550");
+    public static readonly Color trace = Color.Hex("#FFE27A");
+    public static readonly Color sunGreen = new(1f, 0.97f, 0.9f);
+    public static readonly Color sunRed = new(1f, 0.62f, 0.55f);
+    public static readonly Color treeTrunk = Color.Hex("#A0703F");
+    public static readonly Color meadow = Color.Hex("#8FD694");
+    public static readonly Color leaves = Color.Hex("#36B37E");
+}

@@ -8,6 +8,8 @@ public interface IRedLightHud
 {
     ResultGameTab? ResultGameTab { get; }
 
+    void BannerAdEnable(bool value);
+
     void StartTimerPanelEnable(bool value);
 
     void ControllerPanelEnable(bool value);

@@ -253,6 +253,7 @@ public partial class RedGreenLight : GameManager
     public void StartGame()
     {
         playing = true;
+        hud?.BannerAdEnable(false);
         hud?.StartTimerPanelEnable(false);
         hud?.ControllerPanelEnable(true);
         hud?.GameTimerPanelEnable(true);

@@ -13,6 +13,8 @@ public sealed class RedLightHud : IRedLightHud
 
     public ResultGameTab? ResultGameTab => canvas.ResultGameTab as ResultGameTab;
 
+    public void BannerAdEnable(bool value) => canvas.BannerAdEnable(value);
+
     public void StartTimerPanelEnable(bool value) => canvas.StartTimerPanelEnable(value);
 
     public void ControllerPanelEnable(bool value) => canvas.ControllerPanelEnable(value);

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.UI;
 using Trivonel.Game.Audio;
 using Trivonel.Game.Battle.Animation;
 using Trivonel.Game.Battle.Bots;
@@ -78,6 +79,7 @@ public static class RedLightScene
         tab.menu_Button!.onClick.AddListener(hud.GoToMenu);
         tab.repeatGame_Button!.onClick.AddListener(hud.Repeat);
         hud.resultGameTab = tab;
+        RaceControls(hud);
         var seam = new RedLightHud(hud);
 
         mode.player = player;
@@ -126,6 +128,36 @@ public static class RedLightScene
         mode.phaseChanged += cues.Show;
         frame.SetActive(true);
     }
+
+    // Nobody is armed here: the weapon controls, their key hints and the shooter's status go; walking,
+    // jumping, the view and the pause stay.
+    private static void RaceControls(ControllerCanvas hud)
+    {
+        hud.ShooterPanelEnable(false);
+        hud.ScorePanelEnable(false);
+        foreach (var button in new[] { hud.attack_Button?.gameObject, hud.reload_Button?.gameObject, hud.swapWeapon_Button?.gameObject }
+            .Concat(hud.grenade_Button.Select(b => b?.gameObject)))
+        {
+            button?.SetActive(false);
+        }
+        if (hud.keyHints_Panel?.transform.Find("actionKeys_Panel") is not { } actions)
+        {
+            return;
+        }
+        var shown = 0;
+        foreach (var row in actions.children)
+        {
+            var keep = !UnarmedHidden.Contains(row.name);
+            row.gameObject.SetActive(keep);
+            shown += keep ? 1 : 0;
+        }
+        if (actions.gameObject.GetComponent<RectTransform>() is { } plate)
+        {
+            plate.sizeDelta = new Vector2(plate.sizeDelta.X, shown * 54f + 28f);
+        }
+    }
+
+    private static readonly string[] UnarmedHidden = ["HintFire_Hint", "HintReload_Hint", "HintWeapon_Hint", "HintGrenade_Hint"];
 
     private static Light Lighting()
     {

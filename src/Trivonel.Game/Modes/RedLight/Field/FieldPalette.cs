@@ -6,12 +6,12 @@ namespace Trivonel.Game.Modes.RedLight.Field;
 /// <summary>The playground's colours in one place: warm sand, candy walls, the game's green and red for the lights.</summary>
 public static class FieldPalette
 {
-    public static readonly Color sand = Color.Hex("#F6E3C1");
-    public static readonly Color sandGrout = Color.Hex("#E8CFA3");
-    public static readonly Color startZone = Color.Hex("#D9E4FF");
+    public static readonly Color sand = Color.Hex("#E7C58C");
+    public static readonly Color sandGrout = Color.Hex("#D2A869");
+    public static readonly Color startZone = Color.Hex("#B9CCFF");
     public static readonly Color line = Color.Hex("#FFFFFF");
-    public static readonly Color marker = Color.Hex("#E0C08E");
-    public static readonly Color finishZone = Color.Hex("#C8F2DD");
+    public static readonly Color marker = Color.Hex("#B98A4E");
+    public static readonly Color finishZone = Color.Hex("#8EE0B4");
     public static readonly Color finishDark = Color.Hex("#2A2533");
     public static readonly Color wall = Color.Hex("#FF9FC4");
     public static readonly Color wallAlt = Color.Hex("#7FD8E6");

@@ -45,7 +45,7 @@ public sealed class FieldCues : Behaviour
         foreach (var material in lamps)
         {
             material.color = value == WatcherPhase.Over ? off : lamp;
-            material.emissionColor = lamp * 0.9f;
+            material.emissionColor = lamp * 0.6f;
         }
         if (sun is not null)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Physics;
+using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Battle.Cameras;
 using Trivonel.Game.Battle.Characters;
@@ -149,10 +150,12 @@ public partial class RedGreenLight : GameManager
         {
             cameraMove.gameObject.SetActive(false);
         }
+        hud?.BannerAdEnable(false);
         hud?.StartTimerPanelEnable(true);
         hud?.ControllerPanelEnable(false);
         hud?.GameTimerPanelEnable(false);
         hud?.SetTimerGame("");
+        SetCameraDistance(0);
         startGameTimerValue = CountdownStart;
         countCharacters = RedLightRules.CrowdSize(Preferences.GetInt(SettingsCanvas.QualityKey), npcCount) + 1;
         foreach (var trigger in new[] { detectedTrigger, deadTrigger, finishTrigger })
@@ -253,6 +256,7 @@ public partial class RedGreenLight : GameManager
     public void StartGame()
     {
         playing = true;
+        // The banner may have come after the start; it goes until the pause menu asks for it.
         hud?.BannerAdEnable(false);
         hud?.StartTimerPanelEnable(false);
         hud?.ControllerPanelEnable(true);
@@ -276,6 +280,16 @@ public partial class RedGreenLight : GameManager
         }
     }
 
-    /// <summary>Wider view in this mode: the camera's reach is twice the setting.</summary>
-    public override void SetCameraDistance(int value) => base.SetCameraDistance(2 * value);
+    /// <summary>The camera always sees the whole field, watcher included.</summary>
+    public const float FieldView = 160f;
+
+    /// <summary>Wider view in this mode: the camera's reach is twice the setting, and never short of the field.</summary>
+    public override void SetCameraDistance(int value)
+    {
+        base.SetCameraDistance(2 * value);
+        if ((playerCamera ?? Camera.main) is { } camera)
+        {
+            camera.farClipPlane = Math.Max(camera.farClipPlane, FieldView);
+        }
+    }
 }

@@ -135,6 +135,8 @@ public static class RedLightScene
     {
         hud.ShooterPanelEnable(false);
         hud.ScorePanelEnable(false);
+        hud.EnableKillsImage(false);
+        hud.EnableAssistImage(false);
         foreach (var button in new[] { hud.attack_Button?.gameObject, hud.reload_Button?.gameObject, hud.swapWeapon_Button?.gameObject }
             .Concat(hud.grenade_Button.Select(b => b?.gameObject)))
         {

@@ -24,7 +24,7 @@ public class RedGreenLightTests : IDisposable
         race.mode.phaseChanged += phases.Add;
         race.Open(host);
         Assert.Equal(["3", "2", "1"], race.hud.countdown);
-        Assert.Equal(["startTimer True", "controller False", "gameTimer False", "banner False", "startTimer False", "controller True", "gameTimer True"], race.hud.panels);
+        Assert.Equal(["banner False", "startTimer True", "controller False", "gameTimer False", "banner False", "startTimer False", "controller True", "gameTimer True"], race.hud.panels);
         Assert.Equal("01:30", race.hud.clock[^1]);
         Assert.Equal([WatcherPhase.Green], phases);
         host.RunFor(7.05f);

@@ -3,11 +3,11 @@ using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Modes.RedLight.Field;
 
-/// <summary>The playground's colours in one place: warm sand, candy walls, the game's green and red for the lights.</summary>
+/// <summary>The playground's colours in one place: warm sand, candy walls, a violet robot, the game's green and red for the lights.</summary>
 public static class FieldPalette
 {
-    public static readonly Color sand = Color.Hex("#E7C58C");
-    public static readonly Color sandGrout = Color.Hex("#D2A869");
+    public static readonly Color sand = Color.Hex("#D9A45E");
+    public static readonly Color sandGrout = Color.Hex("#C0864A");
     public static readonly Color startZone = Color.Hex("#B9CCFF");
     public static readonly Color line = Color.Hex("#FFFFFF");
     public static readonly Color marker = Color.Hex("#B98A4E");
@@ -23,12 +23,10 @@ public static class FieldPalette
     public static readonly Color towerTop = Color.Hex("#3A3550");
     public static readonly Color sniper = Color.Hex("#2A2533");
     public static readonly Color scope = Theme.error;
-    public static readonly Color dress = Color.Hex("#FF8A3D");
-    public static readonly Color collar = Color.Hex("#FFD36B");
-    public static readonly Color shirt = Color.Hex("#FFF3D6");
-    public static readonly Color skin = Color.Hex("#FFD9B8");
-    public static readonly Color hair = Color.Hex("#2B2233");
-    public static readonly Color cheek = Color.Hex("#FF9FB0");
+    public static readonly Color robot = Color.Hex("#9B83FF");
+    public static readonly Color robotTrim = Theme.primaryPressed;
+    public static readonly Color screen = Color.Hex("#1E1A33");
+    public static readonly Color bolt = Theme.accent;
     public static readonly Color eyeWhite = Color.Hex("#FFFFFF");
     public static readonly Color pupil = Color.Hex("#1E1A33");
     public static readonly Color eyesLooking = Theme.error;

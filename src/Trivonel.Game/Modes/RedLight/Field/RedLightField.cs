@@ -28,7 +28,8 @@ public static class RedLightField
     /// <summary>The volumes reach this high above the floor.</summary>
     public const float VolumeHeight = 12f;
 
-    public static readonly Vector3 PlayerSpot = new(0f, 0f, StartLine + 1.2f);
+    /// <summary>The player starts in the middle of the crowd's second row; that spot is left out of the bots'.</summary>
+    public static readonly Vector3 PlayerSpot = new(0.6f, 0f, StartLine + 2.6f + 1.8f);
 
     /// <summary>Field volume: the detection and the dead zone cover the field up to the finish line.</summary>
     public static readonly Vector3 FieldCentre = new(0f, VolumeHeight / 2f - 1f, (BackZ + FinishLine) / 2f);
@@ -69,8 +70,12 @@ public static class RedLightField
         {
             for (var column = 0; column < BotColumns; column++)
             {
-                var spot = new GameObject($"botSpawn {row}.{column}", root).transform;
                 var x = (column - (BotColumns - 1) / 2f) * 1.55f + (row % 2) * 0.6f;
+                if (row == 1 && column == BotColumns / 2)
+                {
+                    continue;
+                }
+                var spot = new GameObject($"botSpawn {row}.{column}", root).transform;
                 spot.position = new Vector3(x, 0f, StartLine + 2.6f + row * 1.8f);
                 spot.rotation = player.rotation;
                 bots.Add(spot);

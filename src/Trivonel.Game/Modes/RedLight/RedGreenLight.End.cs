@@ -71,6 +71,8 @@ public partial class RedGreenLight
             Invoke(CameraMove, DeadCameraDelay);
             winArea?.SetActive(false);
             hud?.SkipPanelEnable(true);
+            // The skip button needs the pointer.
+            (player as Player)?.PlayerRotate(true);
         }
     }
 

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Battle.Bots;
+using Trivonel.Game.Battle.Hud;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Modes.RedLight;
 using Trivonel.Game.Scenes;
@@ -21,7 +22,7 @@ public class RedLightSceneTests : IDisposable
     private static RedGreenLight Mode() => GameObject.Find("gameManager")!.GetComponent<RedGreenLight>()!;
 
     [Fact]
-    public void The_scene_at_low_quality_races_fifteen_walking_bots_and_pays_the_player_who_reaches_the_finish()
+    public void The_scene_at_low_quality_races_fifteen_walking_bots_and_pays_the_player_who_reaches_the_finish_once_per_race()
     {
         using var host = TestHost.Start(register: GameScenes.Register, frameSeconds: 1f / 20f);
         var hub = MatchFixture.Hub(100);
@@ -43,5 +44,14 @@ public class RedLightSceneTests : IDisposable
         Assert.Equal(25, mode.reward);
         Assert.Equal(125, hub.vivozadCount);
         Assert.True(GameObject.Find("gameResult_Panel")!.activeSelf);
+
+        // Play again: a new race in the same scene, its own single payment.
+        GameObject.Find(ControllerCanvasBuilder.CanvasName)!.GetComponent<ControllerCanvas>()!.Repeat();
+        host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<RedGreenLight>() is { playing: true } again && again != mode, 10f);
+        var second = Mode();
+        Assert.Equal(15, second.npcActive.Count);
+        second.GetPlayer!.MoveCharacter(new Vector3(0f, 0f, -35f));
+        host.RunUntil(() => second.gameEnded, 4f);
+        Assert.Equal(150, hub.vivozadCount);
     }
 }

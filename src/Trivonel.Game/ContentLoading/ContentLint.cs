@@ -9,6 +9,7 @@ using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Battle.Results;
 using Trivonel.Game.Battle.Projectiles;
+using Trivonel.Game.Modes.RedLight;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Boxes;
 using Trivonel.Game.Hub.Catalogue;
@@ -37,6 +38,7 @@ public static class ContentLint
         HorrorChapters.File,
         GameRewardSO.FileName, NamesNPC.FileName,
         ProjectileTuning.File,
+        RedLightTuning.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -80,6 +82,8 @@ public static class ContentLint
         Checked(NamesNPC.FileName, problems, NamesNPC.Load);
         Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
         Checked(ProjectileTuning.File, problems, ProjectileTuning.Load);
+        Checked(RedLightTuning.File, problems, () => ContentFile.Load<RedLightTuning>(RedLightTuning.File));
+        Checked(RedLightTuning.File, problems, RedLightTuning.Load);
         return problems;
     }
 

@@ -8,6 +8,7 @@ using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Modes.TeamBattle;
+using Trivonel.Game.Modes.RedLight;
 using Trivonel.Game.Online;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.Arena;
@@ -58,6 +59,7 @@ public static class GameScenes
     public const string BotSkirmish = BotSkirmishScene.Name;
     public const string TeamBattleMap = TeamBattleMapScene.Name;
     public const string TeamBattle = TeamBattleScene.Name;
+    public const string RedLight = RedLightScene.Name;
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
@@ -99,6 +101,7 @@ public static class GameScenes
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
+        SceneManager.Register(RedLight, RedLightScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);

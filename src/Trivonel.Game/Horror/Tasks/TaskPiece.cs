@@ -44,6 +44,8 @@ public abstract class TaskPiece : Interactable
 
     protected virtual float closeDelay => CloseDelay;
 
+    protected virtual float doorDelay => DoorDelay;
+
     protected override void Start()
     {
         base.Start();
@@ -137,7 +139,7 @@ public abstract class TaskPiece : Interactable
                 enemy.PlayerEscaped();
             }
         }
-        door?.OpenDoor(DoorDelay);
+        door?.OpenDoor(doorDelay);
         Invoke(ClosePanel, closeDelay);
     }
 

@@ -24,8 +24,8 @@ public static class TaskPanelBuilder
         var status = Text(name + "Status_Text", card.transform, "", Theme.BodySize, Anchor.Bottom, new Vector2(0f, 175f), new Vector2(1100f, 56f), color: HorrorTheme.muted);
         var localized = status.gameObject.AddComponent<LocalizedText>();
         var hint = Button(name + "Hint_Button", card.transform, "Hint", Anchor.BottomLeft, new Vector2(180f, 80f), new Vector2(240f, 96f));
-        var skip = Button(name + "Skip_Button", card.transform, "SkipVideo", Anchor.Bottom, new Vector2(0f, 80f), new Vector2(420f, 96f));
-        Deco.Glyph(skip.transform, Engine.UI.ImageShape.TriangleRight, new Vector2(34f, 34f), new Vector2(-170f, 0f), HorrorTheme.accent);
+        var skip = Button(name + "Skip_Button", card.transform, "SkipVideo", Anchor.Bottom, new Vector2(0f, 80f), new Vector2(500f, 96f));
+        Deco.Glyph(skip.transform, Engine.UI.ImageShape.TriangleRight, new Vector2(30f, 30f), new Vector2(-215f, 0f), HorrorTheme.accent);
         var close = Primary(name + "Close_Button", card.transform, "Close", Anchor.BottomRight, new Vector2(-180f, 80f), new Vector2(280f, 96f));
         var panel = screen.AddComponent<TaskPanel>();
         panel.board = boardBack.rectTransform;

@@ -24,6 +24,9 @@ public sealed partial class PowerChapterScene : ChapterScene
     public const int LiftDoorId = 3;
     public const float Lane = 0.6f;
 
+    /// <summary>The lift stands west of the lane, so its call panel can face the player square on at the end of the run.</summary>
+    public const float LiftX = -0.9f;
+
     public static readonly Vector3 StartFeet = new(Lane, 0.02f, 4.5f);
 
     private EnemyController watchman = null!;
@@ -48,7 +51,7 @@ public sealed partial class PowerChapterScene : ChapterScene
             (new Vector3(0f, 2.9f, -10.5f), false, null),
             (new Vector3(0f, 2.9f, -17.5f), true, Color.Hex("#E8D49A")),
             (new Vector3(6f, 2.9f, -10.5f), true, Color.Hex("#E07A5A")),
-            (new Vector3(Lane, 2.8f, -22.3f), false, Color.Hex("#E07A5A")));
+            (new Vector3(LiftX, 2.8f, -22.3f), false, Color.Hex("#E07A5A")));
         Finish();
     }
 
@@ -63,14 +66,15 @@ public sealed partial class PowerChapterScene : ChapterScene
         WallAlongX("backWall", 6f, -2f, 2.2f, materials.wall);
         foreach (var (z, name) in new[] { (0f, "switchWall"), (-7f, "voltageWall"), (-14f, "signalWall"), (-21f, "liftWall") })
         {
-            WallAlongX(name, z, -2f, 2.2f, z < -20f ? materials.metal : materials.wallLow, (Lane - 0.75f, Lane + 0.75f, 2.3f));
+            var door = z < -20f ? LiftX : Lane;
+            WallAlongX(name, z, -2f, 2.2f, z < -20f ? materials.metal : materials.wallLow, (door - 0.75f, door + 0.75f, 2.3f));
         }
         WallAlongX("wingNorth", -7f, 2.2f, 9f, materials.wall);
         WallAlongX("wingSouth", -14f, 2.2f, 9f, materials.wall);
         WallAlongZ("wingEast", 9f, -14f, -7f, materials.wall);
-        WallAlongZ("liftWest", Lane - 0.9f, -23.6f, -21f, materials.metal);
-        WallAlongZ("liftEast", Lane + 0.9f, -23.6f, -21f, materials.metal);
-        WallAlongX("liftBack", -23.6f, Lane - 0.9f, Lane + 0.9f, materials.metal);
+        WallAlongZ("liftWest", LiftX - 0.9f, -23.6f, -21f, materials.metal);
+        WallAlongZ("liftEast", LiftX + 0.9f, -23.6f, -21f, materials.metal);
+        WallAlongX("liftBack", -23.6f, LiftX - 0.9f, LiftX + 0.9f, materials.metal);
     }
 
     /// <summary>The night watchman walks the locked wing; the ward panels set him hunting.</summary>
@@ -89,7 +93,7 @@ public sealed partial class PowerChapterScene : ChapterScene
     private Door SlideDoor(string name, float z, int id, bool lift)
     {
         var frame = new GameObject(name + "_Frame");
-        frame.transform.position = new Vector3(Lane, 0f, z);
+        frame.transform.position = new Vector3(lift ? LiftX : Lane, 0f, z);
         frame.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
         var leaf = Block(name, new Vector3(0f, 1.15f, 0f), new Vector3(1.5f, 2.3f, 0.1f), materials.metal, frame.transform);
         var blocker = leaf.AddComponent<NavMeshObstacle>();
@@ -114,9 +118,9 @@ public sealed partial class PowerChapterScene : ChapterScene
     /// <summary>A wall console with a glowing screen; <paramref name="yaw"/> turns its face (0 faces +z).</summary>
     private GameObject Console(string name, Vector3 at, float yaw, Color glow)
     {
-        var body = Block(name, at, new Vector3(0.62f, 0.5f, 0.12f), materials.dark);
+        var body = Block(name, at, new Vector3(1.2f, 0.8f, 0.12f), materials.dark);
         body.transform.rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
-        var screen = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.5f, 0.36f, 0.02f)), new Material(HorrorTheme.card) { emissionColor = glow }, name + "_Screen", body.transform);
+        var screen = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(1.04f, 0.62f, 0.02f)), new Material(HorrorTheme.card) { emissionColor = glow }, name + "_Screen", body.transform);
         screen.transform.localPosition = new Vector3(0f, 0f, 0.07f);
         return body;
     }
@@ -125,11 +129,11 @@ public sealed partial class PowerChapterScene : ChapterScene
     {
         gameManager.elevatorDoor = door;
         var floor = new GameObject("elevatorTrigger");
-        floor.transform.position = new Vector3(Lane, 1f, -22.5f);
+        floor.transform.position = new Vector3(LiftX, 1f, -22.5f);
         var volume = Volume(floor, new Vector3(1.4f, 2f, 1.8f));
         var trigger = floor.AddComponent<ElevatorTrigger>();
         trigger.gameManager = gameManager;
         trigger.boxCollider = volume;
-        trigger.playerDirect = EnemyBuilder.Point("liftFacing", new Vector3(Lane, 1.6f, -18f), 0f);
+        trigger.playerDirect = EnemyBuilder.Point("liftFacing", new Vector3(LiftX, 1.6f, -18f), 0f);
     }
 }

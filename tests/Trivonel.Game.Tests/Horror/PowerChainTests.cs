@@ -122,7 +122,7 @@ public class PowerChainTests
         Assert.Equal(1, crank.buttonCrank!.onClick.listenerCount);
         Array.Clear(crank.needle);
         f.host.RunFor(CrankGenerator.StepSeconds * 8f + 0.04f);
-        // One routine moves the needle 8 units here; ten would have moved it to the top of its range.
+        // One routine moves the needle 8 units here; ten would have moved it 80 and back to 0.
         Assert.InRange(crank.needle[0], 7, 9);
     }
 

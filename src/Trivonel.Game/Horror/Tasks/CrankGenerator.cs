@@ -30,6 +30,9 @@ public sealed class CrankGenerator : TaskPiece
 
     public TaskGauge[] needleGauges { get; set; } = [];
 
+    /// <summary>The lamp by the crank, lit while the moving needle is on its mark.</summary>
+    public Trivonel.Engine.Core.GameObject? readyLamp { get; set; }
+
     public int currentSlider { get; private set; }
 
     /// <summary>The current needle is rising.</summary>
@@ -113,7 +116,7 @@ public sealed class CrankGenerator : TaskPiece
             return;
         }
         var i = currentSlider;
-        if (Math.Abs(needle[i] - sliderValueTarget[i]) <= 1)
+        if (OnMark())
         {
             if (currentSlider >= Needles - 1)
             {
@@ -139,8 +142,12 @@ public sealed class CrankGenerator : TaskPiece
         elevatorCall?.GeneratorStarted();
     }
 
+    /// <summary>The current needle is within one unit of its mark.</summary>
+    public bool OnMark() => Math.Abs(needle[currentSlider] - sliderValueTarget[currentSlider]) <= 1;
+
     public void Paint()
     {
+        readyLamp?.SetActive(!success && OnMark());
         for (var i = 0; i < Math.Min(Needles, needleGauges.Length); i++)
         {
             needleGauges[i].Show(needle[i] + 1, sliderValueTarget[i] + 1);

@@ -88,7 +88,11 @@ public static class TaskBoards
             gauges[i] = TaskArt.Column("needle" + i + "_Segment", board, new Vector2(x, 20f), task.needleMax[i] + 1, new Vector2(110f, 14f), 4f);
             Text("needle" + i + "_Text", board, "", Theme.CaptionSize, Anchor.Center, new Vector2(x, -210f), new Vector2(160f, 40f), color: HorrorTheme.muted).text = "0" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        var crank = Primary("crank_Button", board, "Crank", Anchor.Center, new Vector2(330f, 0f), new Vector2(340f, 200f));
+        var crank = Primary("crank_Button", board, "Crank", Anchor.Center, new Vector2(330f, -40f), new Vector2(340f, 200f));
+        var lamp = TaskArt.Lamp("crankLamp_Image", board, new Vector2(330f, 150f), 60f);
+        lamp.color = HorrorTheme.card;
+        var ready = Deco.Fill("crankReady_Image", lamp.transform, HorrorTheme.accent, ImageShape.Circle);
+        task.readyLamp = ready.gameObject;
         task.needleGauges = gauges;
         task.buttonCrank = crank;
     }

@@ -41,6 +41,35 @@ public sealed partial class PowerChapterScene
         Ward(signal);
 
         BuildPowerChain();
+        BuildControlPost();
+    }
+
+    /// <summary>The camera console in the first room, on the east wall, with cameras over the rooms and the locked wing.</summary>
+    private void BuildControlPost()
+    {
+        var console = Console("controlPostConsole", new Vector3(EastX, PanelY, StartFeet.Z), -90f, HorrorTheme.lampLight * 0.3f);
+        var post = Piece<ControlPost>(console, NearVolume, SynthClips.Whoosh, SynthClips.Close, SynthClips.Tick, SynthClips.Explosion);
+        ControlPostBuilder.Build(post, hud.controllerPanel.transform.parent!);
+        post.cam =
+        [
+            PostCamera("cam1", new Vector3(1.8f, 2.7f, -6.6f), 150f),
+            PostCamera("cam2", new Vector3(8.6f, 2.7f, -7.4f), 45f),
+            PostCamera("cam3", new Vector3(-1.6f, 2.7f, -14.4f), -40f),
+            PostCamera("cam4", new Vector3(1.8f, 2.7f, -20.6f), 140f),
+        ];
+    }
+
+    private Camera PostCamera(string name, Vector3 at, float yaw)
+    {
+        var body = new GameObject(name);
+        body.transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(-25f, yaw, 0f));
+        var cam = body.AddComponent<Camera>();
+        cam.fieldOfView = 75f;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = HorrorTheme.fog;
+        cam.nearClipPlane = 0.05f;
+        cam.enabled = false;
+        return cam;
     }
 
     private void Ward(TaskPiece task)

@@ -15,6 +15,9 @@ public sealed class RefuelTask : TaskPiece
 
     public TaskGauge? tankGauge { get; set; }
 
+    /// <summary>The canisters brought so far, lit one by one beside the tank.</summary>
+    public TaskGauge? canisterIcons { get; set; }
+
     public CrankGenerator? crankGenerators { get; set; }
 
     public OrderedLoot[] orderedLoots { get; set; } = [];
@@ -37,6 +40,7 @@ public sealed class RefuelTask : TaskPiece
         }
         taskPanel?.Status("RefuelGoal");
         tankGauge?.Show(0, Full);
+        canisterIcons?.Show(0, -1);
     }
 
     public void LootReceived()
@@ -53,6 +57,7 @@ public sealed class RefuelTask : TaskPiece
             PlayClip(PourClip);
         }
         tankGauge?.Show(fuelLevel, Full);
+        canisterIcons?.Show(fuelLevel, -1);
         CheckSuccess();
     }
 

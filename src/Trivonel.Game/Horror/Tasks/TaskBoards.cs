@@ -70,12 +70,13 @@ public static class TaskBoards
         var shell = Deco.Shape("tankShell_Image", board, new Vector2(340f, 420f), HorrorTheme.card, ImageShape.RoundedRectangle, 40f);
         shell.rectTransform.anchoredPosition = Vector2.Zero;
         task.tankGauge = TaskArt.Column("tank_Segment", board, Vector2.Zero, RefuelTask.Full, new Vector2(280f, 112f), 14f);
+        var cans = new Image[RefuelTask.Full];
         for (var i = 0; i < RefuelTask.Full; i++)
         {
-            var can = Deco.Shape("tankCan" + i + "_Image", board, new Vector2(70f, 90f), HorrorTheme.muted, ImageShape.RoundedRectangle, 12f);
-            can.rectTransform.anchoredPosition = new Vector2(-440f + i * 100f, 0f);
-            can.color = HorrorTheme.danger;
+            cans[i] = Deco.Shape("tankCan" + i + "_Image", board, new Vector2(70f, 90f), HorrorTheme.card, ImageShape.RoundedRectangle, 12f);
+            cans[i].rectTransform.anchoredPosition = new Vector2(-440f + i * 100f, 0f);
         }
+        task.canisterIcons = new TaskGauge(cans);
     }
 
     public static void Crank(CrankGenerator task, TaskPanel panel)

@@ -26,6 +26,7 @@ public sealed partial class PowerChapterScene
         var switches = Task<SwitchPanel>(Console("switchConsole", new Vector3(WestX, PanelY, BesideDoor), 90f, Glow(0.35f)), "switchTask", "SwitchTitle",
             SynthClips.Confirm, SynthClips.Whoosh, SynthClips.Close, SynthClips.Win, SynthClips.Click);
         TaskBoards.Switches(switches, switches.taskPanel!);
+        switches.textRef = Entry("SwitchLocked");
         switches.door = SlideDoor("switchDoor", 0f, SwitchDoorId, false);
 
         var voltage = Task<VoltageLevel>(Console("voltageConsole", new Vector3(WestX, PanelY, -7f + BesideDoor), 90f, Glow(0.35f)), "voltageTask", "VoltageTitle",

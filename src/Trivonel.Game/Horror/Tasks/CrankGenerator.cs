@@ -31,7 +31,7 @@ public sealed class CrankGenerator : TaskPiece
     public TaskGauge[] needleGauges { get; set; } = [];
 
     /// <summary>The lamp by the crank, lit while the moving needle is on its mark.</summary>
-    public Trivonel.Engine.Core.GameObject? readyLamp { get; set; }
+    public GameObject? readyLamp { get; set; }
 
     public int currentSlider { get; private set; }
 

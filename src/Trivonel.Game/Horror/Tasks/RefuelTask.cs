@@ -69,11 +69,5 @@ public sealed class RefuelTask : TaskPiece
         }
     }
 
-    protected override void Solved()
-    {
-        if (crankGenerators is not null)
-        {
-            crankGenerators.Fueled();
-        }
-    }
+    protected override void Solved() => crankGenerators?.Fueled();
 }

@@ -25,6 +25,9 @@ public static class AdSdk
 
     public static bool isInitialized => s.isInitialized;
 
+    /// <summary>How many handlers are subscribed, over all the events.</summary>
+    public static int handlerCount => s.handlerCount;
+
     /// <summary>Raised once the SDK is initialised; a handler added after that still gets it, on the next frame.</summary>
     public static event Action onSdkInitialized
     {

@@ -7,11 +7,13 @@ using Trivonel.Game.Arcade.MiniGames.Paddle;
 using Trivonel.Game.Arcade.MiniGames.Runner;
 using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
+using Trivonel.Game.Battle.Results;
 using Trivonel.Game.Battle.Projectiles;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Boxes;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Services.GiftCodes;
 using Trivonel.Game.Ui;
 
@@ -33,6 +35,7 @@ public static class ContentLint
         ArcadeFiles.Fighters, ArcadeFiles.Backgrounds, ArcadeFiles.Avatars, ArcadeFiles.Pass, ArcadeFiles.Loading,
         JumperTuning.File, MazeTuning.File, RunnerTuning.File, TennisTuning.File, FlapperTuning.File,
         HorrorChapters.File,
+        GameRewardSO.FileName, NamesNPC.FileName,
         ProjectileTuning.File,
     ];
 
@@ -73,6 +76,8 @@ public static class ContentLint
         Checked(FlapperTuning.File, problems, () => ContentFile.Load<FlapperTuning>(FlapperTuning.File));
         Checked(FlapperTuning.File, problems, FlapperTuning.Load);
         Horror(tables, problems);
+        Checked(GameRewardSO.FileName, problems, GameRewardSO.Load);
+        Checked(NamesNPC.FileName, problems, NamesNPC.Load);
         Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
         Checked(ProjectileTuning.File, problems, ProjectileTuning.Load);
         return problems;

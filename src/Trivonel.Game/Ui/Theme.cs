@@ -79,6 +79,25 @@ public static class Theme
     public static readonly Color stickHandle = Color.white.WithAlpha(0.9f);
     public static readonly Color touchCatcher = Color.white.WithAlpha(0f);
 
+    // The battle HUD: see-through controls over the 3D view, feed lines, effects.
+    public static readonly Color hudControl = night.WithAlpha(0.45f);
+    public static readonly Color hudControlRim = Color.white.WithAlpha(0.35f);
+    public static readonly Color hudAttack = error.WithAlpha(0.8f);
+    public static readonly Color hudPlate = night.WithAlpha(0.6f);
+    public static readonly Color hudKeyCap = Color.white.WithAlpha(0.9f);
+    public static readonly Color hudKeyText = night;
+    public static readonly Color hudHealth = success;
+    public static readonly Color hudHealthLow = error;
+    public static readonly Color hudReload = accent;
+    public static readonly Color hudDamageScreen = error.WithAlpha(0.28f);
+    public static readonly Color hudDamageDirect = error.WithAlpha(0.9f);
+    public static readonly Color hudHitMarker = Color.white;
+    public static readonly Color hudLoading = surface;
+    public static readonly Color feedOwnMessage = accent;
+    public static readonly Color feedJoinLeft = textSecondary;
+    public static readonly Color feedLine = night.WithAlpha(0.5f);
+    public static readonly Color damageNumber = accent;
+
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");
     /// <summary>The soft circles over the sky; each circle sets its own opacity.</summary>

@@ -14,7 +14,8 @@ namespace Trivonel.Game.Battle.Frame;
 /// <summary>
 /// The frame of an action scene: holds the player, the HUD and the scene pools, wires them together when the
 /// scene starts, and is where characters, bots and the online layer report match events. The frame does nothing
-/// with them; each mode is a subclass that overrides the events it cares about. Escape leaves for the hub.
+/// with them; each mode is a subclass that overrides the events it cares about. Without the battle HUD (which
+/// pauses on Escape) Escape leaves for the hub.
 /// </summary>
 public class GameManager : Behaviour
 {
@@ -61,11 +62,13 @@ public class GameManager : Behaviour
     {
         deviceType = DeviceServices.deviceType == DeviceType.Desktop;
         player?.InitialPlayer(this, controllerCanvas, scenePoolObjects);
+        (controllerCanvas as Hud.ControllerCanvas)?.Initial(this, player);
     }
 
+    // With the HUD, Escape opens its pause menu instead.
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Escape))
+        if (GameInput.GetKeyDown(Key.Escape) && controllerCanvas is not Hud.ControllerCanvas)
         {
             GoOnScene(HubScene);
         }

@@ -29,10 +29,13 @@ public abstract class FeedCell : Behaviour
         Show(HudLines.JoinLeft(TeamColor(playerTeam), playerName, JoinLeftWord(playerJoin)));
 
     /// <summary>Another player's chat line.</summary>
-    public void GetMessage(string name, bool playerTeam, string msg) => Show(HudLines.Message(TeamColor(playerTeam), name, msg));
+    public void GetMessage(string name, bool playerTeam, string msg) => Show(HudLines.Message(TeamColor(playerTeam), name, Markup.Shorten(msg, messageLength)));
 
     /// <summary>The local player's own chat line.</summary>
-    public void ClientMessage(string msg) => Show(HudLines.OwnMessage(clientMessageColor, clientMessage_Ref.GetLocalizedString(), msg));
+    public void ClientMessage(string msg) => Show(HudLines.OwnMessage(clientMessageColor, clientMessage_Ref.GetLocalizedString(), Markup.Shorten(msg, messageLength)));
+
+    /// <summary>The longest message a line shows in full; the chat shows every message whole.</summary>
+    public int messageLength { get; set; } = int.MaxValue;
 
     protected string JoinLeftWord(bool playerJoin) => playerJoinLeft_Ref[playerJoin ? 0 : 1].GetLocalizedString();
 

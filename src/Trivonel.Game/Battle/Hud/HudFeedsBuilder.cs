@@ -15,7 +15,10 @@ public static class HudFeedsBuilder
     public const int InfoCells = 3;
     public const int ChatCells = 7;
     public const float KillLineSeconds = 5f;
-    private static readonly Vector2 KillLine = new(580f, 48f);
+
+    /// <summary>Chat messages in the kill feed are cut to this many characters; the chat window shows them whole.</summary>
+    public const int KillMessageLength = 30;
+    private static readonly Vector2 KillLine = new(640f, 48f);
     private static readonly Vector2 InfoLine = new(440f, 60f);
     private static readonly Vector2 ChatSize = new(720f, 600f);
 
@@ -70,13 +73,15 @@ public static class HudFeedsBuilder
         {
             var line = UIFactory.Box("killTab_Cell" + i, column.transform, KillLine, Theme.feedLine, ImageShape.RoundedRectangle, KillLine.Y / 2f);
             line.raycastTarget = false;
-            var text = Texts.Label("text_Text", line.transform, "", Theme.CaptionSize, Anchor.Center, Vector2.Zero, new Vector2(KillLine.X - 40f, KillLine.Y), bold: true);
+            // One line high, so a long line shrinks instead of wrapping.
+            var text = Texts.Label("text_Text", line.transform, "", Theme.CaptionSize, Anchor.Center, Vector2.Zero, new Vector2(KillLine.X - 40f, 32f), bold: true);
             text.alignment = TextAnchor.MiddleCenter;
             Texts.Fit(text, Theme.CaptionSize, Theme.SmallSize);
             text.shadowColor = Theme.barShadow;
             var cell = line.gameObject.AddComponent<KillTabCell>();
             cell.text = text;
             cell.plate = line.rectTransform;
+            cell.messageLength = KillMessageLength;
             cell.maxWidth = KillLine.X;
             cell.animator = HudWidgets.Clip(line.gameObject, 0.15f, KillLineSeconds, 0.6f);
             line.gameObject.SetActive(false);

@@ -10,7 +10,7 @@ namespace Trivonel.Game.Battle.Hud;
 public static class HudLines
 {
     /// <summary>The longest name a feed line shows in full.</summary>
-    public const int NameLength = 20;
+    public const int NameLength = 16;
 
     public const string SessionColor = "74c9cc";
 

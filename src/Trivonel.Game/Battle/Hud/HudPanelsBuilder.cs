@@ -37,7 +37,7 @@ public static class HudPanelsBuilder
         respawn.gameObject.SetActive(false);
         hud.respawnTimer_Panel = respawn.gameObject;
 
-        var message = HudWidgets.Plate("gameMessage_Panel", gameGroup, Anchor.Top, new Vector2(0f, -210f), new Vector2(680f, 84f), Theme.panel);
+        var message = HudWidgets.Plate("gameMessage_Panel", gameGroup, Anchor.Top, new Vector2(0f, -210f), new Vector2(640f, 84f), Theme.panel);
         message.rectTransform.pivot = Anchor.Center;
         var messageText = Texts.FitLabel("gameMessage_Text", message.transform, Theme.BodySize, TextAnchor.MiddleCenter, bold: true);
         Place.InsetSides(messageText.rectTransform, 32f, 32f);

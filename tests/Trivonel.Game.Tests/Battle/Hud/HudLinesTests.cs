@@ -65,7 +65,7 @@ public class HudLinesTests
     {
         var line = HudLines.Kill(Own, "</color><color=#FF5234>", "eliminated", Other, "<b>Oskar");
         var pieces = RichText.Parse(line, Color.white, false, true);
-        Assert.Equal("</color><color=#FF5… eliminated <b>Oskar", string.Concat(pieces.Select(p => p.text)));
+        Assert.Equal("</color><color=… eliminated <b>Oskar", string.Concat(pieces.Select(p => p.text)));
         Assert.Equal([Own, Color.white, Other], pieces.Select(p => p.color).Distinct());
         Assert.DoesNotContain(pieces, p => p.bold);
     }

@@ -37,6 +37,7 @@ public static class ContentLint
         HorrorChapters.File,
         GameRewardSO.FileName, NamesNPC.FileName,
         ProjectileTuning.File,
+        Modes.Parkour.ParkourTuning.File, Modes.Sandbox.SceneSettingsSO.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -80,6 +81,9 @@ public static class ContentLint
         Checked(NamesNPC.FileName, problems, NamesNPC.Load);
         Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
         Checked(ProjectileTuning.File, problems, ProjectileTuning.Load);
+        Checked(Modes.Parkour.ParkourTuning.File, problems, () => ContentFile.Load<Modes.Parkour.ParkourTuning>(Modes.Parkour.ParkourTuning.File));
+        Checked(Modes.Parkour.ParkourTuning.File, problems, Modes.Parkour.ParkourTuning.Load);
+        Checked(Modes.Sandbox.SceneSettingsSO.File, problems, Modes.Sandbox.SceneSettingsSO.Load);
         return problems;
     }
 

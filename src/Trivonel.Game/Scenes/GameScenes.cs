@@ -5,6 +5,7 @@ using Trivonel.Game.Arcade.Menu;
 using Trivonel.Game.Hub;
 using Trivonel.Game.Modes;
 using Trivonel.Game.Modes.TeamBattle;
+using Trivonel.Game.Modes.Parkour;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
@@ -57,6 +58,7 @@ public static class GameScenes
     public const string BattleGallery = "BattleGallery";
     public const string TeamBattleMap = TeamBattleMapScene.Name;
     public const string TeamBattle = TeamBattleScene.Name;
+    public const string Parkour = ParkourScene.Name;
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string BotSkirmish = BotSkirmishScene.Name;
@@ -96,6 +98,7 @@ public static class GameScenes
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
+        SceneManager.Register(Parkour, ParkourScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);

@@ -111,6 +111,7 @@ public class Parkour : GameManager
     public virtual void Checkpoint(int id)
     {
         idCheckpoint = id;
+        Log.Info($"Parkour: checkpoint {id} reached.");
         hud?.SetGameInfo(GameInfo.Checkpoint);
     }
 
@@ -122,6 +123,7 @@ public class Parkour : GameManager
             character.MoveCharacter(start_Transform.position);
             character.transform.rotation = start_Transform.rotation;
         }
+        Log.Info($"Parkour: {character.name} fell and is back at the start.");
         if (character != player || idCheckpoint < 0 || finished)
         {
             return;
@@ -164,6 +166,7 @@ public class Parkour : GameManager
     {
         finished = true;
         timer?.StopTimer();
+        Log.Info($"Parkour: the finish is reached in {timer?.timerGame?.text ?? "?"}.");
         Invoke(FinalDelay, finalDelay);
     }
 

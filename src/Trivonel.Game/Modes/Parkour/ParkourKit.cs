@@ -14,6 +14,7 @@ namespace Trivonel.Game.Modes.Parkour;
 public sealed class ParkourKit
 {
     public const float RiderVolumeHeight = 2.6f;
+    public const float RailHeight = 0.7f;
 
     /// <summary>One texture of four by four tiles covers this many units, so a tile is a unit across.</summary>
     public const float TileSide = 4f;
@@ -85,7 +86,10 @@ public sealed class ParkourKit
         return tile;
     }
 
-    /// <summary>A platform that carries a rider from <paramref name="from"/> to <paramref name="to"/> (top centres) and comes back empty.</summary>
+    /// <summary>
+    /// A platform that carries a rider from <paramref name="from"/> to <paramref name="to"/> (top centres) and comes
+    /// back empty. A rail along its front edge (toward −Z) stops the rider aboard; he hops over it to get off.
+    /// </summary>
     public MovingPlatform Ferry(string name, Vector3 from, Vector3 to, Vector2 size, float speed)
     {
         var go = new GameObject(name, root);
@@ -111,6 +115,10 @@ public sealed class ParkourKit
             var ring = MeshRenderer.CreateMesh(Meshes.Torus(Math.Min(size.X, size.Y) * 0.32f, 0.08f), trim, "ring", go.transform);
             ring.transform.localPosition = new Vector3(0f, 0.03f, 0f);
         }
+        var rail = MeshRenderer.CreateMesh(Meshes.RoundedBox(new Vector3(size.X, RailHeight, 0.25f), 0.1f), trim, "rail", go.transform);
+        rail.transform.localPosition = new Vector3(0f, RailHeight / 2f, -size.Y / 2f + 0.125f);
+        var railSolid = rail.AddComponent<BoxCollider>();
+        railSolid.size = new Vector3(size.X, RailHeight, 0.25f);
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
@@ -208,6 +216,15 @@ public sealed class ParkourKit
         volume.center = new Vector3(0f, 1.75f, 0f);
         go.layer = BattleLayers.TechnicalObject;
         return go.AddComponent<ParkourTrigger>();
+    }
+
+    /// <summary>A low wall of rock, solid: the end of the way.</summary>
+    public GameObject Wall(string name, Vector3 foot, Vector3 size)
+    {
+        var go = MeshRenderer.CreateMesh(Meshes.RoundedBox(size, 0.12f), rockDark, name, root);
+        go.transform.position = foot + new Vector3(0f, size.Y / 2f, 0f);
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
     }
 
     /// <summary>The volume far below the course that catches a fall.</summary>

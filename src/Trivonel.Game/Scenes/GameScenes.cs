@@ -6,6 +6,7 @@ using Trivonel.Game.Hub;
 using Trivonel.Game.Modes;
 using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Modes.Parkour;
+using Trivonel.Game.Modes.Sandbox;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
@@ -59,6 +60,7 @@ public static class GameScenes
     public const string TeamBattleMap = TeamBattleMapScene.Name;
     public const string TeamBattle = TeamBattleScene.Name;
     public const string Parkour = ParkourScene.Name;
+    public const string Sandbox = SandboxScene.Name;
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string BotSkirmish = BotSkirmishScene.Name;
@@ -99,6 +101,7 @@ public static class GameScenes
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(Parkour, ParkourScene.Build);
+        SceneManager.Register(Sandbox, SandboxScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);

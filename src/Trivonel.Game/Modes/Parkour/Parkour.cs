@@ -1,4 +1,5 @@
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Input;
 using Trivonel.Engine.Localization;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Battle.Frame;
@@ -89,6 +90,16 @@ public class Parkour : GameManager
         {
             controller.Gravity = OldGravity;
             controller.JumpHeight = OldJumpHeight;
+        }
+    }
+
+    // Tab opens and closes the sky chooser (the desktop's way to the corner button).
+    protected override void Update()
+    {
+        base.Update();
+        if (hud is { sandboxSettings_Panel: { } panel } canvas && !finished && GameInput.GetKeyDown(Key.Tab))
+        {
+            canvas.SandboxSettings(!panel.activeSelf);
         }
     }
 

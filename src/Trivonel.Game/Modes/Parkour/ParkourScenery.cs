@@ -9,6 +9,8 @@ namespace Trivonel.Game.Modes.Parkour;
 /// </summary>
 public static class ParkourScenery
 {
+    public const string SunName = "Sun";
+
     public static void Build(ParkourKit kit)
     {
         RenderSettings.skyTop = ParkourPalette.skyTop;
@@ -18,7 +20,7 @@ public static class ParkourScenery
         RenderSettings.fogColor = ParkourPalette.skyBottom;
         RenderSettings.fogStartDistance = 60f;
         RenderSettings.fogEndDistance = 190f;
-        var sun = new GameObject("Sun").AddComponent<Light>();
+        var sun = new GameObject(SunName).AddComponent<Light>();
         sun.intensity = 0.95f;
         sun.color = new Color(1f, 0.96f, 0.9f);
         sun.transform.rotation = MathUtil.LookRotation(new Vector3(-0.5f, -1f, -0.35f), Vector3.UnitY);

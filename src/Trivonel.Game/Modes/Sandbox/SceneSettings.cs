@@ -3,12 +3,15 @@ using Trivonel.Engine.Rendering;
 
 namespace Trivonel.Game.Modes.Sandbox;
 
-/// <summary>The sky chooser: its buttons get their pictures at start, and a press sets the scene's sky, ambient light and fog colour.</summary>
+/// <summary>The sky chooser: its buttons get their pictures at start, and a press sets the scene's sky, ambient light, fog colour and sun.</summary>
 public sealed class SceneSettings : Behaviour
 {
     public SceneSettingsSO? sceneSettingsSO { get; set; }
 
     public SkyboxButton[] skyboxButtons { get; set; } = [];
+
+    /// <summary>The scene's sun, dimmed or brightened with the sky; may be absent.</summary>
+    public Light? sun { get; set; }
 
     /// <summary>The sky shown, or −1 while the scene's own sky stands.</summary>
     public int current { get; private set; } = -1;
@@ -37,5 +40,9 @@ public sealed class SceneSettings : Behaviour
         RenderSettings.skybox = sky;
         RenderSettings.ambientLight = sceneSettingsSO.ambients[id];
         RenderSettings.fogColor = sky.bottom;
+        if (sun is not null)
+        {
+            sun.intensity = sceneSettingsSO.suns[id];
+        }
     }
 }

@@ -1,6 +1,8 @@
 using Trivonel.Engine.Core;
+using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Battle.Hud;
+using Trivonel.Game.Modes.Parkour;
 using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Modes.Sandbox;
@@ -31,6 +33,7 @@ public static class SceneSettingsBuilder
         Buttons.CloseButton(CloseButton, card.transform, new Vector2(-50f, -50f), 80f).onClick.AddListener(() => hud.SandboxSettings(false));
         var settings = panel.AddComponent<SceneSettings>();
         settings.sceneSettingsSO = asset;
+        settings.sun = GameObject.Find(ParkourScenery.SunName)?.GetComponent<Light>();
         var buttons = new List<SkyboxButton>();
         var left = -(asset.skyboxes.Count - 1) * (TileSize.X + Gap) / 2f;
         for (var i = 0; i < asset.skyboxes.Count; i++)

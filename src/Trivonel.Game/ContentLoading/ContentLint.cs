@@ -84,6 +84,13 @@ public static class ContentLint
         Checked(Modes.Parkour.ParkourTuning.File, problems, () => ContentFile.Load<Modes.Parkour.ParkourTuning>(Modes.Parkour.ParkourTuning.File));
         Checked(Modes.Parkour.ParkourTuning.File, problems, Modes.Parkour.ParkourTuning.Load);
         Checked(Modes.Sandbox.SceneSettingsSO.File, problems, Modes.Sandbox.SceneSettingsSO.Load);
+        if (Checked(Modes.Sandbox.SceneSettingsSO.File, problems, () => ContentFile.Load<Modes.Sandbox.SceneSettingsSO.SkiesFile>(Modes.Sandbox.SceneSettingsSO.File)) is { } skies)
+        {
+            for (var i = 0; i < skies.skies.Count; i++)
+            {
+                Key(tables, Modes.ModeTexts.Table, skies.skies[i].name, Modes.Sandbox.SceneSettingsSO.File, $"$.skies[{i}].name", problems);
+            }
+        }
         return problems;
     }
 

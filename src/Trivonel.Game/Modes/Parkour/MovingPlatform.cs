@@ -29,8 +29,6 @@ public sealed class MovingPlatform : Behaviour
     /// <summary>0 at <see cref="from"/>, 1 at <see cref="to"/>.</summary>
     public float progress { get; private set; }
 
-    public int riders => onBoard.Count;
-
     private readonly HashSet<Character> onBoard = new();
     private float goal;
     private float pause;

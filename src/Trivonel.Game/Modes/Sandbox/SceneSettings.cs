@@ -13,9 +13,6 @@ public sealed class SceneSettings : Behaviour
     /// <summary>The scene's sun, dimmed or brightened with the sky; may be absent.</summary>
     public Light? sun { get; set; }
 
-    /// <summary>The sky shown, or −1 while the scene's own sky stands.</summary>
-    public int current { get; private set; } = -1;
-
     protected override void Start()
     {
         if (sceneSettingsSO is null)
@@ -36,7 +33,6 @@ public sealed class SceneSettings : Behaviour
             return;
         }
         var sky = sceneSettingsSO.skyboxes[id];
-        current = id;
         RenderSettings.skybox = sky;
         RenderSettings.ambientLight = sceneSettingsSO.ambients[id];
         RenderSettings.fogColor = sky.bottom;

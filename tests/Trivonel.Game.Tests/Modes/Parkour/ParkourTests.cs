@@ -159,4 +159,31 @@ public class ParkourTests : IDisposable
             Assert.Equal(20, GameObject.Find("gameManager")!.GetComponent<ParkourMode>()!.teleportPice);
         }
     }
+
+    [Fact]
+    public void A_ferry_carries_its_rider_across_and_comes_back_empty_and_a_crumbling_tile_drops_and_returns()
+    {
+        var (host, _, _, player) = Start();
+        using (host)
+        {
+            var ferry = GameObject.Find("ferry")!.GetComponent<MovingPlatform>()!;
+            Into(host, player, ferry.transform);
+            host.RunFor(ferry.wait + Vector3.Distance(ferry.from, ferry.to) / ferry.speed + 0.5f);
+            Assert.Equal(1f, ferry.progress);
+            Assert.True(Vector3.Distance(ferry.to, player.transform.position) < 1.6f, $"the rider is at {player.transform.position}, the ferry at {ferry.to}");
+            player.MoveCharacter(ParkourCourse.Start);
+            host.RunFor(ferry.wait + 0.5f);
+            Assert.True(ferry.progress is > 0f and < 1f);
+
+            var tile = GameObject.Find("crumbling tile 0")!.GetComponent<BreakingPlatform>()!;
+            Into(host, player, tile.transform);
+            Assert.True(tile.cracking);
+            host.RunFor(tile.breakDelay + 0.1f);
+            Assert.True(tile.broken);
+            Assert.False(tile.solid!.enabled);
+            host.RunFor(tile.returnSeconds);
+            Assert.False(tile.broken || tile.cracking);
+            Assert.True(tile.solid.enabled);
+        }
+    }
 }

@@ -3,7 +3,8 @@ using Trivonel.Engine.Core;
 namespace Trivonel.Game.Modes.Parkour;
 
 /// <summary>
-/// The course, straight ahead (toward −Z) and climbing, each stage in view from the one before: three terraced
+/// The course, straight ahead (toward −Z) and climbing, each stage in view from the one before: a step up at the
+/// start's end, three terraced
 /// blocks over widening gaps (land on the low part, hop up its step, jump from its top), the first checkpoint, a
 /// crumbling bridge, a jump pad up to a ledge (second checkpoint), a ferry over the wide gap, two narrow pink
 /// pillars over wider gaps, the third checkpoint, a lift and the finish terrace. Laid out by a cursor that walks
@@ -38,6 +39,9 @@ public static class ParkourCourse
         var z = 6f;
         var y = 0f;
         kit.Island("start island", new Vector3(0f, y, z - 6f), new Vector2(12f, 12f), 3.5f);
+        // A step at the start's far end, like every block's: the first jump is taken from its top too.
+        kit.Island("start step", new Vector3(0f, Rise, z - 12f + HighDepth / 2f), new Vector2(8f, HighDepth), 1f);
+        y = Rise;
         z -= 12f;
         var start = new GameObject("start_Transform", root).transform;
         start.position = Start;
@@ -85,7 +89,7 @@ public static class ParkourCourse
         kit.Ferry("lift", liftFrom, liftFrom + new Vector3(0f, LiftRise, 0f), new Vector2(3f, 3f), tuning.liftSpeed);
         z -= 3f + Seam;
         y += LiftRise;
-        kit.Island("finish terrace", new Vector3(0f, y, z - 5f), new Vector2(10f, 10f), 4f);
+        kit.Island("finish terrace", new Vector3(0f, y, z - 5f), new Vector2(10f, 10f), 1.5f);
         var finish = kit.Finish("finish", new Vector3(0f, y, z - 4f), 6f);
         kit.Wall("terrace wall", new Vector3(0f, y, z - 9.6f), new Vector3(10f, 1.2f, 0.8f));
 

@@ -129,12 +129,12 @@ public class Parkour : GameManager
     /// <summary>A fall: back to the start, and once a checkpoint is reached the offer to go back to it.</summary>
     public override void FloorTriggerPlayer(Character character)
     {
+        Log.Info($"Parkour: {character.name} fell at z {character.transform.position.Z:0.0} and is back at the start.");
         if (start_Transform is not null)
         {
             character.MoveCharacter(start_Transform.position);
             character.transform.rotation = start_Transform.rotation;
         }
-        Log.Info($"Parkour: {character.name} fell and is back at the start.");
         if (character != player || idCheckpoint < 0 || finished)
         {
             return;

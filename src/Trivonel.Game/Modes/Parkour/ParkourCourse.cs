@@ -14,7 +14,7 @@ public static class ParkourCourse
 {
     public const float FloorY = -12f;
     public const float Rise = 0.7f;
-    public const float LowDepth = 3.4f;
+    public const float LowDepth = 8f;
     public const float HighDepth = 5f;
     public const float Seam = 0.15f;
     public const float BoosterRise = 3f;

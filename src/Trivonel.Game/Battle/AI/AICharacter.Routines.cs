@@ -104,20 +104,26 @@ public sealed partial class AICharacter
         return best;
     }
 
-    // Asks the frame for a target while a request is pending: a target ends the request, none is asked again later.
+    // Asks the frame again while a request is pending and its wait is over.
     private IEnumerator TargetRequest()
     {
         while (true)
         {
             yield return requestWait;
-            if (character?.gameManager?.GetTarget(character.teamId) is { } target)
-            {
-                SetTarget(target);
-                continue;
-            }
-            Log.Info(NoTargetLine);
-            requestDue = Time.time + RequestSeconds;
+            AskForTarget();
         }
+    }
+
+    // A target from the frame ends the request; none is asked for again after a wait.
+    private void AskForTarget()
+    {
+        if (character?.gameManager?.GetTarget(character.teamId) is { } target)
+        {
+            SetTarget(target);
+            return;
+        }
+        Log.Info(NoTargetLine);
+        requestDue = Time.time + RequestSeconds;
     }
 
     private void SwapDodgeToDestination()
@@ -175,15 +181,8 @@ public sealed partial class AICharacter
         isUpdateMoveAround = true;
         dodgeAlive = true;
         agent?.ResetPath();
-        if (state == AIState.Attacking)
-        {
-            SideStep();
-            dodgeDue = Time.time + DodgeSeconds;
-        }
-        else
-        {
-            dodgeAlive = false;
-        }
+        SideStep();
+        dodgeDue = Time.time + DodgeSeconds;
     }
 
     private void DisableDodge()

@@ -173,7 +173,7 @@ public sealed partial class AICharacter : Behaviour, IUpdatable
         if (!isRequest)
         {
             isRequest = true;
-            requestDue = 0f;
+            AskForTarget();
         }
     }
 

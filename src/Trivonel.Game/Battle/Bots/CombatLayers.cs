@@ -1,21 +1,19 @@
-using Trivonel.Engine.Core;
+using Trivonel.Game.Battle.Frame;
 
 namespace Trivonel.Game.Battle.Bots;
 
 /// <summary>
-/// The layer the battle's characters stand on: bots search it for enemies, and leave it out of their sight
-/// casts, so only level geometry on the other layers hides one character from another.
+/// The layers as the bots see them: they search the characters' layer for enemies and are hidden from one
+/// another only by the level's geometry on the default layer. The layers themselves are the battle's.
 /// </summary>
 public static class CombatLayers
 {
-    public const int Character = 8;
-    public const string CharacterName = "Character";
+    public const int Character = BattleLayers.Character;
 
     public static int CharacterMask => 1 << Character;
 
-    /// <summary>Everything a bot cannot see through: the default layer, where the level's geometry lies.</summary>
     public static int ObstacleMask => 1 << 0;
 
-    /// <summary>Names the layer in the current world; a scene set-up calls it before its characters are made.</summary>
-    public static void Define() => Layers.Define(Character, CharacterName);
+    /// <summary>Names the battle's layers in the current world; a scene set-up calls it before it makes characters.</summary>
+    public static void Define() => BattleLayers.Define();
 }

@@ -5,6 +5,7 @@ using Trivonel.Engine.Physics;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Battle.AI;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Frame;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Catalogue;
 
@@ -25,7 +26,7 @@ public static class EnemyAssembly
     public static Enemy Build(string name, CharacterMeshSO catalogue, AnimatorController controller, Canvas? bars, Transform? parent = null)
     {
         var enemy = CharacterAssembly.Build<Enemy>(name, catalogue, controller, 0, parent);
-        enemy.gameObject.layer = CombatLayers.Character;
+        enemy.gameObject.layer = BattleLayers.Character;
         var body = enemy.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
         enemy.body = body;

@@ -17,9 +17,9 @@ public sealed class EnemyMoveTo : Behaviour, IUpdatable
     public const float FallbackArc = 1.2f;
     private const float TurnRate = 5f;
 
-    private readonly WaitForSeconds postJumpWait = new(0.1f);
-    private WaitForSeconds? customPostJump;
+    private WaitForSeconds? postJumpWait;
     private bool registered;
+    private Vector3 landing;
 
     public float postJumpTime { get; set; } = 0.1f;
 
@@ -135,8 +135,6 @@ public sealed class EnemyMoveTo : Behaviour, IUpdatable
         return NavMesh.SamplePosition(closest, out var hit, AreaSampleRadius, NavMesh.AllAreas) ? hit.position : transform.position;
     }
 
-    private Vector3 landing;
-
     private IEnumerator MoveState(bool value, float delay)
     {
         if (delay > 0f)
@@ -188,17 +186,14 @@ public sealed class EnemyMoveTo : Behaviour, IUpdatable
         Resume();
     }
 
+    // Kept while the pause stays the same, so crossings do not make a new wait each.
     private WaitForSeconds PostJumpWait()
     {
-        if (Math.Abs(postJumpTime - postJumpWait.seconds) < 1e-6f)
+        if (postJumpWait is null || postJumpWait.seconds != postJumpTime)
         {
-            return postJumpWait;
+            postJumpWait = new WaitForSeconds(postJumpTime);
         }
-        if (customPostJump is null || Math.Abs(customPostJump.seconds - postJumpTime) > 1e-6f)
-        {
-            customPostJump = new WaitForSeconds(postJumpTime);
-        }
-        return customPostJump;
+        return postJumpWait;
     }
 
     private void Resume()

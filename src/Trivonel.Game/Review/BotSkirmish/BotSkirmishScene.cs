@@ -27,7 +27,7 @@ public static class BotSkirmishScene
     {
         RenderSettings.skyTop = Theme.skyTop;
         RenderSettings.skyBottom = Theme.skyBottom;
-        CombatLayers.Define();
+        BattleLayers.Define();
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().fieldOfView = 50f;
         camera.transform.position = CameraPosition;

@@ -4,6 +4,7 @@ using Trivonel.Engine.Physics;
 using Trivonel.Game.Battle.AI;
 using Trivonel.Game.Battle.Bots;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Frame;
 using Trivonel.Testing;
 
 namespace Trivonel.Game.Tests.Battle.Bots;
@@ -39,13 +40,13 @@ public class AICharacterTests
         using var host = TestHost.Start();
         var world = Field();
         var ai = world.Fighter("bot", Vector3.Zero);
-        foreach (var spec in others)
+        foreach (var entry in others)
         {
-            var (name, distance) = (spec.Split('@')[0], float.Parse(spec.Split('@')[1]));
+            var (name, distance) = (entry.Split('@')[0], float.Parse(entry.Split('@')[1]));
             if (name == "prop")
             {
                 var prop = BotWorld.Block("prop", At(distance) + Vector3.UnitY, Vector3.One);
-                prop.layer = CombatLayers.Character;
+                prop.layer = BattleLayers.Character;
                 continue;
             }
             var other = world.Bot(name, At(distance), name == "mate" ? 0 : 1);
@@ -204,6 +205,20 @@ public class AICharacterTests
         shut.enabled = false;
         door.SetActive(false);
         host.RunUntil(() => ai.isAttacking, seconds: 15f);
+    }
+
+    [Fact]
+    public void A_bot_the_frame_has_no_target_for_says_so_and_asks_again_every_one_and_a_half_seconds()
+    {
+        using var host = TestHost.Start();
+        var world = Field();
+        var ai = world.Fighter("bot", Vector3.Zero);
+        host.Step();
+        Assert.Single(host.log, e => e.Message == AICharacter.NoTargetLine);
+        host.RunFor(3.2f);
+        Assert.Equal(3, host.log.Count(e => e.Message == AICharacter.NoTargetLine));
+        Assert.Equal(AIState.Searching, ai.state);
+        Assert.True(ai.isRequest);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ internal sealed class BotWorld
 {
     public BotWorld()
     {
-        CombatLayers.Define();
+        BattleLayers.Define();
         new GameObject("surface").AddComponent<NavMeshSurface>().agentRadius = EnemyAssembly.AgentRadius;
         frame = new GameObject("frame").AddComponent<BattleRecorder>();
         frame.controllerCanvas = frame;

@@ -6,11 +6,13 @@ using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Scenes;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Testing;
+using Xunit.Abstractions;
 using TeamBattleMode = Trivonel.Game.Modes.TeamBattle.TeamBattle;
 
 namespace Trivonel.Game.Tests.Modes.TeamBattle;
 
-public class TeamBattleSceneTests : IDisposable
+[Collection(SerialCollection.Name)]
+public class TeamBattleSceneTests(ITestOutputHelper output) : IDisposable
 {
     private const int Matches = 10;
 
@@ -69,6 +71,7 @@ public class TeamBattleSceneTests : IDisposable
             host.Step(2);
         }
         var growth = GC.GetTotalMemory(forceFullCollection: true) - settled;
+        output.WriteLine($"{Matches} matches: {paid} Didazazo paid, {handlers} advertising handlers live, the heap {growth / 1024} KB larger after match {Matches} than after match 3");
         Assert.True(growth < 24L << 20, $"the managed heap grew {growth >> 20} MB over matches 3 to {Matches}");
     }
 }

@@ -145,6 +145,16 @@ public sealed class ScriptRunner
                 }
                 yield return true;
                 break;
+            case "keydown":
+            case "keyup":
+                if (!Enum.TryParse<Key>(step.argument, true, out var held) || held == Key.None)
+                {
+                    Fail(step, $"unknown key '{step.argument}'");
+                    yield break;
+                }
+                input.SetKey(held, step.verb == "keydown");
+                yield return true;
+                break;
             case "hold":
                 foreach (var wait in Hold(step))
                 {

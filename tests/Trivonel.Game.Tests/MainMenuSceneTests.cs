@@ -145,6 +145,19 @@ public class MainMenuSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData("parkour_Button", GameScenes.Parkour)]
+    [InlineData("sandbox_Button", GameScenes.Sandbox)]
+    public void The_parkour_and_sandbox_cards_start_their_scenes(string card, string scene)
+    {
+        PastFirstRun();
+        using var host = Start();
+        host.Click("play_Button");
+        host.Click(card);
+        Assert.False(Shown("message_Panel"));
+        host.RunUntil(() => SceneManager.GetActiveScene().name == scene && GameObject.Find("gameManager") is not null, 10f);
+    }
+
+    [Theory]
     [InlineData("sidebarProfile_Button", "profile_MainMenu_Panel")]
     [InlineData("shop_Button", "products_Panel")]
     [InlineData("wardrobe_Button", "products_Panel")]

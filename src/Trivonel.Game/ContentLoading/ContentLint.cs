@@ -39,6 +39,7 @@ public static class ContentLint
         GameRewardSO.FileName, NamesNPC.FileName,
         ProjectileTuning.File,
         RedLightTuning.File,
+        Modes.Parkour.ParkourTuning.File, Modes.Sandbox.SceneSettingsSO.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -84,6 +85,16 @@ public static class ContentLint
         Checked(ProjectileTuning.File, problems, ProjectileTuning.Load);
         Checked(RedLightTuning.File, problems, () => ContentFile.Load<RedLightTuning>(RedLightTuning.File));
         Checked(RedLightTuning.File, problems, RedLightTuning.Load);
+        Checked(Modes.Parkour.ParkourTuning.File, problems, () => ContentFile.Load<Modes.Parkour.ParkourTuning>(Modes.Parkour.ParkourTuning.File));
+        Checked(Modes.Parkour.ParkourTuning.File, problems, Modes.Parkour.ParkourTuning.Load);
+        Checked(Modes.Sandbox.SceneSettingsSO.File, problems, Modes.Sandbox.SceneSettingsSO.Load);
+        if (Checked(Modes.Sandbox.SceneSettingsSO.File, problems, () => ContentFile.Load<Modes.Sandbox.SceneSettingsSO.SkiesFile>(Modes.Sandbox.SceneSettingsSO.File)) is { } skies)
+        {
+            for (var i = 0; i < skies.skies.Count; i++)
+            {
+                Key(tables, Modes.ModeTexts.Table, skies.skies[i].name, Modes.Sandbox.SceneSettingsSO.File, $"$.skies[{i}].name", problems);
+            }
+        }
         return problems;
     }
 

@@ -8,6 +8,7 @@ using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Modes.TeamBattle;
+using Trivonel.Game.Modes.GlassBridge;
 using Trivonel.Game.Online;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.Arena;
@@ -99,6 +100,7 @@ public static class GameScenes
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
+        SceneManager.Register(GlassBridgeScene.Name, GlassBridgeScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);

@@ -120,6 +120,8 @@ public partial class GlassBridge : GameManager
         hud?.GameTimerPanelEnable(false);
         hud?.ShooterPanelEnable(false);
         hud?.ScorePanelEnable(false);
+        hud?.EnableKillsImage(false);
+        hud?.EnableAssistImage(false);
         hud?.BannerAdEnable(false);
         startGameTimerValue = 3;
         if ((player as Player)?.GetPlayerController() is { } controller)
@@ -131,6 +133,7 @@ public partial class GlassBridge : GameManager
         PlaceCharacters();
         InitialNPC();
         InitialGlassPanels();
+        Log.Info($"Glass bridge laid: {glassPlatforms.Count / 2} pairs, holding sides {HoldingSides()}; the player crosses {orderCharacter.IndexOf(player!) + 1} of {orderCharacter.Count}.");
         StartRoutine(TimerStartGame);
     }
 
@@ -197,6 +200,17 @@ public partial class GlassBridge : GameManager
             glassPlatforms[k + 1].SetGassBridge(this);
             glassPlatforms[k + Random.Range(0, 2)].SetPlatformDestroy();
         }
+    }
+
+    /// <summary>"L" or "R" per pair for the panel that holds, for reviews of a run.</summary>
+    public string HoldingSides()
+    {
+        var sides = new char[glassPlatforms.Count / 2];
+        for (var k = 0; k < sides.Length; k++)
+        {
+            sides[k] = glassPlatforms[2 * k].platformDestroy ? 'R' : 'L';
+        }
+        return new string(sides);
     }
 
     private IEnumerator TimerStartGame()

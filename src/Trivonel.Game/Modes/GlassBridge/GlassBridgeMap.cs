@@ -55,7 +55,7 @@ public static class GlassBridgeMap
         Lamps(kit, finishZ);
 
         var sound = GlassEffects.Shatter();
-        var glass = new Material(GlassEffects.Glass.WithAlpha(0.45f)) { emissionColor = Color.Hex("#1A3A4A") };
+        var glass = new Material(GlassEffects.Glass.WithAlpha(0.62f)) { emissionColor = Color.Hex("#2A6F8A") };
         var rim = new Material(Color.Hex("#E8FBFF"));
         var panels = new Transform[pairs * 2];
         var layout = new GlassBridgeLayout
@@ -177,12 +177,18 @@ public static class GlassBridgeMap
         var panel = go.AddComponent<GlassPlatform>();
         var model = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(PanelSize, PanelThickness, PanelSize)), glass, "glass", go.transform);
         model.transform.localPosition = new Vector3(0f, -PanelThickness / 2f, 0f);
-        var edge = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(PanelSize + 0.1f, 0.06f, 0.1f)), rim, "rim", model.transform);
-        edge.transform.localPosition = new Vector3(0f, 0f, PanelSize / 2f);
-        MapKit.Ignored(edge);
-        var back = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(PanelSize + 0.1f, 0.06f, 0.1f)), rim, "rim", model.transform);
-        back.transform.localPosition = new Vector3(0f, 0f, -PanelSize / 2f);
-        MapKit.Ignored(back);
+        foreach (var (offset, size) in new[]
+        {
+            (new Vector3(0f, 0f, PanelSize / 2f), new Vector3(PanelSize + 0.1f, 0.08f, 0.1f)),
+            (new Vector3(0f, 0f, -PanelSize / 2f), new Vector3(PanelSize + 0.1f, 0.08f, 0.1f)),
+            (new Vector3(PanelSize / 2f, 0f, 0f), new Vector3(0.1f, 0.08f, PanelSize)),
+            (new Vector3(-PanelSize / 2f, 0f, 0f), new Vector3(0.1f, 0.08f, PanelSize)),
+        })
+        {
+            var edge = MeshRenderer.CreateMesh(Meshes.Box(size), rim, "rim", model.transform);
+            edge.transform.localPosition = offset;
+            MapKit.Ignored(edge);
+        }
         var solid = go.AddComponent<BoxCollider>();
         solid.size = new Vector3(PanelSize, PanelThickness, PanelSize);
         solid.center = new Vector3(0f, -PanelThickness / 2f, 0f);

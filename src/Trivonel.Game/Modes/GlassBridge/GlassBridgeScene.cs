@@ -74,6 +74,7 @@ public static class GlassBridgeScene
         tab.menu_Button!.onClick.AddListener(hud.GoToMenu);
         tab.repeatGame_Button!.onClick.AddListener(hud.Repeat);
         hud.resultGameTab = tab;
+        NoWeapons(hud);
 
         var free = new GameObject("cameraMove");
         var cameraMove = free.AddComponent<CameraMove>();
@@ -125,6 +126,23 @@ public static class GlassBridgeScene
         mode.gameEndResult_AudioSource.playOnAwake = false;
         mode.gameEndResult_AudioClip = [SynthClips.Get(SynthClips.Win), SynthClips.Get(SynthClips.Lose)];
         frame.SetActive(true);
+    }
+
+    // Nobody is armed on the bridge: the weapon buttons and their key hints go.
+    private static void NoWeapons(ControllerCanvas hud)
+    {
+        foreach (var button in new Behaviour?[] { hud.attack_Button, hud.reload_Button, hud.swapWeapon_Button }.Concat(hud.grenade_Button))
+        {
+            button?.gameObject.SetActive(false);
+        }
+        string[] hints = ["HintFire_Hint", "HintReload_Hint", "HintWeapon_Hint", "HintGrenade_Hint"];
+        foreach (var row in hud.keyHints_Panel?.GetComponentsInChildren<Transform>(true) ?? [])
+        {
+            if (hints.Contains(row.name))
+            {
+                row.gameObject.SetActive(false);
+            }
+        }
     }
 
     // The hub's sky, a sun from behind the start and a cool fill, fog far down so the void fades out.

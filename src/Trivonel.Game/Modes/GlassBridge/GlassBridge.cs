@@ -205,10 +205,11 @@ public partial class GlassBridge : GameManager
     /// <summary>"L" or "R" per pair for the panel that holds, for reviews of a run.</summary>
     public string HoldingSides()
     {
-        var sides = new char[glassPlatforms.Count / 2];
+        var laid = savesGlassPlatforms.Count > 0 ? savesGlassPlatforms : glassPlatforms;
+        var sides = new char[laid.Count / 2];
         for (var k = 0; k < sides.Length; k++)
         {
-            sides[k] = glassPlatforms[2 * k].platformDestroy ? 'R' : 'L';
+            sides[k] = laid[2 * k].platformDestroy ? 'R' : 'L';
         }
         return new string(sides);
     }

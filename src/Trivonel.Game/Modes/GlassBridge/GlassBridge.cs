@@ -132,12 +132,13 @@ public partial class GlassBridge : GameManager
         FillRandomOrder();
         PlaceCharacters();
         InitialNPC();
+        DressVests();
         InitialGlassPanels();
         Log.Info($"Glass bridge laid: {glassPlatforms.Count / 2} pairs, holding sides {HoldingSides()}; the player crosses {orderCharacter.IndexOf(player!) + 1} of {orderCharacter.Count}.");
         StartRoutine(TimerStartGame);
     }
 
-    /// <summary>The bots then the player, shuffled (Fisher–Yates), each dressed in the vest of his place.</summary>
+    /// <summary>The bots then the player, shuffled (Fisher–Yates).</summary>
     public void FillRandomOrder()
     {
         orderCharacter.Clear();
@@ -151,6 +152,11 @@ public partial class GlassBridge : GameManager
             var j = Random.Range(0, i);
             (orderCharacter[i - 1], orderCharacter[j]) = (orderCharacter[j], orderCharacter[i - 1]);
         }
+    }
+
+    /// <summary>Everyone in the vest of his place, put on after the bots' outfits so nothing covers it.</summary>
+    public void DressVests()
+    {
         for (var p = 0; p < orderCharacter.Count; p++)
         {
             var vest = materialeslVest.Length > 0 ? materialeslVest[p % materialeslVest.Length] : null;
@@ -202,14 +208,14 @@ public partial class GlassBridge : GameManager
         }
     }
 
-    /// <summary>"L" or "R" per pair for the panel that holds, for reviews of a run.</summary>
+    /// <summary>Per pair the panel that holds, "L" or "R" as seen from the start facing the finish (L is +X), for reviews of a run.</summary>
     public string HoldingSides()
     {
         var laid = savesGlassPlatforms.Count > 0 ? savesGlassPlatforms : glassPlatforms;
         var sides = new char[laid.Count / 2];
         for (var k = 0; k < sides.Length; k++)
         {
-            sides[k] = laid[2 * k].platformDestroy ? 'R' : 'L';
+            sides[k] = laid[2 * k].platformDestroy ? 'L' : 'R';
         }
         return new string(sides);
     }

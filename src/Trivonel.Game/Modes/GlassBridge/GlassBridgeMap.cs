@@ -55,7 +55,7 @@ public static class GlassBridgeMap
         Lamps(kit, finishZ);
 
         var sound = GlassEffects.Shatter();
-        var glass = new Material(GlassEffects.Glass.WithAlpha(0.62f)) { emissionColor = Color.Hex("#2A6F8A") };
+        var glass = new Material(GlassEffects.Glass.WithAlpha(0.55f)) { emissionColor = Color.Hex("#1F5D73") };
         var rim = new Material(Color.Hex("#E8FBFF"));
         var panels = new Transform[pairs * 2];
         var layout = new GlassBridgeLayout

@@ -29,6 +29,7 @@ public static class GlassBridgeScene
     public const string TimeSetting = "glassBridge.timeRemaining";
     public const string VestShape = "vest_guard";
     public const string VestSlotName = "Vest";
+    private const float HintRowHeight = 50f;
 
     public static void Build(Scene scene)
     {
@@ -136,12 +137,16 @@ public static class GlassBridgeScene
             button?.gameObject.SetActive(false);
         }
         string[] hints = ["HintFire_Hint", "HintReload_Hint", "HintWeapon_Hint", "HintGrenade_Hint"];
-        foreach (var row in hud.keyHints_Panel?.GetComponentsInChildren<Transform>(true) ?? [])
+        var rows = hud.keyHints_Panel?.GetComponentsInChildren<RectTransform>(true) ?? [];
+        foreach (var row in rows.Where(r => hints.Contains(r.name)))
         {
-            if (hints.Contains(row.name))
-            {
-                row.gameObject.SetActive(false);
-            }
+            row.gameObject.SetActive(false);
+        }
+        // The plate of the action keys shrinks to the rows left.
+        if (rows.FirstOrDefault(r => r.name == "actionKeys_Panel") is { } plate)
+        {
+            var left = plate.transform.children.Count(c => c.gameObject.activeSelf);
+            plate.sizeDelta = new Vector2(plate.sizeDelta.X, left * HintRowHeight + (left - 1) * 4f + 32f);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Trivonel.Game.Modes.GlassBridge;
 /// <summary>The bridge's effects: shards of a breaking panel, the blast of the time-out and their sounds, made per scene.</summary>
 public static class GlassEffects
 {
-    public static readonly Color Glass = Color.Hex("#BFEFFF");
+    public static readonly Color Glass = Color.Hex("#8FE3F5");
 
     public static readonly Color Ember = Color.Hex("#FFB347");
 

@@ -58,6 +58,8 @@ public static class GlassBridgeScene
         var controller = CombatControllers.Create();
         var player = PlayerBuilder.Build(catalogue, controller);
         MapKit.Ignored(player.gameObject);
+        // Nobody is armed here: no grenades, so the HUD keeps the grenade button hidden.
+        player.grenadeCount = [0];
         var bars = Canvas.Create("characterBars_Canvas", -1);
         var bots = new GameObject("bots").transform;
         var npc = new Character[tuning.bots];

@@ -125,7 +125,7 @@ public class MainMenuSceneTests : IDisposable
         Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
 
         host.Click("play_Button");
-        host.Click("glassBridge_Button");
+        host.Click("quiz_Button");
         Assert.True(Shown("message_Panel"));
         host.Click("message_Panel/message_Card/button0");
         Assert.False(Shown("message_Panel"));

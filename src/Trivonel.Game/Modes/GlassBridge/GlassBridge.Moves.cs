@@ -9,7 +9,7 @@ public partial class GlassBridge
     /// <summary>Sends a leading bot onto one panel of the current pair, drawn evenly, and restarts the followers; past the last pair everyone heads for the finish.</summary>
     public void StartCharacterMove()
     {
-        if (gameEnd)
+        if (gameEnd || timedOut)
         {
             return;
         }

@@ -92,6 +92,9 @@ public partial class GlassBridge : GameManager
 
     public bool currentPlayerDeadCamTrans { get; private set; }
 
+    /// <summary>The clock ran out: nobody is sent on any more.</summary>
+    public bool timedOut { get; private set; }
+
     /// <summary>The countdown is over and the crossing runs.</summary>
     public bool started { get; private set; }
 
@@ -249,6 +252,7 @@ public partial class GlassBridge : GameManager
             hud?.SetTimerGame(shown);
             if (MathF.Floor(timeRemaining) <= 0f)
             {
+                timedOut = true;
                 StopAllRoutines();
                 StartRoutine(TimerEnd);
                 yield break;

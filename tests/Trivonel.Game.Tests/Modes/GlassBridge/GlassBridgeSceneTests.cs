@@ -117,8 +117,12 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
         var hub = MatchFixture.Hub(Balance);
         var mode = Mode();
         var player = mode.player!;
+        host.RunUntil(() => mode.timedOut, 10f);
+        var routes = mode.npc.Select(b => b.GetEnemyMoveTo()?.newTarget).ToArray();
         host.RunUntil(() => mode.gameEnd, 15f);
         Assert.True(player.isKill);
+        // The shots' deaths send nobody on after the time-out.
+        Assert.Equal(routes, mode.npc.Select(b => b.GetEnemyMoveTo()?.newTarget).ToArray());
         // Nobody had crossed yet: the snipers shot everyone on the platform, the rest fell with the glass.
         Assert.All(mode.npc, b => Assert.True(b.isKill));
         Assert.All(mode.savesGlassPlatforms, p => Assert.True(p.destroyed));

@@ -144,6 +144,18 @@ public class MainMenuSceneTests : IDisposable
         host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<Trivonel.Game.Modes.TeamBattle.TeamBattle>() is { teamSize: 5 }, 10f);
     }
 
+    [Fact]
+    public void The_glass_bridge_card_starts_the_glass_bridge()
+    {
+        PastFirstRun();
+        using var host = Start();
+        host.Click("play_Button");
+        host.Click("glassBridge_Button");
+        Assert.False(Shown("message_Panel"));
+        host.RunUntil(() => SceneManager.GetActiveScene().name == Trivonel.Game.Modes.GlassBridge.GlassBridgeScene.Name, 10f);
+        host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<Trivonel.Game.Modes.GlassBridge.GlassBridge>() is { started: true }, 10f);
+    }
+
     [Theory]
     [InlineData("sidebarProfile_Button", "profile_MainMenu_Panel")]
     [InlineData("shop_Button", "products_Panel")]

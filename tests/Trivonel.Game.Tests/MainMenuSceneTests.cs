@@ -125,7 +125,7 @@ public class MainMenuSceneTests : IDisposable
         Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
 
         host.Click("play_Button");
-        host.Click("glassBridge_Button");
+        host.Click("quiz_Button");
         Assert.True(Shown("message_Panel"));
         host.Click("message_Panel/message_Card/button0");
         Assert.False(Shown("message_Panel"));
@@ -142,6 +142,18 @@ public class MainMenuSceneTests : IDisposable
         Assert.False(Shown("message_Panel"));
         host.RunUntil(() => SceneManager.GetActiveScene().name == GameScenes.TeamBattle, 10f);
         host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<Trivonel.Game.Modes.TeamBattle.TeamBattle>() is { teamSize: 5 }, 10f);
+    }
+
+    [Fact]
+    public void The_glass_bridge_card_starts_the_glass_bridge()
+    {
+        PastFirstRun();
+        using var host = Start();
+        host.Click("play_Button");
+        host.Click("glassBridge_Button");
+        Assert.False(Shown("message_Panel"));
+        host.RunUntil(() => SceneManager.GetActiveScene().name == Trivonel.Game.Modes.GlassBridge.GlassBridgeScene.Name, 10f);
+        host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<Trivonel.Game.Modes.GlassBridge.GlassBridge>() is { started: true }, 10f);
     }
 
     [Theory]

@@ -40,6 +40,7 @@ public static class ContentLint
         ProjectileTuning.File,
         RedLightTuning.File,
         Modes.Parkour.ParkourTuning.File, Modes.Sandbox.SceneSettingsSO.File,
+        Modes.GlassBridge.GlassBridgeTuning.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.

@@ -11,6 +11,7 @@ using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Modes.RedLight;
+using Trivonel.Game.Modes.GlassBridge;
 using Trivonel.Game.Online;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.Arena;
@@ -109,6 +110,7 @@ public static class GameScenes
         SceneManager.Register(RedLight, RedLightScene.Build);
         SceneManager.Register(Parkour, ParkourScene.Build);
         SceneManager.Register(Sandbox, SandboxScene.Build);
+        SceneManager.Register(GlassBridgeScene.Name, GlassBridgeScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);

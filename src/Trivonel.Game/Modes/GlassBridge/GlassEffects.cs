@@ -1,0 +1,71 @@
+using Trivonel.Engine.Audio;
+using Trivonel.Engine.Core;
+using Trivonel.Engine.Rendering;
+
+namespace Trivonel.Game.Modes.GlassBridge;
+
+/// <summary>The bridge's effects: shards of a breaking panel, the blast of the time-out and their sounds, made per scene.</summary>
+public static class GlassEffects
+{
+    public static readonly Color Glass = Color.Hex("#8FE3F5");
+
+    public static readonly Color Ember = Color.Hex("#FFB347");
+
+    /// <summary>A bright crack, then the tinkling fall of many small pieces.</summary>
+    public static AudioClip Shatter()
+    {
+        var b = new SynthBuffer(0.9f);
+        b.Noise(0f, 0.12f, 1f, 9000f, 4000f, high: 2500f, attack: 0.001f, release: 0.08f);
+        var random = new System.Random(7);
+        for (var i = 0; i < 14; i++)
+        {
+            var start = 0.03f + (float)random.NextDouble() * 0.6f;
+            var f = 2600f + (float)random.NextDouble() * 3400f;
+            b.Tone(start, 0.12f, f, f * 0.97f, 0.25f, Wave.Sine, attack: 0.001f, decay: 0.05f, release: 0.05f);
+        }
+        return b.ToClip("glass shatter", 0.8f);
+    }
+
+    public static ParticleSystem Shards(Transform parent)
+    {
+        var shards = Particles("shards", parent, Glass.WithAlpha(0.9f), Color.white.WithAlpha(0f));
+        shards.startSpeed = new FloatRange(1.5f, 4.5f);
+        shards.startSize = new FloatRange(0.08f, 0.22f);
+        shards.startLifetime = new FloatRange(1.2f, 2.2f);
+        shards.gravityModifier = 1.4f;
+        shards.shapeRadius = 1f;
+        shards.bursts.Add(new ParticleBurst(0f, 60));
+        return shards;
+    }
+
+    public static ParticleSystem Blast(Transform parent)
+    {
+        var blast = Particles("blast", parent, Ember, Color.Hex("#3A2A40").WithAlpha(0f));
+        blast.startSpeed = new FloatRange(3f, 8f);
+        blast.startSize = new FloatRange(0.2f, 0.6f);
+        blast.startLifetime = new FloatRange(0.6f, 1.4f);
+        blast.gravityModifier = 0.6f;
+        blast.shapeRadius = 0.8f;
+        blast.endSize = 2f;
+        blast.additive = true;
+        blast.bursts.Add(new ParticleBurst(0f, 50));
+        return blast;
+    }
+
+    private static ParticleSystem Particles(string name, Transform parent, Color start, Color end)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var system = go.AddComponent<ParticleSystem>();
+        system.playOnAwake = false;
+        system.loop = false;
+        system.duration = 0.2f;
+        system.emissionRate = 0f;
+        system.shape = ParticleShape.Sphere;
+        system.renderMode = ParticleRenderMode.Cube;
+        system.startColor = start;
+        system.endColor = end;
+        system.endSize = 0.6f;
+        return system;
+    }
+}

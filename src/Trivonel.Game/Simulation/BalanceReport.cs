@@ -29,7 +29,7 @@ public sealed record BalanceReport(
     double rewardP90,
     int stuckSpells,
     int stuckBots,
-    int warnings,
+    IReadOnlyDictionary<string, int> warnings,
     double frameP50Milliseconds,
     double frameP99Milliseconds)
 {
@@ -45,6 +45,11 @@ public sealed record BalanceReport(
         foreach (var (source, n) in games.SelectMany(g => g.killsBySource))
         {
             kills[source] = kills.GetValueOrDefault(source) + n;
+        }
+        var warnings = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (line, n) in games.SelectMany(g => g.warnings))
+        {
+            warnings[line] = warnings.GetValueOrDefault(line) + n;
         }
         var rewards = games.Select(g => (double)g.reward).Order().ToArray();
         var frames = games.SelectMany(g => g.frameMilliseconds).Order().ToArray();
@@ -74,7 +79,7 @@ public sealed record BalanceReport(
             Percentile(rewards, 0.90),
             games.Sum(g => g.stuckSpells),
             games.Sum(g => g.stuckBots),
-            games.Sum(g => g.warnings),
+            warnings,
             Percentile(frames, 0.50),
             Percentile(frames, 0.99));
     }
@@ -104,7 +109,11 @@ public sealed record BalanceReport(
         text.AppendLine(c, $"  MVP by spawn pad       {string.Join(", ", mvpByPad.Select((n, i) => $"pad {i}: {n}"))}; the stand-in {standInMvp}");
         text.AppendLine(c, $"  reward per match       mean {rewardMean:0.0}, p10 {rewardP10:0}, p90 {rewardP90:0}");
         text.AppendLine(c, $"  bots stuck over 5 s    {stuckSpells} spells, {stuckBots} bot-matches");
-        text.AppendLine(c, $"  warnings logged        {warnings}");
+        text.AppendLine(c, $"  warnings logged        {warnings.Values.Sum()}");
+        foreach (var (line, n) in warnings.OrderByDescending(w => w.Value).Take(5))
+        {
+            text.AppendLine(c, $"    {n} × {line}");
+        }
         text.Append(c, $"  logic frame time       p50 {frameP50Milliseconds:0.000} ms, p99 {frameP99Milliseconds:0.000} ms");
         return text.ToString();
     }

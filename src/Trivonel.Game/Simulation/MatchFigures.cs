@@ -3,7 +3,7 @@ namespace Trivonel.Game.Simulation;
 /// <summary>
 /// What one simulated match left: the winner (−1 for none), the stand-in's team, the match's play seconds, the
 /// tie extensions, kills by source, the winning team's most valuable pad (−1 for none), the stand-in's reward,
-/// stuck bots and the logic time of each frame of play in milliseconds.
+/// stuck bots, the warnings logged (by the start of their message) and the logic time of each frame of play in milliseconds.
 /// </summary>
 public sealed record MatchFigures(
     int winner,
@@ -17,5 +17,5 @@ public sealed record MatchFigures(
     int reward,
     int stuckSpells,
     int stuckBots,
-    int warnings,
+    IReadOnlyDictionary<string, int> warnings,
     IReadOnlyList<double> frameMilliseconds);

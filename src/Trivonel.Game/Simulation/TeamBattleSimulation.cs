@@ -3,6 +3,8 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Game.Battle.Bots;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Hub;
+using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Scenes;
 using TeamBattleMode = Trivonel.Game.Modes.TeamBattle.TeamBattle;
@@ -18,15 +20,21 @@ public sealed class TeamBattleSimulation : ISimulatedMode
     public const string Grenade = "grenade";
     public const string Fall = "fall";
 
+    /// <summary>The empty first scene, where the hub record is published before the match loads.</summary>
+    public const string HubScene = "SimulationHub";
+
     /// <summary>Extra time keeps coming while the teams are tied; past this many seconds of play the match is cut off.</summary>
     public const int PlayCapSeconds = 3600;
+
+    /// <summary>Warnings are grouped by the start of their message.</summary>
+    public const int WarningWidth = 90;
 
     public string name => "teambattle";
 
     public MatchFigures Play(int seed, SimulationOptions options)
     {
         var folder = Path.Combine(Path.GetTempPath(), "trivonel-sim-" + Guid.NewGuid().ToString("N"));
-        var warnings = 0;
+        var warnings = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var settings = new List<KeyValuePair<string, string>> { new(TeamBattleScene.BotsOnlySetting, "true") };
         if (options.gameTime is { } gameTime)
         {
@@ -35,17 +43,30 @@ public sealed class TeamBattleSimulation : ISimulatedMode
         var host = new GameHost(new HeadlessPlatform(options.frameSeconds), new HostOptions
         {
             dataFolder = folder,
-            startScene = TeamBattleScene.Name,
+            startScene = HubScene,
             seed = seed,
             automated = true,
             settingOverrides = settings,
-            register = GameScenes.Register,
-            logWritten = e => warnings += e.Level == LogLevel.Info ? 0 : 1,
+            register = () =>
+            {
+                SceneManager.Register(HubScene, _ => { });
+                GameScenes.Register();
+            },
+            logWritten = e =>
+            {
+                if (e.Level != LogLevel.Info)
+                {
+                    var line = e.Message.Length > WarningWidth ? e.Message[..WarningWidth] : e.Message;
+                    warnings[line] = warnings.GetValueOrDefault(line) + 1;
+                }
+            },
         });
         try
         {
             host.Start();
-            return Watch(host, options, () => warnings);
+            PublishHub();
+            SceneManager.LoadScene(TeamBattleScene.Name);
+            return Watch(host, options, warnings);
         }
         finally
         {
@@ -54,7 +75,16 @@ public sealed class TeamBattleSimulation : ISimulatedMode
         }
     }
 
-    private static MatchFigures Watch(GameHost host, SimulationOptions options, Func<int> warnings)
+    /// <summary>A fresh hub record, published as the main menu publishes it, so the match's services find a profile.</summary>
+    private static void PublishHub()
+    {
+        var hub = new GameObject("menu").AddComponent<DataManager>();
+        MenuManager.dataManager = hub;
+        hub.LoadOrCreate(new CatalogueInventory(CharacterMeshSO.Load(), []));
+        Services.Profile.record = hub;
+    }
+
+    private static MatchFigures Watch(GameHost host, SimulationOptions options, IReadOnlyDictionary<string, int> warnings)
     {
         var mode = RunUntil(host, () => GameObject.Find("gameManager")?.GetComponent<TeamBattleMode>() is { teamSize: > 0 }, 30f, options)
             ? GameObject.Find("gameManager")!.GetComponent<TeamBattleMode>()!
@@ -101,7 +131,7 @@ public sealed class TeamBattleSimulation : ISimulatedMode
             reward,
             stuck.spellCount,
             stuck.botCount,
-            warnings(),
+            warnings,
             frames);
     }
 

@@ -20,6 +20,9 @@ public sealed class TeamBattleSimulation : ISimulatedMode
     public const string Grenade = "grenade";
     public const string Fall = "fall";
 
+    /// <summary>Deaths by one's own hand are counted apart (they score for nobody).</summary>
+    public const string SelfPrefix = "self ";
+
     /// <summary>The empty first scene, where the hub record is published before the match loads.</summary>
     public const string HubScene = "SimulationHub";
 
@@ -92,7 +95,8 @@ public sealed class TeamBattleSimulation : ISimulatedMode
         var kills = new SortedDictionary<string, int>(StringComparer.Ordinal);
         mode.characterKilled += (victim, killer) =>
         {
-            var source = killer is null ? Fall : victim.lastHitWeapon?.ToString() ?? Grenade;
+            var weapon = victim.lastHitWeapon?.ToString() ?? Grenade;
+            var source = killer is null ? Fall : killer == victim ? SelfPrefix + weapon : weapon;
             kills[source] = kills.GetValueOrDefault(source) + 1;
         };
         options.dealt?.Invoke(mode);

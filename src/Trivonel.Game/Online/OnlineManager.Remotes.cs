@@ -67,6 +67,17 @@ public sealed partial class OnlineManager
         }
     }
 
+    /// <summary>Sends a chat line of the local player; false when not connected, so the chat shows nothing.</summary>
+    public bool SetMessage(string msg)
+    {
+        if (udpClientManager is not { isConnected: true } client || localPlayerId.Length == 0)
+        {
+            return false;
+        }
+        client.SendInMatch(new PlayerMessage { local_Mode = client.session_Mode, data = new PlayerMessageData { type = MessageTypes.ChatMsg, playerId = localPlayerId, playerMsg = msg } });
+        return true;
+    }
+
     /// <summary>Reports a hit this game decided; only the shooter's own game sends it.</summary>
     public void SendDamage(int damage, bool isKill, string damageAnim, string onlinePlayerId, string damageSenderOnlineId)
     {

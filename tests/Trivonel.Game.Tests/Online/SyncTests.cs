@@ -134,6 +134,22 @@ public sealed class SyncTests : IDisposable
         Assert.True(remote.Buffer.Count >= 2);
     }
 
+    [Fact]
+    public void A_chat_line_goes_out_while_connected_and_is_refused_once_the_player_has_left()
+    {
+        var (player, _) = InMatch(0);
+        using var _p = player;
+        var room = player.Room!;
+
+        Assert.True(player.Host.Read(() => room.SetMessage("hello <b>all</b>")));
+        Assert.True(WireJson.TryRead<PlayerMessage>(fake.Receive().text, out var sent));
+        Assert.Equal((MessageTypes.ChatMsg, "hello <b>all</b>"), (sent.data.type, sent.data.playerMsg));
+
+        player.Host.Read(() => { player.Client.LeaveServer(); return 0; });
+        Assert.Equal(MessageTypes.Leave, WireType.Of(fake.Receive().text));
+        Assert.False(player.Host.Read(() => room.SetMessage("anyone?")));
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -299,7 +299,11 @@ public sealed partial class AICharacter
         while (true)
         {
             yield return grenadeWait;
-            ThrowRandomGrenade();
+            // A grenade at an enemy this close would burst on the thrower too: this throw waits for the next turn.
+            if (!TooCloseToThrow())
+            {
+                ThrowRandomGrenade();
+            }
             if (!HasGrenades())
             {
                 grenadesAlive = false;
@@ -327,6 +331,13 @@ public sealed partial class AICharacter
         }
         return false;
     }
+
+    /// <summary>Inside this distance of the aim point a bot's own grenade would reach it.</summary>
+    public const float SafeThrowDistance = 5f;
+
+    public bool TooCloseToThrow() =>
+        aimTarget is not null && character is not null
+        && Vector3.Distance(aimTarget.position, character.transform.position) < SafeThrowDistance;
 
     private bool HasGrenades()
     {

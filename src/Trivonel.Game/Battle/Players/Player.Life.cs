@@ -8,6 +8,12 @@ public partial class Player
 {
     public override void RecieveDamage(Character? damageSender, Vector3 damageDirect, int damage, string damageAnim, string damageSenderOnlineId)
     {
+        // Online, the shooter's game decides a hit on this player and reports it; what this game sees hit him
+        // (a remote player's own bullets, for one) is only a picture of that.
+        if (gameManager?.isOnline == true)
+        {
+            return;
+        }
         base.RecieveDamage(damageSender, damageDirect, damage, damageAnim, damageSenderOnlineId);
         DamageSound();
     }

@@ -237,4 +237,23 @@ public class AICharacterTests
         Assert.Equal(left, bot.grenadeCount[0]);
         Assert.False(ai.isGrenadeRoutine);
     }
+
+    [Theory]
+    [InlineData(3f, 1)]
+    [InlineData(8f, 0)]
+    public void A_bot_keeps_its_grenade_while_the_aim_point_is_within_its_own_blast(float distance, int left)
+    {
+        using var host = TestHost.Start();
+        var world = Field();
+        var bot = world.Bot("bot", Vector3.Zero);
+        bot.grenadeCount = [1];
+        var ai = EnemyAssembly.AddAI(bot);
+        host.Step();
+        ai.aimSmoothSpeed = 0f;
+        ai.aimTarget!.position = new Vector3(0f, 1f, distance);
+
+        host.RunFor(AICharacter.MaxGrenadeSeconds + 0.5f);
+
+        Assert.Equal(left, bot.grenadeCount[0]);
+    }
 }

@@ -22,21 +22,28 @@ string? jsonFile = null;
 for (var i = 1; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
-    bool Int(out int n) => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out n) && n > 0 || (n = 0) > 0;
-    var ok = args[i] switch
+    var number = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n);
+    switch (args[i])
     {
-        "--matches" => Int(out matches),
-        "--seed" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed),
-        "--threads" => Int(out threads),
-        "--game-time" => Int(out var t) && (gameTime = t) > 0,
-        "--json" => (jsonFile = value) is not null,
-        _ => false,
-    };
-    if (!ok)
-    {
-        Console.Error.WriteLine($"simulate: bad option '{args[i]}' {value}");
-        Console.Error.WriteLine(usage);
-        return 2;
+        case "--matches" when number && n > 0:
+            matches = n;
+            break;
+        case "--seed" when number:
+            seed = n;
+            break;
+        case "--threads" when number && n > 0:
+            threads = n;
+            break;
+        case "--game-time" when number && n > 0:
+            gameTime = n;
+            break;
+        case "--json" when value is not null:
+            jsonFile = value;
+            break;
+        default:
+            Console.Error.WriteLine($"simulate: bad option '{args[i]}' {value}");
+            Console.Error.WriteLine(usage);
+            return 2;
     }
     i++;
 }

@@ -10,6 +10,9 @@ public partial class Character
 
     public IReadOnlyList<KeyValuePair<Character, int>> DamageHistory => damageHistory;
 
+    /// <summary>The weapon of the last hit from another character, null for a grenade's; the balance report reads it at a kill.</summary>
+    public Weapons.WeaponName? lastHitWeapon { get; set; }
+
     /// <summary>
     /// Damage from another character (or from itself): dropped without a sender, from a teammate, in god mode
     /// or once dead — a second bullet in the step that killed must not add to the next life's history.

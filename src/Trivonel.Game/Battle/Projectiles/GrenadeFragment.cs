@@ -86,6 +86,10 @@ public sealed class GrenadeFragment : Grenade
             }
             damaged.Add(target);
             var damage = (int)Random.Range(hitDamage / DamageSpread, hitDamage * DamageSpread);
+            if (target is Character hurt)
+            {
+                hurt.lastHitWeapon = null;
+            }
             target.RecieveDamage(owner, transform.position, damage, CombatPoses.Gunshot, "");
         }
     }

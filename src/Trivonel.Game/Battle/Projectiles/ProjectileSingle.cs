@@ -179,6 +179,10 @@ public sealed class ProjectileSingle : Projectile
         BulletParticleDestroy();
         if (hit.collider?.GetComponentInParent<IDamageable>() is { } target)
         {
+            if (target is Character hurt && owner?.GetWeaponSO() is { } weapon)
+            {
+                hurt.lastHitWeapon = weapon.weaponName;
+            }
             target.RecieveDamage(owner, transform.position, hitDamage, CombatPoses.Gunshot, "");
             if (targetImpact_audioClip is not null)
             {

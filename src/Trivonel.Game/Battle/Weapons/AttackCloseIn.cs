@@ -50,6 +50,10 @@ public sealed class AttackCloseIn : Attack
         {
             return;
         }
+        if (target is Character hurt)
+        {
+            hurt.lastHitWeapon = weapon.weaponName;
+        }
         target.RecieveDamage(character, transform.position, weapon.damage, EnumNames<DamageAnim>.Of(DamageAnim.gunshot), "");
         character.CloseInPunchSound();
     }

@@ -6,6 +6,9 @@ namespace Trivonel.Game.Modes.TeamBattle;
 
 public partial class TeamBattle
 {
+    /// <summary>Raised for every death during play (victim, killer or null), for the balance report.</summary>
+    public event Action<Character, Character?>? characterKilled;
+
     /// <summary>
     /// A member of another team that has living members, drawn uniformly, for a bot of <paramref name="teamId"/>;
     /// none while fewer than two teams have living members.
@@ -31,6 +34,7 @@ public partial class TeamBattle
         {
             TeamScoring(damageSender);
         }
+        characterKilled?.Invoke(character, damageSender);
         Died(character);
     }
 
@@ -40,6 +44,7 @@ public partial class TeamBattle
         {
             return;
         }
+        characterKilled?.Invoke(character, null);
         Died(character);
     }
 

@@ -32,6 +32,11 @@ public static class TeamBattleScene
 {
     public const string Name = "TeamBattle";
     public const string GameTimeSetting = "teamBattle.gameTime";
+
+    /// <summary>When set, a bot named <see cref="StandInName"/> takes the player's place (the headless simulator).</summary>
+    public const string BotsOnlySetting = "teamBattle.botsOnly";
+
+    public const string StandInName = "stand-in";
     public const int Bots = 9;
 
     /// <summary>
@@ -78,15 +83,21 @@ public static class TeamBattleScene
         mode.interstitialAdManager = frame.AddComponent<InterstitialAdManager>();
 
         var controller = CombatControllers.Create();
-        var player = PlayerBuilder.Build(catalogue, controller);
-        MapKit.Ignored(player.gameObject);
-        CharacterArmory.Equip(player, weapons, catalogue);
+        var botsOnly = BuildSettings.GetBool(BotsOnlySetting);
         var bars = Canvas.Create("characterBars_Canvas", -1);
-        var cast = new List<Character> { player };
-        var bots = new GameObject("bots").transform;
-        for (var i = 0; i < Bots; i++)
+        var cast = new List<Character>();
+        Player? player = null;
+        if (!botsOnly)
         {
-            var bot = EnemyAssembly.Build("bot " + i, catalogue, controller, bars, bots);
+            player = PlayerBuilder.Build(catalogue, controller);
+            MapKit.Ignored(player.gameObject);
+            CharacterArmory.Equip(player, weapons, catalogue);
+            cast.Add(player);
+        }
+        var bots = new GameObject("bots").transform;
+        for (var i = botsOnly ? -1 : 0; i < Bots; i++)
+        {
+            var bot = EnemyAssembly.Build(i < 0 ? StandInName : "bot " + i, catalogue, controller, bars, bots);
             CharacterArmory.Equip(bot, weapons, catalogue);
             // The AI waits for the teams to be dealt.
             EnemyAssembly.AddAI(bot).enabled = false;
@@ -115,7 +126,7 @@ public static class TeamBattleScene
         floor.layer = BattleLayers.TechnicalObject;
 
         mode.player = player;
-        mode.playerCamera = player.playerCamera;
+        mode.playerCamera = player?.playerCamera;
         mode.controllerCanvas = hud;
         mode.hud = new ShooterHud(hud);
         mode.spawnPositions = layout.spawns.Select(s => new SpawnPosition(s)).ToArray();

@@ -51,6 +51,14 @@ public static class Theme
     public static readonly Color focusRing = accent;
     public static readonly Color focusRingEdge = night;
 
+    // Quiz portraits and answers.
+    public static readonly Color portraitInk = Color.Hex("#241B3A");
+    public static readonly Color portraitBlush = Color.Hex("#FF7A9A").WithAlpha(0.55f);
+    public static readonly Color portraitTongue = Color.Hex("#FF7A9A");
+    public static readonly Color portraitGem = error;
+    public static readonly Color quizRight = new(0f, 1f, 0f, 1f);
+    public static readonly Color quizWrong = new(1f, 0f, 0f, 1f);
+
     // Teams in battle: this blue and red stay far apart for protanopia, deuteranopia and tritanopia alike
     // (docs/HUB.md gives the measured distances); the battle's bars and markers take their team colour here.
     public static readonly Color teamBlue = info;

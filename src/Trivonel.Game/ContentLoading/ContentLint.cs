@@ -37,6 +37,7 @@ public static class ContentLint
         HorrorChapters.File,
         GameRewardSO.FileName, NamesNPC.FileName,
         ProjectileTuning.File,
+        Modes.Quiz.CharacterDatabase.File, .. Modes.Quiz.CharacterDatabase.VoiceFiles,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.

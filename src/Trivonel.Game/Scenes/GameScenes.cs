@@ -7,6 +7,7 @@ using Trivonel.Game.Modes;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Modes.Quiz;
 using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Online;
 using Trivonel.Game.Review.BattleYard;
@@ -58,6 +59,7 @@ public static class GameScenes
     public const string BotSkirmish = BotSkirmishScene.Name;
     public const string TeamBattleMap = TeamBattleMapScene.Name;
     public const string TeamBattle = TeamBattleScene.Name;
+    public const string Quiz = QuizScene.Name;
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
@@ -99,6 +101,7 @@ public static class GameScenes
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
+        SceneManager.Register(Quiz, QuizScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);

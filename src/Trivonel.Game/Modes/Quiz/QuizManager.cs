@@ -1,6 +1,5 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
-using Trivonel.Engine.Input;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Battle.Results;
@@ -121,6 +120,7 @@ public partial class QuizManager : Behaviour
         start_Canvas?.SetActive(true);
         menu_Canvas?.SetActive(false);
         result_Panel?.SetActive(false);
+        interstitialAdManager?.HideBanner();
     }
 
     /// <summary>The difficulty buttons: 0 Easy, 1 Hard, 2 Expert.</summary>
@@ -143,14 +143,6 @@ public partial class QuizManager : Behaviour
         interstitialAdManager?.DestroyBanner();
         interstitialAdManager?.ShowInterstitialAd();
         SceneManager.LoadScene(HubScene);
-    }
-
-    protected override void Update()
-    {
-        if (GameInput.GetKeyDown(Key.Escape))
-        {
-            GoToMenu();
-        }
     }
 
     public void StartGame(int level)

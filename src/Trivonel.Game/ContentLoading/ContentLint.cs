@@ -77,6 +77,7 @@ public static class ContentLint
         Checked(FlapperTuning.File, problems, () => ContentFile.Load<FlapperTuning>(FlapperTuning.File));
         Checked(FlapperTuning.File, problems, FlapperTuning.Load);
         Horror(tables, problems);
+        Quiz(tables, problems);
         Checked(GameRewardSO.FileName, problems, GameRewardSO.Load);
         Checked(NamesNPC.FileName, problems, NamesNPC.Load);
         Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
@@ -174,6 +175,18 @@ public static class ContentLint
         for (var t = 0; t < arcade.loading.tips.Count; t++)
         {
             Key(tables, ArcadeCatalogue.Table, arcade.loading.tips[t], ArcadeFiles.Loading, $"$.tips[{t}]", problems);
+        }
+    }
+
+    private static void Quiz(StringTables tables, List<ContentProblem> problems)
+    {
+        if (Checked(Modes.Quiz.CharacterDatabase.File, problems, Modes.Quiz.CharacterDatabase.Read) is not { } characters)
+        {
+            return;
+        }
+        for (var i = 0; i < characters.Length; i++)
+        {
+            Key(tables, Modes.Quiz.CharacterDatabase.Table, characters[i].name, Modes.Quiz.CharacterDatabase.File, $"$.characters[{i}].name", problems);
         }
     }
 

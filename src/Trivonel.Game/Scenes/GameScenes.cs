@@ -102,6 +102,7 @@ public static class GameScenes
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(Quiz, QuizScene.Build);
+        SceneManager.Register(Review.PlayerGym.PickupGymScene.Name, Review.PlayerGym.PickupGymScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);

@@ -37,10 +37,6 @@ public static class QuizGamePanelBuilder
 
         Timer(t, quiz);
 
-        var prompt = Panels.Pill("prompt_Pill", t, Anchor.Top, new Vector2(0f, -285f), new Vector2(900f, 120f));
-        Deco.Shape("speaker_Icon", prompt.transform, new Vector2(40f, 40f), Theme.accent, ImageShape.TriangleLeft).rectTransform.anchoredPosition = new Vector2(-390f, 0f);
-        quiz.spokenNameText = Texts.Label("spokenName_Text", prompt.transform, "", Theme.TitleSize * 0.9f, Anchor.Center, new Vector2(20f, 0f), new Vector2(760f, 110f), bold: true, color: Theme.accent);
-
         quiz.mainGame_Panel = Pictures(t, quiz);
         quiz.extremeGame_Panel = Names(t, quiz);
     }
@@ -61,6 +57,10 @@ public static class QuizGamePanelBuilder
     private static GameObject Pictures(Transform t, QuizManager quiz)
     {
         var panel = Panels.Screen("mainGame_Panel", t);
+        // The spoken name's caption belongs to the picture answers; Expert asks with a picture instead.
+        var prompt = Panels.Pill("prompt_Pill", panel.transform, Anchor.Top, new Vector2(0f, -285f), new Vector2(900f, 120f));
+        Deco.Shape("speaker_Icon", prompt.transform, new Vector2(40f, 40f), Theme.accent, ImageShape.TriangleLeft).rectTransform.anchoredPosition = new Vector2(-390f, 0f);
+        quiz.spokenNameText = Texts.Label("spokenName_Text", prompt.transform, "", Theme.TitleSize * 0.9f, Anchor.Center, new Vector2(20f, 0f), new Vector2(760f, 110f), bold: true, color: Theme.accent);
         Texts.Text("find_Text", panel.transform, "FindPicture", Theme.BodySize, Anchor.Center, new Vector2(0f, 140f), new Vector2(900f, 50f), color: Theme.textSecondary, table: CharacterDatabase.Table);
         var buttons = new Button?[QuizRules.Choices];
         var images = new Image?[QuizRules.Choices];

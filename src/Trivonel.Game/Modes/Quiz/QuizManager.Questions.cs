@@ -160,6 +160,7 @@ public partial class QuizManager
         }
         if (resultGameTab is not null)
         {
+            resultGameTab.Clear();
             resultGameTab.InitialResultGameTab(gameWon, buttonRepeat: true);
             resultGameTab.InitialCell(gameWon ? (int)GameReward.win : (int)GameReward.lose, rightAnswers, didazazo);
             resultGameTab.SetTotalCount = didazazo;

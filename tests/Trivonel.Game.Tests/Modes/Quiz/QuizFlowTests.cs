@@ -197,6 +197,14 @@ public class QuizFlowTests : IDisposable
         Assert.Equal((1, 0, 0), (quiz.currentQuestionCount, quiz.currentMistakes, quiz.didazazo));
         Assert.False(quiz.gameEnded);
         Assert.Equal(100, hub.vivozadCount);
+
+        // The second result shows its own line only.
+        Answer(host, quiz, right: true);
+        quiz.EndGame();
+        host.Step(2);
+        Assert.Equal(1, quiz.resultGameTab!.currentCellId);
+        Assert.Equal(1, quiz.resultGameTab.total);
+        Assert.Equal(101, hub.vivozadCount);
     }
 
     [Fact]

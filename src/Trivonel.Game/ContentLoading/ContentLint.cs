@@ -41,6 +41,7 @@ public static class ContentLint
         RedLightTuning.File,
         Modes.Parkour.ParkourTuning.File, Modes.Sandbox.SceneSettingsSO.File,
         Modes.GlassBridge.GlassBridgeTuning.File,
+        Modes.Quiz.CharacterDatabase.File, .. Modes.Quiz.CharacterDatabase.VoiceFiles,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -80,6 +81,7 @@ public static class ContentLint
         Checked(FlapperTuning.File, problems, () => ContentFile.Load<FlapperTuning>(FlapperTuning.File));
         Checked(FlapperTuning.File, problems, FlapperTuning.Load);
         Horror(tables, problems);
+        Quiz(tables, problems);
         Checked(GameRewardSO.FileName, problems, GameRewardSO.Load);
         Checked(NamesNPC.FileName, problems, NamesNPC.Load);
         Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
@@ -189,6 +191,18 @@ public static class ContentLint
         for (var t = 0; t < arcade.loading.tips.Count; t++)
         {
             Key(tables, ArcadeCatalogue.Table, arcade.loading.tips[t], ArcadeFiles.Loading, $"$.tips[{t}]", problems);
+        }
+    }
+
+    private static void Quiz(StringTables tables, List<ContentProblem> problems)
+    {
+        if (Checked(Modes.Quiz.CharacterDatabase.File, problems, Modes.Quiz.CharacterDatabase.Read) is not { } characters)
+        {
+            return;
+        }
+        for (var i = 0; i < characters.Length; i++)
+        {
+            Key(tables, Modes.Quiz.CharacterDatabase.Table, characters[i].name, Modes.Quiz.CharacterDatabase.File, $"$.characters[{i}].name", problems);
         }
     }
 

@@ -12,6 +12,7 @@ using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Modes.RedLight;
 using Trivonel.Game.Modes.GlassBridge;
+using Trivonel.Game.Modes.Quiz;
 using Trivonel.Game.Online;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.Arena;
@@ -65,6 +66,7 @@ public static class GameScenes
     public const string RedLight = RedLightScene.Name;
     public const string Parkour = ParkourScene.Name;
     public const string Sandbox = SandboxScene.Name;
+    public const string Quiz = QuizScene.Name;
     public const string HudGallery = HudGalleryScene.Name;
     public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
@@ -111,6 +113,8 @@ public static class GameScenes
         SceneManager.Register(Parkour, ParkourScene.Build);
         SceneManager.Register(Sandbox, SandboxScene.Build);
         SceneManager.Register(GlassBridgeScene.Name, GlassBridgeScene.Build);
+        SceneManager.Register(Quiz, QuizScene.Build);
+        SceneManager.Register(Review.PlayerGym.PickupGymScene.Name, Review.PlayerGym.PickupGymScene.Build);
         SceneManager.Register(HudGallery, HudGalleryScene.Build);
         SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);

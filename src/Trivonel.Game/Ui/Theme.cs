@@ -51,6 +51,23 @@ public static class Theme
     public static readonly Color focusRing = accent;
     public static readonly Color focusRingEdge = night;
 
+    // Pickups: the health pack, the three boosts, the collectible.
+    public static readonly Color pickupHealth = Color.white;
+    public static readonly Color pickupCross = error;
+    public static readonly Color pickupHallucination = purple;
+    public static readonly Color pickupBlind = Color.Hex("#2A2447");
+    public static readonly Color pickupBlindBand = warning;
+    public static readonly Color pickupShrink = info;
+    public static readonly Color pickupCollectible = accent;
+
+    // Quiz portraits and answers.
+    public static readonly Color portraitInk = Color.Hex("#241B3A");
+    public static readonly Color portraitBlush = Color.Hex("#FF7A9A").WithAlpha(0.55f);
+    public static readonly Color portraitTongue = Color.Hex("#FF7A9A");
+    public static readonly Color portraitGem = error;
+    public static readonly Color quizRight = new(0f, 1f, 0f, 1f);
+    public static readonly Color quizWrong = new(1f, 0f, 0f, 1f);
+
     // Teams in battle: this blue and red stay far apart for protanopia, deuteranopia and tritanopia alike
     // (docs/HUB.md gives the measured distances); the battle's bars and markers take their team colour here.
     public static readonly Color teamBlue = info;

@@ -63,6 +63,17 @@ public partial class Character
         }
     }
 
+    /// <summary>Raises health by <paramref name="value"/>, never above the health the character started with; the dead gain nothing.</summary>
+    public virtual void RestoreHealth(int value)
+    {
+        if (isKill || value <= 0)
+        {
+            return;
+        }
+        health = (int)Math.Min((long)health + value, Math.Max(health, initialHealth));
+        RefreshHealth();
+    }
+
     /// <summary>Starts a boost, or restarts its full time when it is already on.</summary>
     public virtual void ApplyBoost(PickupType pickupType)
     {

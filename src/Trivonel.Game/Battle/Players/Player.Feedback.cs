@@ -34,6 +34,12 @@ public partial class Player
         return MathUtil.SignedAngle(forward, toward, Vector3.UnitY);
     }
 
+    /// <summary>The player's info line (kill, assist, health restored, extra time) on the HUD.</summary>
+    public override void SetGameInfo(int id) => (controllerCanvas as Hud.ControllerCanvas)?.SetGameInfo(id);
+
+    /// <summary>A pop-up notice on the HUD (checkpoint reached, collectible found).</summary>
+    public void ShowNotice(int id) => (controllerCanvas as Hud.ControllerCanvas)?.Notice?.InitialNotice(id);
+
     public override void HitEffect()
     {
         controllerCanvas?.EnableHitEffect(true);

@@ -80,7 +80,15 @@ public sealed class ResultGameTab : Behaviour
         }
     }
 
-    // Lines only ever fill up, so hiding the unused ones at each showing is the same as at the first.
+    /// <summary>Empties the lines and the total, for a scene that shows the tab again without being reloaded.</summary>
+    public void Clear()
+    {
+        currentCellId = 0;
+        SetTotalCount = 0;
+        countedUp = false;
+    }
+
+    // Lines only ever fill up between clears, so hiding the unused ones at each showing is the same as at the first.
     protected override void OnEnable()
     {
         for (var i = currentCellId; i < resultGameCells.Length; i++)

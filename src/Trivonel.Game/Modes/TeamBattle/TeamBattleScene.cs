@@ -122,6 +122,8 @@ public static class TeamBattleScene
         var podium = VictoryPodiumBuilder.Build(PodiumSpot);
         MapKit.Ignored(podium.gameObject);
 
+        MapKit.Ignored(TeamBattlePickups.Place().gameObject);
+
         var floor = layout.floorTrigger;
         floor.layer = BattleLayers.TechnicalObject;
 

@@ -1,0 +1,17 @@
+namespace Trivonel.Game.Modes.Quiz;
+
+public enum PortraitHat
+{
+    None,
+    Crown,
+    Leaf,
+    Horns,
+    Bow,
+    Cap,
+    Antenna,
+    Halo,
+    Ears,
+    Lid,
+    Flame,
+    Drop,
+}

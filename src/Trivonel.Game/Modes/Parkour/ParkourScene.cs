@@ -28,6 +28,7 @@ public static class ParkourScene
         BattleLayers.Define();
         var tuning = ParkourTuning.Load();
         var layout = ParkourCourse.Build(tuning);
+        ParkourPickups.Place(layout);
         CharacterMeshSO catalogue;
         try
         {

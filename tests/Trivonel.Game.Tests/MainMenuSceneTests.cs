@@ -112,7 +112,7 @@ public class MainMenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_sidebar_slides_to_the_edge_and_back_and_buttons_of_later_features_say_soon()
+    public void The_sidebar_slides_to_the_edge_and_back_and_no_mode_card_is_left_saying_soon()
     {
         PastFirstRun();
         using var host = Start();
@@ -124,12 +124,8 @@ public class MainMenuSceneTests : IDisposable
         host.RunFor(0.3f);
         Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
 
-        host.Click("play_Button");
-        host.Click("quiz_Button");
-        Assert.True(Shown("message_Panel"));
-        host.Click("message_Panel/message_Card/button0");
-        Assert.False(Shown("message_Panel"));
-        Assert.True(Shown("gameMode_Panel"));
+        // Every mode and section now has its scene, so no card falls back to the coming-soon dialog.
+        Assert.All(Trivonel.Game.Modes.ModeList.All, mode => Assert.True(SceneManager.IsRegistered(mode.scene), mode.id));
     }
 
     [Fact]

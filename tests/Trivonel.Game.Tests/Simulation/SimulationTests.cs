@@ -29,7 +29,8 @@ public class SimulationTests
         var scored = first.killsBySource.Where(k => k.Key != TeamBattleSimulation.Fall && !k.Key.StartsWith(TeamBattleSimulation.SelfPrefix, StringComparison.Ordinal));
         Assert.Equal(scored.Sum(k => k.Value), first.killsPerMatch * first.matches, 6);
         Assert.True(first.killsPerMatch > 0, "no kills in two short matches");
-        Assert.True(first.meanPlaySeconds >= shortMatch.gameTime, $"a match ended after {first.meanPlaySeconds} s of play");
+        // Play time adds up 0.02 s frames, so it may fall a rounding short of the match length.
+        Assert.True(first.meanPlaySeconds >= shortMatch.gameTime - 0.01, $"a match ended after {first.meanPlaySeconds} s of play");
         Assert.True(first.frameP50Milliseconds > 0 && first.frameP99Milliseconds >= first.frameP50Milliseconds);
     }
 

@@ -217,6 +217,7 @@ public sealed class GameServer : IDisposable
                     l.Stamp = received;
                     l.MayInline = idle;
                     h.Handle(receiver.Datagram(i), from, NowMs);
+                    l.Flush();
                 }
             }
         }

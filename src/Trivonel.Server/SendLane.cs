@@ -34,23 +34,9 @@ internal sealed class SendLane : IDisposable
     /// <param name="mayInline">The caller has nothing else waiting, so it may make the send itself.</param>
     public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool mayInline)
     {
-        lock (gate)
+        if (Enqueue(datagram, to, stamp, mayInline))
         {
-            if (closing || queued.Bytes + datagram.Length > MaxQueuedBytes)
-            {
-                sender.Failed(to, closing ? "the server is stopping" : "the send queue is full");
-                return;
-            }
-            if (!(sleeping && mayInline))
-            {
-                queued.Add(datagram, to, stamp);
-                if (sleeping)
-                {
-                    sleeping = false;
-                    wake.Set();
-                }
-                return;
-            }
+            return;
         }
         // A sleeping lane has nothing queued, so sending here keeps the order; waking the lane would cost more
         // than the send, and now and then, on a busy or virtual machine, milliseconds.
@@ -58,6 +44,12 @@ internal sealed class SendLane : IDisposable
         to.Buffer.Span[..to.Size].CopyTo(inlineTo.Buffer.Span);
         sender.Send(datagram, inlineTo, stamp);
     }
+
+    /// <summary>
+    /// Queues the datagram unless the lane is asleep; then (false) the caller must send it itself before anything
+    /// else is added here (the server's lock sees to that), which keeps the order as <see cref="Add"/> does.
+    /// </summary>
+    public bool TryQueue(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp) => Enqueue(datagram, to, stamp, callerMaySend: true);
 
     public void AddLatencyTo(LatencyHistogram total) => sender.AddLatencyTo(total);
 
@@ -71,6 +63,30 @@ internal sealed class SendLane : IDisposable
         }
         thread.Join();
         wake.Dispose();
+    }
+
+    /// <summary>False when the lane is asleep and the caller may send: then it must.</summary>
+    private bool Enqueue(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool callerMaySend)
+    {
+        lock (gate)
+        {
+            if (closing || queued.Bytes + datagram.Length > MaxQueuedBytes)
+            {
+                sender.Failed(to, closing ? "the server is stopping" : "the send queue is full");
+                return true;
+            }
+            if (sleeping && callerMaySend)
+            {
+                return false;
+            }
+            queued.Add(datagram, to, stamp);
+            if (sleeping)
+            {
+                sleeping = false;
+                wake.Set();
+            }
+            return true;
+        }
     }
 
     private void Loop()

@@ -27,10 +27,11 @@ internal sealed unsafe class DatagramReceiver
     public DatagramReceiver(Socket socket, int maxDatagramBytes)
     {
         this.socket = socket;
-        slot = maxDatagramBytes + 1;
+        // One datagram a call gets room for any datagram, as a receive that cuts one short fails on some systems.
+        slot = multi ? maxDatagramBytes + 1 : 65536;
         single = new SocketAddress(socket.AddressFamily);
         addressSlot = single.Buffer.Length;
-        buffers = GC.AllocateArray<byte>(slot * PerCall, pinned: true);
+        buffers = GC.AllocateArray<byte>(slot * (multi ? PerCall : 1), pinned: true);
         addresses = GC.AllocateArray<byte>(addressSlot * PerCall, pinned: true);
     }
 
@@ -50,8 +51,8 @@ internal sealed unsafe class DatagramReceiver
         return count;
     }
 
-    /// <summary>Whether more was waiting than one call takes, so the thread will be back at once.</summary>
-    public bool Full => count == PerCall;
+    /// <summary>Whether more is waiting after what was taken, so the thread will be back at once.</summary>
+    public bool MoreWaiting => multi ? count == PerCall : socket.Available > 0;
 
     public ReadOnlySpan<byte> Datagram(int i) => buffers.AsSpan(i * slot, lengths[i]);
 

@@ -189,9 +189,11 @@ public sealed class GameServer : IDisposable
         while (!stopping.IsSet)
         {
             int count;
+            bool moreWaiting;
             try
             {
                 count = receiver.Receive();
+                moreWaiting = receiver.MoreWaiting;
             }
             catch (SocketException e) when (!stopping.IsSet && e.SocketErrorCode is SocketError.ConnectionReset or SocketError.MessageSize)
             {
@@ -210,7 +212,7 @@ public sealed class GameServer : IDisposable
             {
                 // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
                 // would; under load the lanes are awake and take the sends.
-                bool idle = i == count - 1 && !receiver.Full;
+                bool idle = i == count - 1 && !moreWaiting;
                 receiver.AddressInto(i, from);
                 lock (gate)
                 {

@@ -55,9 +55,8 @@ root.SetAction(parsed =>
         log.Error($"Cannot listen on {address}:{port}: the port is taken.");
         return 1;
     }
-    using var notifier = ServiceNotifier.FromEnvironment(log);
-    notifier.Ready($"serving on {server.LocalEndPoint}");
-    // The first signal drains, a second one cuts the drain short.
+    // The first signal drains, a second one cuts the drain short. Both are caught before readiness is told,
+    // so a manager that stops the service right after it is ready still gets a drain.
     using var stop = new ManualResetEventSlim();
     using var hurry = new CancellationTokenSource();
     void Signal()
@@ -78,6 +77,8 @@ root.SetAction(parsed =>
         context.Cancel = true;
         Signal();
     });
+    using var notifier = ServiceNotifier.FromEnvironment(log);
+    notifier.Ready($"serving on {server.LocalEndPoint}");
     stop.Wait();
     notifier.Stopping("draining: new joins are refused");
     server.Drain(TimeSpan.FromSeconds(config.DrainLimitSeconds), hurry.Token);

@@ -16,6 +16,8 @@ namespace Trivonel.Desktop;
 internal sealed class EmbeddedServer : IDisposable
 {
     public const string EnabledKey = "servers.embedded";
+    public const string ConfigFile = "Services/embedded-server.json";
+    public const string CountsFile = "gift-code-counts.json";
     public const string PortKey = "servers.port";
     public const int DefaultPort = 41234;
 
@@ -53,7 +55,7 @@ internal sealed class EmbeddedServer : IDisposable
         // warnings and errors reach the game's log; its status lines would drown the game's own.
         // The server logs from its own threads; its lines reach the game's log on the game's thread.
         var post = MainThread.Poster();
-        var server = new GameServer(new ServerConfig { SendThreads = 1 }, new ServerLog((level, message) => post(() => Forward(level, message)), ServerLevel.Warning), endPoint);
+        var server = new GameServer(Config(), new ServerLog((level, message) => post(() => Forward(level, message)), ServerLevel.Warning), endPoint);
         StartResult result;
         try
         {
@@ -76,6 +78,25 @@ internal sealed class EmbeddedServer : IDisposable
     }
 
     public void Dispose() => server?.Dispose();
+
+    /// <summary>
+    /// The local server's own gift codes come from the game's content; their redemption counts live in the data
+    /// folder, so every player's local server counts for him. A broken file leaves the server without codes.
+    /// </summary>
+    private static ServerConfig Config()
+    {
+        string file = Path.Combine(Application.contentPath, ConfigFile);
+        string error = "the file is missing";
+        var config = File.Exists(file) ? ServerConfigLoader.Load(file, out error) : null;
+        if (config is null)
+        {
+            Log.Warning($"The embedded game server's config could not be used ({error}); it runs without gift codes.");
+            config = new ServerConfig();
+        }
+        config.SendThreads = 1;
+        config.GiftCodeStore = DataFolder.IsChosen ? DataFolder.Combine(CountsFile) : "";
+        return config;
+    }
 
     private static void Forward(ServerLevel level, string message)
     {

@@ -11,6 +11,8 @@ public static class Program
 {
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
+    private const int MinWindowWidth = 320;
+    private const int MinWindowHeight = 180;
 
     /// <summary>The data folder cannot be made (a file in its place, no right to create it).</summary>
     public const int DataFolderExitCode = 4;
@@ -26,8 +28,9 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Render some frames, save a PNG to FILE and exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to render before --screenshot", DefaultValueFactory = _ => 30 };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers" };
+        var window = new Option<string?>("--window") { Description = "Window size WIDTHxHEIGHT in pixels (default 1280x720)" };
         var script = new Option<string?>("--script") { Description = "Drive the game from a file of steps (wait, waitfor, click, type, key, drag, screenshot, scene, quit)" };
-        var root = new RootCommand("Trivonel: a casual 3D game hub") { dataDir, scene, set, screenshot, frames, seed, script };
+        var root = new RootCommand("Trivonel: a casual 3D game hub") { dataDir, scene, set, screenshot, frames, seed, script, window };
         root.SetAction(result => Run(new LaunchOptions(
             result.GetValue(dataDir),
             result.GetValue(scene) ?? GameScenes.MainMenu,
@@ -35,7 +38,8 @@ public static class Program
             result.GetValue(screenshot),
             result.GetValue(frames),
             result.GetValue(seed),
-            result.GetValue(script))));
+            result.GetValue(script),
+            result.GetValue(window))));
         return root.Parse(args).Invoke();
     }
 
@@ -61,6 +65,11 @@ public static class Program
             }
             steps = ScriptStep.Parse(File.ReadAllLines(launch.script));
         }
+        if (!TryWindowSize(launch.window, out var width, out var height))
+        {
+            Console.Error.WriteLine($"Trivonel: --window expects WIDTHxHEIGHT (at least {MinWindowWidth}x{MinWindowHeight}), got '{launch.window}'.");
+            return 2;
+        }
         var dataFolder = DataFolder.Resolve(launch.dataDir);
         if (DataFolder.CannotCreate(dataFolder) is { } unusable)
         {
@@ -73,7 +82,7 @@ public static class Program
             Console.Error.WriteLine(refusal);
             return DataFolderInUseExitCode;
         }
-        var platform = RaylibPlatform.TryOpen(WindowWidth, WindowHeight, "Trivonel", out var reason, WindowFailed);
+        var platform = RaylibPlatform.TryOpen(width, height, "Trivonel", out var reason, WindowFailed);
         if (platform is null)
         {
             Console.Error.WriteLine($"Trivonel: cannot open a window: {reason}.");
@@ -119,6 +128,19 @@ public static class Program
         }
         host.Run();
         return 0;
+    }
+
+    /// <summary>Reads "WIDTHxHEIGHT"; no text means the default window.</summary>
+    private static bool TryWindowSize(string? text, out int width, out int height)
+    {
+        (width, height) = (WindowWidth, WindowHeight);
+        if (text is null)
+        {
+            return true;
+        }
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width >= MinWindowWidth && height >= MinWindowHeight;
     }
 
     /// <summary>The window library gave up while opening: the same one line and code as without a display.</summary>

@@ -8,9 +8,13 @@ namespace Trivonel.Desktop;
 /// <summary>
 /// Drives the running game from a list of steps, one per frame boundary, as a player would:
 /// clicks and drags move and press the pointer, keys and text go through the input devices.
-/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY, hold KEY SECONDS, look DX DY, mouse BUTTON,
-/// drag NAME DX DY, screenshot FILE, scene NAME, quit.
-/// NAME is an object's path ("panel/button") or its unique name.
+/// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY (or a chord "LeftShift+Tab"),
+/// focused NAME (fails unless the keyboard focus is on that object), hold KEY SECONDS, look DX DY, mouse BUTTON,
+/// drag NAME DX DY, touch SECONDS X Y DX DY [X Y DX DY], lift, pad BUTTON [SECONDS] (a tap without SECONDS),
+/// stick LEFT|RIGHT X Y SECONDS, screenshot FILE, scene NAME, quit.
+/// NAME is an object's path ("panel/button") or its unique name. A touch puts one or two fingers on a touch
+/// screen at X Y (shares of the window, 0..1) and moves each by DX DY pixels over the seconds; they stay down
+/// (a screenshot shows them) until the next touch or lift.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -115,14 +119,30 @@ public sealed class ScriptRunner
                 yield return true;
                 break;
             case "key":
-                if (!Enum.TryParse<Key>(step.argument, true, out var key) || key == Key.None)
+                var chord = new List<Key>();
+                foreach (var name in step.argument.Split('+', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 {
-                    Fail(step, $"unknown key '{step.argument}'");
-                    yield break;
+                    if (!Enum.TryParse<Key>(name, true, out var key) || key == Key.None)
+                    {
+                        Fail(step, $"unknown key '{name}'");
+                        yield break;
+                    }
+                    chord.Add(key);
                 }
-                input.SetKey(key, true);
+                // Modifiers go down a frame before the last key, as fingers do.
+                for (var i = 0; i < chord.Count; i++)
+                {
+                    input.SetKey(chord[i], true);
+                    yield return true;
+                }
+                chord.ForEach(k => input.SetKey(k, false));
                 yield return true;
-                input.SetKey(key, false);
+                break;
+            case "focused":
+                if (UIFocus.focused is not { } focus || focus != GameObject.Find(step.argument)?.GetComponent<Selectable>())
+                {
+                    Fail(step, $"the focus is on '{(UIFocus.focused is { } f ? f.name : "nothing")}', not on '{step.argument}'");
+                }
                 yield return true;
                 break;
             case "hold":
@@ -147,6 +167,28 @@ public sealed class ScriptRunner
                 yield return true;
                 input.SetMouseButton(button, false);
                 yield return true;
+                break;
+            case "touch":
+                foreach (var wait in Touch(step))
+                {
+                    yield return wait;
+                }
+                break;
+            case "lift":
+                input.SetTouches();
+                yield return true;
+                break;
+            case "pad":
+                foreach (var wait in Pad(step))
+                {
+                    yield return wait;
+                }
+                break;
+            case "stick":
+                foreach (var wait in Stick(step))
+                {
+                    yield return wait;
+                }
                 break;
             case "screenshot":
                 if (!screenshot(step.argument))
@@ -206,6 +248,92 @@ public sealed class ScriptRunner
         for (var i = 1; i <= DragFrames; i++)
         {
             input.mousePosition = start + new Vector2(dx, dy) * (i / (float)DragFrames);
+            yield return true;
+        }
+    }
+
+    /// <summary>Fingers on the screen, each sliding by its offset over the seconds; they stay down.</summary>
+    private IEnumerable<bool> Touch(ScriptStep step)
+    {
+        var parts = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length is not (5 or 9) || !TryFloat(step, parts[0], out var seconds))
+        {
+            Fail(step, "expected: touch SECONDS X Y DX DY [X Y DX DY]");
+            yield break;
+        }
+        var fingers = new (Vector2 from, Vector2 by)[(parts.Length - 1) / 4];
+        for (var f = 0; f < fingers.Length; f++)
+        {
+            var at = 1 + f * 4;
+            if (!TryFloat(step, parts[at], out var x) || !TryFloat(step, parts[at + 1], out var y)
+                || !TryFloat(step, parts[at + 2], out var dx) || !TryFloat(step, parts[at + 3], out var dy))
+            {
+                yield break;
+            }
+            fingers[f] = (new Vector2(x * Screen.width, y * Screen.height), new Vector2(dx, dy));
+        }
+        var points = new Vector2[fingers.Length];
+        var start = Time.realtimeSinceStartup;
+        while (true)
+        {
+            var share = seconds <= 0f ? 1f : Math.Min(1f, (float)(Time.realtimeSinceStartup - start) / seconds);
+            for (var f = 0; f < fingers.Length; f++)
+            {
+                points[f] = fingers[f].from + fingers[f].by * share;
+            }
+            input.SetTouches(points);
+            yield return true;
+            if (share >= 1f)
+            {
+                break;
+            }
+        }
+    }
+
+    private IEnumerable<bool> Pad(ScriptStep step)
+    {
+        var parts = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // Without SECONDS the button is pressed for one frame, as a tap.
+        float seconds = 0f;
+        if (parts.Length is < 1 or > 2 || !Enum.TryParse<GamepadButton>(parts[0], true, out var button) || (parts.Length == 2 && !TryFloat(step, parts[1], out seconds)))
+        {
+            Fail(step, "expected: pad BUTTON [SECONDS]");
+            yield break;
+        }
+        input.SetGamepadButton(button, true);
+        yield return true;
+        foreach (var wait in Seconds(seconds))
+        {
+            yield return wait;
+        }
+        input.SetGamepadButton(button, false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Stick(ScriptStep step)
+    {
+        var parts = step.argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 4 || parts[0].ToUpperInvariant() is not ("LEFT" or "RIGHT")
+            || !TryFloat(step, parts[1], out var x) || !TryFloat(step, parts[2], out var y) || !TryFloat(step, parts[3], out var seconds))
+        {
+            Fail(step, "expected: stick LEFT|RIGHT X Y SECONDS");
+            yield break;
+        }
+        Action<Vector2> set = parts[0].ToUpperInvariant() == "LEFT" ? input.SetLeftStick : input.SetRightStick;
+        set(new Vector2(x, y));
+        foreach (var wait in Seconds(seconds))
+        {
+            yield return wait;
+        }
+        set(Vector2.Zero);
+        yield return true;
+    }
+
+    private static IEnumerable<bool> Seconds(float seconds)
+    {
+        var until = Time.realtimeSinceStartup + seconds;
+        while (Time.realtimeSinceStartup < until)
+        {
             yield return true;
         }
     }

@@ -2,8 +2,9 @@ namespace Trivonel.Engine.Raylib;
 
 /// <summary>
 /// The surface shader: one directional light wrapped a little round the shape (soft terminator), a sky/ground
-/// ambient fill so no face goes black, a faint highlight and rim, up to four point lights, texture with tiling,
-/// vertex colours, unclamped emission and linear fog. In mask mode it writes a flat colour (outline masks).
+/// ambient fill so no face goes black, a faint highlight and rim (on quality levels with highlights), up to four
+/// point lights, texture with tiling, vertex colours, unclamped emission and linear fog. In mask mode it writes a
+/// flat colour (outline masks).
 /// </summary>
 internal static class LitShader
 {
@@ -56,6 +57,7 @@ internal static class LitShader
         uniform vec3 pointColors[4];
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform float highlights;
         out vec4 finalColor;
         void main()
         {
@@ -85,7 +87,7 @@ internal static class LitShader
                 }
                 float shine = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.10 * step(0.0, ndl);
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.18;
-                colour = albedo.rgb * light + lightColor * shine + ambientSky * rim;
+                colour = albedo.rgb * light + (lightColor * shine + ambientSky * rim) * highlights;
             }
             colour += emission;
             if (fogParams.z > 0.5)

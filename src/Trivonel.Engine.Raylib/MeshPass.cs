@@ -17,7 +17,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly Shader shader;
     private readonly int locColor, locEmission, locUnlit, locMask, locMaskColor, locUv;
     private readonly int locLightDir, locLightColor, locAmbientSky, locAmbientGround, locViewPos;
-    private readonly int locPointCount, locPoints, locPointColors, locFogColor, locFogParams;
+    private readonly int locPointCount, locPoints, locPointColors, locFogColor, locFogParams, locHighlights;
     private readonly List<Item> solid = new();
     private readonly List<Item> seeThrough = new();
     private Raylib_cs.Material material;
@@ -43,11 +43,12 @@ internal sealed unsafe class MeshPass : IDisposable
         locPointColors = Loc("pointColors");
         locFogColor = Loc("fogColor");
         locFogParams = Loc("fogParams");
+        locHighlights = Loc("highlights");
         material = RL.LoadMaterialDefault();
         material.Shader = shader;
     }
 
-    /// <summary>Sets the lights, ambient fill and fog for the frame.</summary>
+    /// <summary>Sets the lights, ambient fill, fog and the quality level's highlights for the frame.</summary>
     public void SetLighting()
     {
         Rendering.Light? sun = null;
@@ -77,6 +78,7 @@ internal sealed unsafe class MeshPass : IDisposable
         RL.SetShaderValueV(shader, locPointColors, colours, ShaderUniformDataType.Vec3, colours.Length);
         Set(locFogColor, RenderSettings.fogColor.Rgb());
         Set(locFogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1f : 0f));
+        RL.SetShaderValue(shader, locHighlights, QualitySettings.current.highlights ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Draws what the camera sees through the frustum, within the draw distance. Call between Begin3D and the end of the camera.</summary>

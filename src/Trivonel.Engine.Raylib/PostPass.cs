@@ -4,14 +4,17 @@ using RL = Raylib_cs.Raylib;
 
 namespace Trivonel.Engine.Raylib;
 
-/// <summary>Copies a camera's off-screen picture into its place through the effects of its post-processing layer and its outlines.</summary>
+/// <summary>
+/// Copies a camera's off-screen picture into its place through the quality level's edge smoothing, the effects of
+/// its post-processing layer and its outlines.
+/// </summary>
 internal sealed class PostPass : IDisposable
 {
     /// <summary>Effect sizes are given for a picture this many pixels high.</summary>
     public const float ReferenceHeight = 1080f;
 
     private readonly Shader shader;
-    private readonly int locTexel, locClip, locAberration, locFocus, locBloom, locVignette, locVignetteColor, locOutline, locOpaque, locDepth, locMask;
+    private readonly int locTexel, locClip, locAberration, locFocus, locBloom, locVignette, locVignetteColor, locOutline, locOpaque, locAntiAlias, locDepth, locMask;
 
     public PostPass()
     {
@@ -25,6 +28,7 @@ internal sealed class PostPass : IDisposable
         locVignetteColor = Loc("vignetteColor");
         locOutline = Loc("outline");
         locOpaque = Loc("opaque");
+        locAntiAlias = Loc("antiAlias");
         locDepth = Loc("depthTexture");
         locMask = Loc("maskTexture");
     }
@@ -56,6 +60,8 @@ internal sealed class PostPass : IDisposable
         Set(locOutline, new Vector2(outlineWidth * pixelsPerUnit, Outline.MaxWidth * pixelsPerUnit));
         var opaque = cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
         RL.SetShaderValue(shader, locOpaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
+        // A see-through picture's empty pixels are black; smoothing would pull that black into the edges.
+        RL.SetShaderValue(shader, locAntiAlias, opaque && QualitySettings.current.antiAliasing ? 1f : 0f, ShaderUniformDataType.Float);
         RL.BeginShaderMode(shader);
         RL.SetShaderValueTexture(shader, locDepth, target.DepthTexture);
         RL.SetShaderValueTexture(shader, locMask, target.MaskTexture);

@@ -1,8 +1,9 @@
 namespace Trivonel.Engine.Raylib;
 
 /// <summary>
-/// The screen pass over a camera's off-screen picture: chromatic aberration, depth of field from the depth
-/// texture, a light bloom, vignette, and outlines drawn outside the silhouettes of the outline mask.
+/// The screen pass over a camera's off-screen picture: edge smoothing (a luma-edge anti-aliasing filter),
+/// chromatic aberration, depth of field from the depth texture, a light bloom, vignette, and outlines drawn
+/// outside the silhouettes of the outline mask.
 /// Each part costs nothing while its switch uniform is zero.
 /// </summary>
 internal static class PostShader
@@ -23,6 +24,7 @@ internal static class PostShader
         uniform vec3 vignetteColor;
         uniform vec2 outline;
         uniform float opaque;
+        uniform float antiAlias;
         out vec4 finalColor;
 
         const vec2 disc[12] = vec2[](
@@ -38,9 +40,37 @@ internal static class PostShader
             return 2.0 * clipPlanes.x * clipPlanes.y / (clipPlanes.y + clipPlanes.x - z * (clipPlanes.y - clipPlanes.x));
         }
 
+        float luma(vec3 c)
+        {
+            return dot(c, vec3(0.299, 0.587, 0.114));
+        }
+
+        // Blurs along the edge through this pixel, found from the luma of its four diagonal neighbours;
+        // flat areas keep their colour because the result must stay inside the neighbours' luma range.
+        vec3 smoothed(vec2 uv)
+        {
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            vec3 m = texture(texture0, uv).rgb;
+            float lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se), lm = luma(m);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.03, hi * 0.1)) return m;
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 0.0078125);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            return (lb < lo || lb > hi) ? a : b;
+        }
+
         vec3 scene(vec2 uv)
         {
-            if (aberration <= 0.0) return texture(texture0, uv).rgb;
+            if (aberration <= 0.0) return antiAlias > 0.5 ? smoothed(uv) : texture(texture0, uv).rgb;
             vec2 shift = (uv - 0.5) * aberration * 0.024;
             return vec3(texture(texture0, uv + shift).r, texture(texture0, uv).g, texture(texture0, uv - shift).b);
         }

@@ -18,6 +18,8 @@ internal sealed class RaylibInput : IInputSource
         (Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight), (Input.GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
         (Input.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp), (Input.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
         (Input.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Input.GamepadButton.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2), (Input.GamepadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2),
+        (Input.GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb), (Input.GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
     ];
 
     // Sticks rest a little off centre; below this they read as centred.
@@ -71,7 +73,19 @@ internal sealed class RaylibInput : IInputSource
         {
             state.leftStick = state.rightStick = Vector2.Zero;
         }
+        // A script's gamepad and fingers stand in for devices the machine may not have.
+        state.hasGamepad |= scripted.hasGamepad;
+        state.padHeld.UnionWith(scripted.padHeld);
+        if (scripted.leftStick != Vector2.Zero)
+        {
+            state.leftStick = scripted.leftStick;
+        }
+        if (scripted.rightStick != Vector2.Zero)
+        {
+            state.rightStick = scripted.rightStick;
+        }
         state.screenTouches.Clear();
+        state.screenTouches.AddRange(scripted.screenTouches);
     }
 
     private static Vector2 Stick(GamepadAxis x, GamepadAxis y)

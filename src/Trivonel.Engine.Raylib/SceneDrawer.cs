@@ -7,8 +7,8 @@ namespace Trivonel.Engine.Raylib;
 /// <summary>
 /// Draws every enabled camera (those with a render texture first, then by depth). For each: clear, sky,
 /// the before-scene hook, solid meshes, blob shadows, see-through meshes, sprites, particles, then the
-/// after-scene hook. A camera with screen effects, outlines or a reduced render scale is drawn into an
-/// off-screen picture first and copied into place through the post pass.
+/// after-scene hook. A camera with screen effects, outlines, a reduced render scale or anti-aliasing is drawn into
+/// an off-screen picture first and copied into place through the post pass.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -82,8 +82,9 @@ internal sealed class SceneDrawer : IDisposable
         var (logicalW, logicalH) = (r.width, r.height);
         var fx = PostPass.EffectsOf(cam);
         CollectOutlines(cam);
-        var scale = Math.Clamp(QualitySettings.current.renderScale, 0.25f, 1f);
-        if (fx.any || outlines.Count > 0 || scale < 0.999f)
+        var quality = QualitySettings.current;
+        var scale = Math.Clamp(quality.renderScale, 0.25f, 1f);
+        if (fx.any || outlines.Count > 0 || scale < 0.999f || quality.antiAliasing)
         {
             var target = Offscreen(cam, Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)));
             if (target.valid)

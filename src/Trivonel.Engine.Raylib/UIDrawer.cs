@@ -254,6 +254,9 @@ internal sealed class UIDrawer(FontCache fonts, RenderResources gpu)
             case ImageShape.Star:
                 DrawStar(center, Math.Min(rec.Width, rec.Height) / 2f, color);
                 break;
+            case ImageShape.Rectangle when image.rotation != 0f:
+                RL.DrawRectanglePro(rec with { X = center.X, Y = center.Y }, new Vector2(rec.Width / 2f, rec.Height / 2f), image.rotation, color);
+                break;
             default:
                 RL.DrawRectangleRec(rec, color);
                 if (lineWidth > 0f)

@@ -49,14 +49,8 @@ root.SetAction(parsed =>
     // Redemption counts outlive the process; a relative store path is taken from the config file's folder.
     string store = config.GiftCodeStore ?? "gift-code-counts.json";
     config.GiftCodeStore = store.Length == 0 ? "" : Path.GetFullPath(store, folder);
-    using var server = new GameServer(config, log, new IPEndPoint(address, port));
-    if (server.Start() == StartResult.AddressInUse)
-    {
-        log.Error($"Cannot listen on {address}:{port}: the port is taken.");
-        return 1;
-    }
-    // The first signal drains, a second one cuts the drain short. Both are caught before readiness is told,
-    // so a manager that stops the service right after it is ready still gets a drain.
+    // Signals are taken before the server says it listens, so a stop right after readiness still drains.
+    // The first signal drains, a second one cuts the drain short.
     using var stop = new ManualResetEventSlim();
     using var hurry = new CancellationTokenSource();
     void Signal()
@@ -77,6 +71,12 @@ root.SetAction(parsed =>
         context.Cancel = true;
         Signal();
     });
+    using var server = new GameServer(config, log, new IPEndPoint(address, port));
+    if (server.Start() == StartResult.AddressInUse)
+    {
+        log.Error($"Cannot listen on {address}:{port}: the port is taken.");
+        return 1;
+    }
     using var notifier = ServiceNotifier.FromEnvironment(log);
     notifier.Ready($"serving on {server.LocalEndPoint}");
     stop.Wait();

@@ -41,6 +41,9 @@ public class ScriptRunnerTests
     [InlineData("drag en_Button 10", "expected: drag NAME DX DY")]
     [InlineData("scene Nowhere", "no scene is named 'Nowhere'")]
     [InlineData("screenshot out.png", "nothing is drawn")]
+    [InlineData("touch 1 0.5 0.5", "expected: touch SECONDS X Y DX DY [X Y DX DY]")]
+    [InlineData("pad Turbo 1", "expected: pad BUTTON [SECONDS]")]
+    [InlineData("stick UP 0 1 1", "expected: stick LEFT|RIGHT X Y SECONDS")]
     public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
     {
         // Offline, the menu's world-time requests fail and are retried.
@@ -65,5 +68,28 @@ public class ScriptRunnerTests
         var start = Engine.UI.EventSystem.ScreenCenterOf(GameObject.Find("en_Button")!)!.Value;
         Run(host, "drag en_Button 120 -40");
         Assert.Equal(start + new Vector2(120f, -40f), Engine.Input.GameInput.mousePosition);
+    }
+
+    [Fact]
+    public void Fingers_and_a_gamepad_walk_turn_and_jump_the_player()
+    {
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.PlayerGym);
+        host.Step(10);
+        var player = GameObject.FindWithTag(Game.Battle.Players.PlayerBuilder.PlayerTag)!.transform;
+        var start = player.position;
+        var yaw = player.eulerAngles.Y;
+        var (runner, _) = Run(host, "touch 0.6 0.2 0.7 0 -120 0.75 0.4 150 0\nlift\nwait 0.2");
+        Assert.Equal(0, runner.failures);
+        Assert.True(player.position.Z < start.Z - 1f, "the left thumb did not walk the player forward");
+        Assert.True(Math.Abs(player.eulerAngles.Y - yaw) > 5f, "the right finger did not turn the view");
+
+        start = player.position;
+        var controller = player.GetComponent<Game.Battle.Players.PlayerController>()!;
+        var jumped = false;
+        host.host.frameEnded += () => jumped |= controller.isJump;
+        (runner, _) = Run(host, "stick LEFT 1 0 0.5\npad South 0.1\nwait 0.3");
+        Assert.Equal(0, runner.failures);
+        Assert.True(jumped);
+        Assert.True(Vector3.Distance(start, player.position) > 1f, "the left stick did not walk the player");
     }
 }

@@ -205,4 +205,66 @@ public class RenderTargetWindowTests
         }
         Directory.Delete(folder, true);
     }
+    [WindowFact]
+    public void High_quality_smooths_a_slanted_edge_and_adds_highlights_that_medium_leaves_out()
+    {
+        ReadAtEndOfFrame? reader = null;
+        GameObject? box = null, ball = null;
+        var (host, folder) = Open(_ =>
+        {
+            reader = KnownScene().reader;
+            // Turned a little, a bar's edges cross the rows at a slant: stairs of hard steps without smoothing.
+            box = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, Color.red, "bar");
+            box.GetComponent<MeshRenderer>()!.material!.unlit = true;
+            box.transform.position = new Vector3(0f, -0.5f, 1f);
+            box.transform.localScale = new Vector3(1.4f, 0.5f, 1f);
+            box.transform.localEulerAngles = new Vector3(0f, 0f, 12f);
+            ball = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, new Color(0.5f, 0.5f, 0.5f), "ball");
+            ball.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+            ball.SetActive(false);
+        });
+        using (host)
+        {
+            int Blends()
+            {
+                reader!.Read();
+                host.RunFrame();
+                var count = 0;
+                for (var y = Size / 2 + 2; y < Size; y++)
+                {
+                    for (var x = 0; x < Size; x++)
+                    {
+                        var (r, _, b) = Rgb(reader.rgb!, x, y);
+                        count += r is > 40 and < 215 && b is > 40 and < 215 ? 1 : 0;
+                    }
+                }
+                return count;
+            }
+
+            QualitySettings.SetQualityLevel(1);
+            host.Step(2);
+            var medium = Blends();
+            QualitySettings.SetQualityLevel(2);
+            host.Step(1);
+            var high = Blends();
+            Assert.True(high >= medium + 12, $"blended edge pixels: high {high}, medium {medium}");
+
+            // A lit ball shows its highlight and rim light only at High.
+            box!.SetActive(false);
+            ball!.SetActive(true);
+            host.Step(1);
+            long Light()
+            {
+                reader!.Read();
+                host.RunFrame();
+                return Enumerable.Range(0, Size * Size).Select(i => Rgb(reader.rgb!, i % Size, i / Size)).Where(p => p.b < p.r + 40).Sum(p => (long)p.r + p.g);
+            }
+            var lit = Light();
+            QualitySettings.SetQualityLevel(1);
+            host.Step(1);
+            var flat = Light();
+            Assert.True(lit > flat * 1.004, $"light on the ball: high {lit}, medium {flat}");
+        }
+        Directory.Delete(folder, true);
+    }
 }

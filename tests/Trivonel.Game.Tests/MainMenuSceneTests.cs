@@ -125,11 +125,23 @@ public class MainMenuSceneTests : IDisposable
         Assert.Equal(new Vector2(700f, 0f), sidebar.anchoredPosition);
 
         host.Click("play_Button");
-        host.Click("teamBattle_Button");
+        host.Click("glassBridge_Button");
         Assert.True(Shown("message_Panel"));
         host.Click("message_Panel/message_Card/button0");
         Assert.False(Shown("message_Panel"));
         Assert.True(Shown("gameMode_Panel"));
+    }
+
+    [Fact]
+    public void The_team_battle_card_starts_the_team_battle()
+    {
+        PastFirstRun();
+        using var host = Start();
+        host.Click("play_Button");
+        host.Click("teamBattle_Button");
+        Assert.False(Shown("message_Panel"));
+        host.RunUntil(() => SceneManager.GetActiveScene().name == GameScenes.TeamBattle, 10f);
+        host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<Trivonel.Game.Modes.TeamBattle.TeamBattle>() is { teamSize: 5 }, 10f);
     }
 
     [Theory]

@@ -15,8 +15,14 @@ public class LoadTests
         var config = new ServerConfig { RateLimit = new RateLimitConfig { UnjoinedBurst = 1000 } };
         using var server = new TestServer(config);
         var clients = Enumerable.Range(0, Sessions * PerSession).Select(i => server.Joined("P" + i)).ToArray();
-        // The join notices of the later members.
-        Array.ForEach(clients, c => c.DiscardArrived());
+        // The join notices of the later members: each waits for all of his, which a loaded machine may still be sending.
+        for (int i = 0; i < clients.Length; i++)
+        {
+            for (int later = i % PerSession + 1; later < PerSession; later++)
+            {
+                clients[i].Expect("player_joined");
+            }
+        }
 
         for (int round = 0; round < Moves; round++)
         {

@@ -13,6 +13,8 @@ public sealed class AudioSource : Behaviour
     public const int MaxOneShots = 16;
 
     private readonly List<AudioVoice> oneShots = new();
+    // One-shots that played to their end, reused by the next ones: a source firing shots allocates nothing once warm.
+    private readonly List<AudioVoice> spareVoices = new();
     private AudioClip? clipField;
     private AudioVoice? main;
     private bool paused;
@@ -148,7 +150,15 @@ public sealed class AudioSource : Behaviour
             AudioSystem.Fade(oneShots[0], StepFor(oneShots[0].clip));
             oneShots.RemoveAt(0);
         }
-        oneShots.Add(new AudioVoice(oneShot, float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale)));
+        var scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
+        if (spareVoices.Count > 0)
+        {
+            var spare = spareVoices[^1];
+            spareVoices.RemoveAt(spareVoices.Count - 1);
+            oneShots.Add(spare.Reuse(oneShot, scale));
+            return;
+        }
+        oneShots.Add(new AudioVoice(oneShot, scale));
     }
 
     /// <summary>Plays <c>clips[index]</c> as a one-shot.</summary>
@@ -227,6 +237,7 @@ public sealed class AudioSource : Behaviour
             if (!voice.Mix(output, StepFor(voice.clip), target * voice.volumeScale, false))
             {
                 oneShots.RemoveAt(i);
+                spareVoices.Add(voice);
             }
         }
     }

@@ -6,15 +6,25 @@ namespace Trivonel.Engine.Audio;
 /// </summary>
 internal sealed class AudioVoice(AudioClip clip, float volumeScale)
 {
-    public AudioClip clip { get; } = clip;
+    public AudioClip clip { get; private set; } = clip;
 
-    public float volumeScale { get; } = volumeScale;
+    public float volumeScale { get; private set; } = volumeScale;
 
     /// <summary>Read position in the clip's samples.</summary>
     public double position { get; set; }
 
     /// <summary>The gain reached at the end of the last block; negative before the first.</summary>
     public float gain { get; private set; } = -1f;
+
+    /// <summary>Starts this voice again from the beginning of <paramref name="newClip"/> (a spare voice reused).</summary>
+    public AudioVoice Reuse(AudioClip newClip, float newVolumeScale)
+    {
+        clip = newClip;
+        volumeScale = newVolumeScale;
+        position = 0;
+        gain = -1f;
+        return this;
+    }
 
     public AudioVoice Clone() => new(clip, volumeScale) { position = position, gain = gain };
 

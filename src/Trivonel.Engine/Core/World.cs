@@ -34,6 +34,8 @@ internal sealed partial class World
     internal readonly LayerNames layers = new();
     internal readonly InputSystem input = new();
     internal readonly PointerEvents events = new();
+    internal readonly UI.FocusNavigator focus = new();
+    internal readonly UI.UIScaleState uiScale = new();
     internal readonly CanvasOrder canvases = new();
     internal readonly LayoutSystem layout = new();
     internal readonly TextMeasureState textMeasure = new();
@@ -63,6 +65,8 @@ internal sealed partial class World
     private readonly CallList fixedUpdates = new(CallKind.FixedUpdate);
     private readonly List<Component> startQueue = new(64);
     private readonly List<Component> batchPending = new(64);
+    private readonly Stack<List<Component>> spareComponents = new();
+    private readonly Stack<List<Transform>> spareChildren = new();
     private readonly List<EngineObject> destroyQueue = new(32);
     private readonly List<(EngineObject target, double due)> delayedDestroys = new();
     private int batchDepth;
@@ -258,13 +262,17 @@ internal sealed partial class World
         }
     }
 
+    // Walks copies of the component and child lists (hooks may change them), taken from spare lists so that
+    // switching pooled objects on and off allocates nothing once warm.
     private void Propagate(GameObject go, bool parentActive)
     {
         var now = parentActive && go.activeSelf;
         if (now != go.activeInHierarchy)
         {
             go.activeInHierarchy = now;
-            foreach (var c in go.components.ToArray())
+            var components = spareComponents.Count > 0 ? spareComponents.Pop() : new List<Component>();
+            components.AddRange(go.components);
+            foreach (var c in components)
             {
                 if (!now && c is Behaviour b)
                 {
@@ -272,11 +280,17 @@ internal sealed partial class World
                 }
                 Refresh(c);
             }
+            components.Clear();
+            spareComponents.Push(components);
         }
-        foreach (var child in go.transform.children.ToArray())
+        var children = spareChildren.Count > 0 ? spareChildren.Pop() : new List<Transform>();
+        children.AddRange(go.transform.children);
+        foreach (var child in children)
         {
             Propagate(child.gameObject, now);
         }
+        children.Clear();
+        spareChildren.Push(children);
     }
 
     private static void SetScene(GameObject go, Scene scene)

@@ -79,11 +79,13 @@ public sealed class GameHost : IDisposable
         AddSystem(HostPhase.FixedStep, () => world.physics2D.Step(Time.fixedDeltaTime));
         AddSystem(HostPhase.BeforeUpdate, world.layout.RebuildAll);
         AddSystem(HostPhase.BeforeUpdate, world.events.Process);
+        AddSystem(HostPhase.BeforeUpdate, world.focus.Step);
         AddSystem(HostPhase.BeforeLateUpdate, world.navigation.Step);
         AddSystem(HostPhase.BeforeLateUpdate, world.animators.Advance);
         AddSystem(HostPhase.BeforeLateUpdate, world.rigs.Evaluate);
         AddSystem(HostPhase.AfterLateUpdate, world.tweens.Update);
         AddSystem(HostPhase.AfterLateUpdate, world.layout.RebuildAll);
+        AddSystem(HostPhase.AfterLateUpdate, world.focus.PlaceRing);
         AddSystem(HostPhase.EndOfFrame, world.audio.Update);
         options.register?.Invoke();
         UpdateScreen();

@@ -38,6 +38,11 @@ public static class GameInput
 
     public static bool GetKeyUp(Key key) => s.GetKeyUp(key);
 
+    /// <summary>Hides a key for the rest of this frame, so what the interface took is not also read by the scene.</summary>
+    public static void Use(Key key) => s.Use(key);
+
+    public static void Use(GamepadButton button) => s.Use(button);
+
     public static bool GetMouseButton(MouseButton b) => s.GetMouseButton(b);
 
     public static bool GetMouseButtonDown(MouseButton b) => s.GetMouseButtonDown(b);

@@ -14,4 +14,8 @@ public enum GamepadButton
     DpadDown,
     DpadLeft,
     DpadRight,
+    LeftTrigger,
+    RightTrigger,
+    LeftStick,
+    RightStick,
 }

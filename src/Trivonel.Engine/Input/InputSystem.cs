@@ -14,9 +14,12 @@ internal sealed class InputSystem
     private Vector2 pinchAnchor;
     private readonly Vector2[] previousTouchPositions = new Vector2[4];
     private int previousTouchCount;
+    private bool pointerWasHeld;
     private bool sampled;
     private float horizontal;
     private float vertical;
+    private readonly HashSet<Key> usedKeys = new();
+    private readonly HashSet<GamepadButton> usedButtons = new();
 
     public Vector2 mousePosition => now.mousePosition;
 
@@ -55,9 +58,14 @@ internal sealed class InputSystem
         }
     }
 
-    public bool GetKey(Key key) => now.keysHeld.Contains(key);
+    public bool GetKey(Key key) => now.keysHeld.Contains(key) && !usedKeys.Contains(key);
 
-    public bool GetKeyDown(Key key) => now.keysHeld.Contains(key) && !before.keysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => GetKey(key) && !before.keysHeld.Contains(key);
+
+    /// <summary>Hides a key from the rest of the frame: the interface took it (Esc closed a panel, Enter pressed a button).</summary>
+    public void Use(Key key) => usedKeys.Add(key);
+
+    public void Use(GamepadButton button) => usedButtons.Add(button);
 
     public bool GetKeyUp(Key key) => !now.keysHeld.Contains(key) && before.keysHeld.Contains(key);
 
@@ -69,13 +77,28 @@ internal sealed class InputSystem
 
     public bool hasGamepad => now.hasGamepad;
 
-    public bool GetGamepadButton(GamepadButton b) => now.padHeld.Contains(b);
+    public bool GetGamepadButton(GamepadButton b) => now.padHeld.Contains(b) && !usedButtons.Contains(b);
 
-    public bool GetGamepadButtonDown(GamepadButton b) => now.padHeld.Contains(b) && !before.padHeld.Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => GetGamepadButton(b) && !before.padHeld.Contains(b);
 
     public Vector2 leftStick => now.leftStick;
 
     public Vector2 rightStick => now.rightStick;
+
+    /// <summary>
+    /// The pointer the interface follows: the first screen touch while the screen is touched, else the mouse,
+    /// except while the mouse is locked for looking, when it points at nothing.
+    /// </summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    public bool pointerHeld { get; private set; }
+
+    public bool pointerDown => pointerHeld && !pointerWasHeld;
+
+    public bool pointerUp => !pointerHeld && pointerWasHeld;
+
+    /// <summary>Whether the interface pointer is a real pointer this frame (not a locked mouse).</summary>
+    public bool pointerFree { get; private set; }
 
     public int touchCount => touchList.Count;
 
@@ -107,6 +130,8 @@ internal sealed class InputSystem
     {
         (before, now) = (now, before);
         sample.CopyTo(now);
+        usedKeys.Clear();
+        usedButtons.Clear();
         // The first sample has no earlier pointer position, so it cannot have moved yet.
         mouseDelta = sampled ? now.mousePosition - before.mousePosition : Vector2.Zero;
         sampled = true;
@@ -114,6 +139,30 @@ internal sealed class InputSystem
         horizontal = Ease(horizontal, RawHorizontal(), unscaledDelta);
         vertical = Ease(vertical, RawVertical(), unscaledDelta);
         BuildTouches();
+        SamplePointer();
+    }
+
+    private void SamplePointer()
+    {
+        pointerWasHeld = pointerHeld;
+        if (now.screenTouches.Count > 0)
+        {
+            pointerPosition = now.screenTouches[0];
+            pointerHeld = true;
+            pointerFree = true;
+        }
+        else if (before.screenTouches.Count > 0)
+        {
+            // The finger just lifted: the release happens where it was last seen.
+            pointerHeld = false;
+            pointerFree = true;
+        }
+        else
+        {
+            pointerPosition = now.mousePosition;
+            pointerHeld = !cursorLocked && now.mouseHeld[(int)MouseButton.Left];
+            pointerFree = !cursorLocked;
+        }
     }
 
     private float RawHorizontal()
@@ -153,6 +202,10 @@ internal sealed class InputSystem
                     points[count++] = p;
                 }
             }
+        }
+        else if (cursorLocked)
+        {
+            // A mouse locked for looking is not a finger.
         }
         else if (now.mouseHeld[(int)MouseButton.Right] && !now.mouseHeld[(int)MouseButton.Left])
         {

@@ -47,6 +47,19 @@ public sealed class ScriptedInput : IInputSource
         next.leftStick = value;
     }
 
+    public void SetRightStick(Vector2 value)
+    {
+        next.hasGamepad = true;
+        next.rightStick = value;
+    }
+
+    /// <summary>Fingers on a touch screen, in window pixels; an empty list lifts them all.</summary>
+    public void SetTouches(params Vector2[] points)
+    {
+        next.screenTouches.Clear();
+        next.screenTouches.AddRange(points);
+    }
+
     /// <summary>Characters delivered with the next sample, as if typed.</summary>
     public void Type(string text) => next.typed.Append(text);
 

@@ -5,6 +5,9 @@ internal sealed partial class NavGraph
 {
     private const float Inside = 1e-4f;
     private const int MaxCrossings = 32;
+    private const float Nudge = 1e-3f;
+    // How far off a portal an agent may stand and still turn into it: the reach at which agents pass path corners.
+    private const float Snap = 0.1f;
 
     /// <summary>The mesh point nearest to <paramref name="p"/> within <paramref name="maxDistance"/>, or -1 when there is none.</summary>
     public int Nearest(Vector3 p, float maxDistance, out Vector3 point)
@@ -127,6 +130,14 @@ internal sealed partial class NavGraph
                 rect = next;
                 continue;
             }
+            // A corner of the path on this polygon's border: the way on lies in the neighbour across that border.
+            if (t <= Inside && Beside(rect, ref ex, ref ez, dx, dz) is var beside and >= 0)
+            {
+                px = ex;
+                pz = ez;
+                rect = beside;
+                continue;
+            }
             // A wall: keep the motion along it and drop the part into it.
             px = ex;
             pz = ez;
@@ -143,6 +154,43 @@ internal sealed partial class NavGraph
         px = Math.Clamp(px, last.minX, last.maxX);
         pz = Math.Clamp(pz, last.minZ, last.maxZ);
         return new Vector3(px, Height(rect, px, pz), pz);
+    }
+
+    /// <summary>
+    /// The neighbour of polygon r across a portal the point lies on, or within <see cref="Snap"/> of (the point is
+    /// then moved onto it), into which a motion along (dx, dz) goes on; -1 when there is none. An agent that passed
+    /// a path corner a little short of it would otherwise creep along the wall there.
+    /// </summary>
+    private int Beside(int r, ref float x, ref float z, float dx, float dz)
+    {
+        var length = MathF.Sqrt(dx * dx + dz * dz);
+        if (length < 1e-9f)
+        {
+            return -1;
+        }
+        for (var e = edgeStartList[r]; e < edgeStartList[r + 1]; e++)
+        {
+            var edge = edgeList[e];
+            var across = edge.dir is 0 or 2;
+            var onBorder = across ? MathF.Abs(x - edge.a.X) <= Snap : MathF.Abs(z - edge.a.Z) <= Snap;
+            var along = across ? z : x;
+            var lo = across ? edge.a.Z : edge.a.X;
+            var hi = across ? edge.b.Z : edge.b.X;
+            if (!onBorder || along < lo - Snap || along > hi + Snap)
+            {
+                continue;
+            }
+            along = Math.Clamp(along, lo, hi);
+            var bx = across ? edge.a.X : along;
+            var bz = across ? along : edge.a.Z;
+            if (Contains(edge.to, bx + dx / length * Nudge, bz + dz / length * Nudge))
+            {
+                x = bx;
+                z = bz;
+                return edge.to;
+            }
+        }
+        return -1;
     }
 
     private int PortalAt(int r, int dir, float x, float z)

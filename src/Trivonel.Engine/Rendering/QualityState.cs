@@ -7,9 +7,9 @@ internal sealed class QualityState
 {
     private static readonly QualityLevel[] builtIn =
     [
-        new("Low", 0.7f, false, 0.35f, false, 0f, 60f),
-        new("Medium", 1f, true, 0.7f, true, 25f, 150f),
-        new("High", 1f, true, 1f, true, 60f, 500f),
+        new("Low", renderScale: 0.7f, antiAliasing: false, highlights: false, effects: false, particleScale: 0.35f, shadows: false, shadowDistance: 0f, drawDistance: 60f),
+        new("Medium", renderScale: 1f, antiAliasing: false, highlights: false, effects: true, particleScale: 0.7f, shadows: true, shadowDistance: 25f, drawDistance: 150f),
+        new("High", renderScale: 1f, antiAliasing: true, highlights: true, effects: true, particleScale: 1f, shadows: true, shadowDistance: 60f, drawDistance: 500f),
     ];
 
     private int index = builtIn.Length - 1;

@@ -14,6 +14,8 @@ internal sealed class AdOverlay : Behaviour
     public static AdOverlay Create()
     {
         var canvas = Canvas.Create("ads_Canvas", SortingOrder);
+        // The ad SDK draws at its own size, whatever size the game gives its own interface.
+        canvas.followsUIScale = false;
         DontDestroyOnLoad(canvas.gameObject);
         return canvas.gameObject.AddComponent<AdOverlay>();
     }

@@ -23,7 +23,13 @@ public static class AdSdk
 
     public static string sdkKey => s.sdkKey;
 
+    /// <summary>A banner's height in the overlay's units (1080 high at any window), whatever the interface size.</summary>
+    public static float BannerHeight => AdBanner.Size.Y;
+
     public static bool isInitialized => s.isInitialized;
+
+    /// <summary>How many handlers are subscribed, over all the events.</summary>
+    public static int handlerCount => s.handlerCount;
 
     /// <summary>Raised once the SDK is initialised; a handler added after that still gets it, on the next frame.</summary>
     public static event Action onSdkInitialized

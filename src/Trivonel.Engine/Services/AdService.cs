@@ -59,6 +59,14 @@ internal sealed class AdService
 
     public event Action<string>? onInterstitialHidden;
 
+    /// <summary>How many handlers are subscribed, over all the events: a scene that forgets to leave shows here.</summary>
+    public int handlerCount =>
+        Count(initialised) + Count(onRewardedVideoLoaded) + Count(onRewardedVideoFailedToLoad) + Count(onRewardedVideoShowFailed) +
+        Count(onRewardedVideoHidden) + Count(onRewardedVideoReceivedReward) + Count(onInterstitialLoaded) +
+        Count(onInterstitialFailedToLoad) + Count(onInterstitialHidden);
+
+    private static int Count(Delegate? handlers) => handlers?.GetInvocationList().Length ?? 0;
+
     public void SetSdkKey(string key) => sdkKey = key ?? "";
 
     /// <summary>Starts initialising; later calls do nothing.</summary>

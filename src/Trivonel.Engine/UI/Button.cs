@@ -17,6 +17,12 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public UIEvent onClick { get; } = new();
 
+    /// <summary>Pressed by Esc (pad B, Start) when it is the topmost one in reach: a back or close button.</summary>
+    public bool isCancel { get; set; }
+
+    /// <summary>Pressed by Enter when nothing has the focus: a dialog's confirming button.</summary>
+    public bool isDefault { get; set; }
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);

@@ -12,8 +12,14 @@ public sealed class Canvas : Behaviour
 
     public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;
 
-    /// <summary>0 matches width only, 1 height only.</summary>
+    /// <summary>0 matches width only, 1 height only (used by <see cref="CanvasMatch.WidthOrHeight"/>).</summary>
     public float matchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>How the reference resolution meets the window; by default it always fits inside it.</summary>
+    public CanvasMatch match { get; set; } = CanvasMatch.Expand;
+
+    /// <summary>Whether the player's interface scale enlarges this canvas; off for canvases drawn into pictures.</summary>
+    public bool followsUIScale { get; set; } = true;
 
     /// <summary>Higher sort orders draw on top and take the pointer first.</summary>
     public int sortingOrder { get; set; }
@@ -26,15 +32,18 @@ public sealed class Canvas : Behaviour
     /// <summary>For a camera-space canvas: drawn before the camera's 3D content (a backdrop) rather than after it.</summary>
     public bool behindScene { get; set; }
 
-    /// <summary>Screen pixels per canvas unit.</summary>
+    /// <summary>Screen pixels per canvas unit, times the interface scale where the canvas follows it.</summary>
     public float scaleFactor
     {
         get
         {
             var (w, h) = surface;
-            var lw = MathF.Log(w / referenceResolution.X);
-            var lh = MathF.Log(h / referenceResolution.Y);
-            return MathF.Exp(lw + (lh - lw) * matchWidthOrHeight);
+            var kw = w / referenceResolution.X;
+            var kh = h / referenceResolution.Y;
+            var fit = match == CanvasMatch.Expand
+                ? Math.Min(kw, kh)
+                : MathF.Exp(MathF.Log(kw) + (MathF.Log(kh) - MathF.Log(kw)) * matchWidthOrHeight);
+            return followsUIScale && receivesPointer ? fit * UIScale.value : fit;
         }
     }
 

@@ -27,6 +27,12 @@ public sealed class Image : Graphic
     /// <summary>A border drawn inside the edge, in canvas units; 0 for none.</summary>
     public float outlineWidth { get; set; }
 
+    /// <summary>
+    /// Clockwise turn in degrees about the image's centre, for plain <see cref="ImageShape.Rectangle"/> shapes
+    /// without a sprite (icon strokes); other shapes and pictures ignore it. Hit tests use the unturned rectangle.
+    /// </summary>
+    public float rotation { get; set; }
+
     public Color outlineColor { get; set; } = Color.white;
 
     public ImageType type { get; set; } = ImageType.Simple;

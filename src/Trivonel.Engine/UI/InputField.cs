@@ -97,10 +97,15 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
     }
 
-    protected internal override void OnEnable() => Show();
+    protected internal override void OnEnable()
+    {
+        World.Current.focus.fields.Add(this);
+        Show();
+    }
 
     protected internal override void OnDisable()
     {
+        World.Current.focus.fields.Remove(this);
         base.OnDisable();
         DeactivateInputField();
         isFocused = false;

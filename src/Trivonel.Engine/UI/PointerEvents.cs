@@ -19,7 +19,7 @@ internal sealed class PointerEvents
     public GameObject? currentSelectedGameObject { get; private set; }
 
     /// <summary>Whether any raycast target of any canvas lies under the pointer.</summary>
-    public bool IsPointerOverUI() => RaycastGraphic(GameInput.mousePosition) is not null;
+    public bool IsPointerOverUI() => World.Current.input.pointerFree && RaycastGraphic(World.Current.input.pointerPosition) is not null;
 
     /// <summary>The topmost raycast target graphic at a window position, or null.</summary>
     public Graphic? RaycastGraphic(Vector2 screenPosition)
@@ -71,7 +71,7 @@ internal sealed class PointerEvents
     /// <summary>Sends a pointer-up to an object as if the pointer were released over it (to let go of a held stick).</summary>
     public void SendPointerUp(GameObject target)
     {
-        var data = new PointerEventData { position = GameInput.mousePosition, pointerPress = target };
+        var data = new PointerEventData { position = World.Current.input.pointerPosition, pointerPress = target };
         Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
         if (press is not null && press.pointerPress == target)
         {
@@ -81,25 +81,26 @@ internal sealed class PointerEvents
 
     internal void Process()
     {
-        var position = GameInput.mousePosition;
+        var pointer = World.Current.input;
+        var position = pointer.pointerPosition;
         var delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
         lastPosition = position;
         hasLastPosition = true;
-        var hit = RaycastGraphic(position)?.gameObject;
+        var hit = pointer.pointerFree ? RaycastGraphic(position)?.gameObject : null;
         UpdateHover(hit, position);
-        if (GameInput.GetMouseButtonDown(MouseButton.Left))
+        if (pointer.pointerDown)
         {
             Press(hit, position);
         }
-        if (press is not null && GameInput.GetMouseButton(MouseButton.Left))
+        if (press is not null && pointer.pointerHeld)
         {
             Move(press, position, delta, hit);
         }
-        if (GameInput.GetMouseButtonUp(MouseButton.Left) && press is not null)
+        if (pointer.pointerUp && press is not null)
         {
             Release(press, position, hit);
         }
-        if (GameInput.mouseScrollDelta != 0f && Handler<IScrollHandler>(hit) is { } scroller)
+        if (pointer.pointerFree && GameInput.mouseScrollDelta != 0f && Handler<IScrollHandler>(hit) is { } scroller)
         {
             var data = new PointerEventData { position = position, scrollDelta = GameInput.mouseScrollDelta, pointerCurrentRaycast = hit };
             Send<IScrollHandler>(scroller, h => h.OnScroll(data));

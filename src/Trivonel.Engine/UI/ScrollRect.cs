@@ -64,6 +64,19 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>Moves the content the least that brings <paramref name="item"/> wholly into the viewport (keyboard focus).</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        var view = (viewport ?? GetComponent<RectTransform>())?.drawnRect ?? default;
+        var r = item.drawnRect;
+        var k = (viewport ?? GetComponent<RectTransform>())?.rect is { width: > 0f } plain ? plain.width / Math.Max(1e-3f, view.width) : 1f;
+        var dx = r.x < view.x ? view.x - r.x : r.xMax > view.xMax ? view.xMax - r.xMax : 0f;
+        var dy = r.yMax > view.yMax ? view.yMax - r.yMax : r.y < view.y ? view.y - r.y : 0f;
+        velocity = Vector2.Zero;
+        Move(new Vector2(dx, dy) * k);
+        Clamp();
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         dragging = true;

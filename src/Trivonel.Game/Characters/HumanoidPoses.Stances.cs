@@ -3,7 +3,11 @@ using static Trivonel.Engine.Animation.HumanoidRig;
 
 namespace Trivonel.Game.Characters;
 
-/// <summary>The weapon stances: holding poses that breathe. A held weapon hangs from handR, along the hand's -Y.</summary>
+/// <summary>
+/// The weapon stances: holding poses that breathe. A held weapon hangs from handR with its grip along the
+/// hand's -Y and its barrel along -Z, so a holding hand is pitched back by its arm's and forearm's pitch to point
+/// the barrel ahead.
+/// </summary>
 public static partial class HumanoidPoses
 {
     private const float StanceSeconds = 2.4f;
@@ -24,31 +28,31 @@ public static partial class HumanoidPoses
             .Set(ForearmL, 102f, 0f, 0f).Set(ForearmR, 112f, 0f, 0f));
     }
 
-    // Both hands forward at shoulder height, meeting in front of the chest on the grip.
+    // The pistol held out to the right, one-handed, so a viewer in front sees it side-on rather than down its barrel.
     private static AnimationClip BuildPistol()
     {
         var aim = Stand().With(new Pose()
             .Move(Hips, new Vector3(0f, -0.012f, 0f))
             .Set(LegL, 4f, 0f, -6f).Set(ShinL, -6f, 0f, 0f).Set(LegR, 0f, 0f, 6f).Set(ShinR, -6f, 0f, 0f).Set(FootR, 4f, 0f, 0f)
-            .Set(Spine, -2f, 0f, 0f).Set(Head, -4f, 0f, 0f)
-            .Set(ArmR, 82f, 30f, 0f).Set(ForearmR, 6f, 0f, 0f).Set(HandR, 0f, 0f, 0f)
-            .Set(ArmL, 76f, -34f, 0f).Set(ForearmL, 14f, 0f, 0f).Set(HandL, 0f, 0f, 0f));
+            .Set(Spine, -2f, 0f, 0f).Set(Head, -4f, -20f, 0f)
+            .Set(ArmR, 84f, -50f, 0f).Set(ForearmR, 6f, 0f, 0f).Set(HandR, -90f, 0f, 0f)
+            .Set(ArmL, 10f, 0f, -12f).Set(ForearmL, 24f, 0f, 0f).Set(HandL, 0f, 0f, 0f));
         return Breathing(Pistol, aim, new Pose()
-            .Set(ArmR, 80.5f, 30f, 0f).Set(ArmL, 74.5f, -34f, 0f).Set(Chest, 1.5f, 0f, 0f));
+            .Set(ArmR, 82.5f, -50f, 0f).Set(ArmL, 12f, 0f, -12f).Set(Chest, 1.5f, 0f, 0f));
     }
 
-    // Rifle at the shoulder: right hand at the grip by the chest, left hand forward under the barrel.
+    // The rifle held level at chest height in the right hand, pointing to the right, side-on to a viewer in front.
     private static AnimationClip BuildRifleGun()
     {
         var ready = Stand().With(new Pose()
-            .Move(Hips, new Vector3(0f, -0.02f, 0f)).Set(Hips, 0f, -14f, 0f)
+            .Move(Hips, new Vector3(0f, -0.02f, 0f)).Set(Hips, 0f, -10f, 0f)
             .Set(LegL, 12f, 14f, -6f).Set(ShinL, -12f, 0f, 0f)
             .Set(LegR, -6f, 6f, 6f).Set(ShinR, -12f, 0f, 0f).Set(FootR, 16f, 0f, 0f)
-            .Set(Spine, -3f, 4f, 0f).Set(Chest, 0f, 2f, 0f).Set(Head, -6f, 10f, -4f)
-            .Set(ArmR, 40f, 18f, 30f).Set(ForearmR, 92f, 0f, 0f).Set(HandR, 0f, 0f, 0f)
-            .Set(ArmL, 74f, -26f, 0f).Set(ForearmL, 28f, 0f, 0f).Set(HandL, 0f, 0f, 0f));
+            .Set(Spine, -3f, -4f, 0f).Set(Chest, 0f, -6f, 0f).Set(Head, -6f, -16f, 0f)
+            .Set(ArmR, 60f, -40f, 0f).Set(ForearmR, 30f, 0f, 0f).Set(HandR, -90f, 0f, 0f)
+            .Set(ArmL, 10f, 0f, -12f).Set(ForearmL, 24f, 0f, 0f).Set(HandL, 0f, 0f, 0f));
         return Breathing(RifleGun, ready, new Pose()
-            .Set(ArmR, 39f, 18f, 30f).Set(ArmL, 72.5f, -26f, 0f).Set(Chest, 1.5f, 2f, 0f));
+            .Set(ArmR, 59f, -40f, 0f).Set(ArmL, 12f, 0f, -12f).Set(Chest, 1.5f, -6f, 0f));
     }
 
     // A stance held with a slow breath halfway through the loop.

@@ -7,11 +7,14 @@ using Trivonel.Game.Arcade.MiniGames.Paddle;
 using Trivonel.Game.Arcade.MiniGames.Runner;
 using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
+using Trivonel.Game.Battle.Results;
 using Trivonel.Game.Battle.Projectiles;
+using Trivonel.Game.Modes.RedLight;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Boxes;
 using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Modes.TeamBattle;
 using Trivonel.Game.Services.GiftCodes;
 using Trivonel.Game.Ui;
 
@@ -29,11 +32,13 @@ public static class ContentLint
     [
         "build-settings.json", "Localization/Locales.json",
         CatalogueLoader.ShapesFile, CatalogueLoader.CatalogueFile, CatalogueLoader.BundlesFile, CatalogueLoader.NpcGradientsFile,
-        WeaponListSO.FileName, BoxesLoader.File, PremiumGrants.FileName,
+        WeaponListSO.FileName, BoxesLoader.File, PremiumGrants.FileName, "Services/embedded-server.json",
         ArcadeFiles.Fighters, ArcadeFiles.Backgrounds, ArcadeFiles.Avatars, ArcadeFiles.Pass, ArcadeFiles.Loading,
         JumperTuning.File, MazeTuning.File, RunnerTuning.File, TennisTuning.File, FlapperTuning.File,
         HorrorChapters.File,
+        GameRewardSO.FileName, NamesNPC.FileName,
         ProjectileTuning.File,
+        RedLightTuning.File,
     ];
 
     // Content is read-only while the game runs, so one lint per content folder and process is enough.
@@ -73,8 +78,12 @@ public static class ContentLint
         Checked(FlapperTuning.File, problems, () => ContentFile.Load<FlapperTuning>(FlapperTuning.File));
         Checked(FlapperTuning.File, problems, FlapperTuning.Load);
         Horror(tables, problems);
+        Checked(GameRewardSO.FileName, problems, GameRewardSO.Load);
+        Checked(NamesNPC.FileName, problems, NamesNPC.Load);
         Checked(ProjectileTuning.File, problems, () => ContentFile.Load<ProjectileTuning>(ProjectileTuning.File));
         Checked(ProjectileTuning.File, problems, ProjectileTuning.Load);
+        Checked(RedLightTuning.File, problems, () => ContentFile.Load<RedLightTuning>(RedLightTuning.File));
+        Checked(RedLightTuning.File, problems, RedLightTuning.Load);
         return problems;
     }
 

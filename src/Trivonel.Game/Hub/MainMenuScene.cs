@@ -2,6 +2,7 @@ using Trivonel.Engine.Animation;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
 using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Audio;
@@ -13,6 +14,7 @@ using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Hub.Menu;
 using Trivonel.Game.Hub.RenderCache;
 using Trivonel.Game.Hub.Shop;
+using Trivonel.Game.Modes;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Services.RatePrompt;
 using Trivonel.Game.Services.WorldTime;
@@ -64,6 +66,7 @@ public static class MainMenuScene
         menu.links = MenuLinks.FromSettings();
         menu.postProcessLayer = camera.gameObject.GetComponent<PostProcessLayer>();
         BuildAudio(managerObject, menu);
+        managerObject.AddComponent<CancelFallback>().onCancel.AddListener(menu.AskQuit);
 
         if (catalogue is not null)
         {
@@ -91,8 +94,9 @@ public static class MainMenuScene
             menu.characterPositioner = positioner;
         }
 
-        BuildBackground(camera);
+        BuildBackground(camera, menu);
         var canvas = Canvas.Create("menu_Canvas");
+        canvas.gameObject.AddComponent<FocusScope>();
         var root = canvas.transform;
         menu.character_Panel = MenuHud.CharacterPanel(root, menu);
         menu.mainMenu_Panel = MenuHud.MainMenuPanel(root, menu);
@@ -112,6 +116,8 @@ public static class MainMenuScene
         menu.firstSettings_Panel = FirstRunPanels.FirstSettings(root, menu);
         menu.enterNickname_Panel = FirstRunPanels.Nickname(root, menu);
         menu.settingsCanvas = SettingsPanelBuilder.Build(root);
+        var online = Online.OnlineMenuBuilder.Build(root, menu, menu.gameMode_Panel.transform.Find(nameof(ModeGroup.Online) + "_Page"));
+        Services.GiftCodes.GiftCodePanelBuilder.Build(root, menu, online.udpClientManager);
         menu.message = DialogBuilder.Build(root, menu.menuAudio_AudioSource!);
         menu.messageClasses = MenuDialogs.Contents();
         if (menu.productController is { } shopDialogs)
@@ -126,9 +132,26 @@ public static class MainMenuScene
             LinkPictures(menu, box);
         }
         BuildServices(menu);
+        KeepOffBanner(canvas);
     }
 
-    /// <summary>The shop cards and the loot-box reveal show the preview cache's pictures.</summary>
+    /// <summary>With a larger interface the banner sits at the bottom, and the windows that reach it move up off it.</summary>
+    private static void KeepOffBanner(Canvas canvas)
+    {
+        if (InterfaceScale.StoredPercent == InterfaceScale.MinPercent)
+        {
+            return;
+        }
+        foreach (var fit in canvas.gameObject.GetComponentsInChildren<FitToCanvas>(true))
+        {
+            if (fit.gameObject.name is "products_Card" or SettingsPanelBuilder.WindowName or "ads_Card")
+            {
+                fit.reserveBottom = AdSdk.BannerHeight;
+            }
+        }
+    }
+
+    /// <summary>The shop cards, the loot-box reveal and the outfit packs show the preview cache's pictures.</summary>
     private static void LinkPictures(MenuManager menu, Box box)
     {
         if (menu.renderCacheManager is not { } cache)
@@ -140,6 +163,10 @@ public static class MainMenuScene
             shop.pictures = cache.GetTexture;
         }
         box.dropPicture = (folder, name) => cache.GetTexture((int)folder, name);
+        foreach (var pack in menu.packs_Panel?.GetComponentsInChildren<PackPictures>(includeInactive: true) ?? [])
+        {
+            pack.lookup = name => cache.GetTexture(CharacterMeshSO.BundleCategory, name);
+        }
     }
 
     /// <summary>The world-time client and the rating prompt, each on its own object beside the menu.</summary>
@@ -197,8 +224,11 @@ public static class MainMenuScene
         return camera;
     }
 
-    /// <summary>Soft circles behind the character, drawn by the menu camera before its 3D content.</summary>
-    private static void BuildBackground(Camera camera)
+    /// <summary>
+    /// Soft circles behind the character, drawn by the menu camera before its 3D content, and over them the
+    /// shop's wallpaper and spotlight, shown while the products panel is open.
+    /// </summary>
+    private static void BuildBackground(Camera camera, MenuManager menu)
     {
         var canvas = Canvas.Create("background_Canvas");
         canvas.renderMode = CanvasRenderMode.ScreenSpaceCamera;
@@ -210,6 +240,7 @@ public static class MainMenuScene
             var circle = Deco.Shape("circle_Image", canvas.transform, new Vector2(size, size), Theme.haze.WithAlpha(alpha), ImageShape.Circle);
             circle.rectTransform.anchoredPosition = at;
         }
+        ShopBackdrop.Build(menu, canvas);
     }
 
     private static void BuildAudio(GameObject owner, MenuManager menu)

@@ -94,6 +94,9 @@ public partial class MenuManager
         SoundEffect(value ? UiSound.Open : UiSound.Close);
     }
 
+    /// <summary>The quit question's place among <see cref="messageClasses"/>.</summary>
+    public const int QuitDialog = 4;
+
     public void OpenSettings_Panel()
     {
         settingsCanvas?.gameObject.SetActive(true);
@@ -105,6 +108,15 @@ public partial class MenuManager
         if (message is not null && messageClasses.Count > 0)
         {
             message.Msg_Initial(messageClasses[0], closeSounds);
+        }
+    }
+
+    /// <summary>Esc with no panel open: asks whether to leave the game (not while a scene loads).</summary>
+    public void AskQuit()
+    {
+        if (message is not null && messageClasses.Count > QuitDialog && loadGame_Panel is not { activeSelf: true })
+        {
+            message.Msg_Initial(messageClasses[QuitDialog], okaySounds);
         }
     }
 

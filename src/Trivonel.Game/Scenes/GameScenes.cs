@@ -7,8 +7,16 @@ using Trivonel.Game.Modes;
 using Trivonel.Game.Review;
 using Trivonel.Game.Review.NavigationGallery;
 using Trivonel.Game.Review.Physics2DGallery;
+using Trivonel.Game.Modes.TeamBattle;
+using Trivonel.Game.Modes.RedLight;
+using Trivonel.Game.Online;
+using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.Arena;
+using Trivonel.Protocol;
 using Trivonel.Game.Review.BattleGallery;
+using Trivonel.Game.Review.BotSkirmish;
+using Trivonel.Game.Review.HudGallery;
+using Trivonel.Game.Review.PlayerGym;
 using Trivonel.Game.Review.PhysicsGallery;
 using Trivonel.Game.Review.WeaponDuel;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
@@ -48,6 +56,12 @@ public static class GameScenes
     public const string TarnoBird = GameManagerTarnoBird.Scene;
     public const string PlimsaTennis = GameManagerPlimsaTennis.Scene;
     public const string BattleGallery = "BattleGallery";
+    public const string BotSkirmish = BotSkirmishScene.Name;
+    public const string TeamBattleMap = TeamBattleMapScene.Name;
+    public const string TeamBattle = TeamBattleScene.Name;
+    public const string RedLight = RedLightScene.Name;
+    public const string HudGallery = HudGalleryScene.Name;
+    public const string PlayerGym = "PlayerGym";
     public const string WeaponDuel = "WeaponDuel";
     public const string WeaponDuelPistol = "WeaponDuelPistol";
     public const string WeaponDuelRifle = "WeaponDuelRifle";
@@ -57,6 +71,7 @@ public static class GameScenes
     public static void Register()
     {
         ContentLint.RunAtLoad();
+        Ui.InterfaceScale.ApplyStored();
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(UiGallery, UiGalleryScene.Build);
         SceneManager.Register(CharacterLineup, CharacterLineupScene.Build);
@@ -81,11 +96,22 @@ public static class GameScenes
         SceneManager.Register(Cutscene, CutsceneScene.Build);
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
+        SceneManager.Register(WardhelmChapterScene.Name, WardhelmChapterScene.Build);
+        SceneManager.Register(Horror.World.PowerChapterScene.Name, Horror.World.PowerChapterScene.Build);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
+        SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
+        SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
+        SceneManager.Register(TeamBattle, TeamBattleScene.Build);
+        SceneManager.Register(RedLight, RedLightScene.Build);
+        SceneManager.Register(HudGallery, HudGalleryScene.Build);
+        SceneManager.Register(PlayerGym, PlayerGymScene.Build);
         SceneManager.Register(WeaponDuel, WeaponDuelScene.Build);
         SceneManager.Register(WeaponDuelPistol, s => WeaponDuelScene.Build(s, 0, true));
         SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));
         SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
         SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
+        SceneManager.Register(OnlineModes.ParkourScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.MurdererScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.SandboxScene, OnlineRoomScene.Build);
     }
 }

@@ -80,9 +80,16 @@ public static class Buttons
 
     /// <summary>A back arrow on a dark square, for leaving a full-screen panel.</summary>
     public static Button BackButton(string name, Transform parent, Vector2 position, float side) =>
-        IconButton(name, parent, Anchor.TopLeft, position, side, Theme.control, t => Deco.Glyph(t, ImageShape.TriangleLeft, new Vector2(side * 0.36f, side * 0.4f), new Vector2(-3f, 0f)));
+        Cancel(IconButton(name, parent, Anchor.TopLeft, position, side, Theme.control, t => Deco.Glyph(t, ImageShape.TriangleLeft, new Vector2(side * 0.36f, side * 0.4f), new Vector2(-3f, 0f))));
 
     /// <summary>A cross on a dark square, for closing a card.</summary>
     public static Button CloseButton(string name, Transform parent, Vector2 position, float side) =>
-        IconButton(name, parent, Anchor.TopRight, position, side, Theme.control, t => Deco.Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero));
+        Cancel(IconButton(name, parent, Anchor.TopRight, position, side, Theme.control, t => Deco.Glyph(t, ImageShape.Cross, new Vector2(34f, 34f), Vector2.Zero)));
+
+    /// <summary>Makes a button the one Esc (pad B) presses while it is the topmost in reach: every back and close button.</summary>
+    public static Button Cancel(Button button)
+    {
+        button.isCancel = true;
+        return button;
+    }
 }

@@ -7,7 +7,7 @@ namespace Trivonel.Game.Ui;
 /// <summary>Option controls on tiles: on/off switches and segmented choices.</summary>
 public static class Controls
 {
-    private const float SwitchWidth = 96f;
+    public const float SwitchWidth = 96f;
     private const float SwitchHeight = 52f;
     private const float KnobInset = 6f;
 

@@ -25,6 +25,7 @@ internal static class DialogBuilder
         EaseIn(panel, card.transform);
         var title = Texts.Label("title_Text", card.transform, "", Theme.HeadingSize, Anchor.Top, new Vector2(0f, -70f), new Vector2(840f, 80f), bold: true);
         var text = Texts.Label("message_Text", card.transform, "", Theme.BodySize + 4f, Anchor.Top, new Vector2(0f, -190f), new Vector2(840f, 180f));
+        panel.AddComponent<FocusScope>();
         var message = panel.AddComponent<Message>();
         message.titleTextEvent = title.gameObject.AddComponent<LocalizedText>();
         message.messageTextEvent = text.gameObject.AddComponent<LocalizedText>();

@@ -23,7 +23,14 @@ public sealed class ModalOpen : Behaviour
             Tween.To(() => group.alpha, a => group.alpha = a, 1f, Theme.PanelOpenSeconds)
                 .SetEase(Ease.OutCubic).SetUpdate(true).SetTarget(group);
         }
-        if (window is not null)
+        if (window?.gameObject.GetComponent<FitToCanvas>() is { } fit)
+        {
+            Tween.Kill(fit);
+            fit.opening = Theme.PanelOpenScale;
+            Tween.To(() => fit.opening, v => fit.opening = v, 1f, Theme.PanelOpenSeconds)
+                .SetEase(Ease.OutCubic).SetUpdate(true).SetTarget(fit);
+        }
+        else if (window is not null)
         {
             Tween.Kill(window);
             window.localScale = new Vector3(Theme.PanelOpenScale, Theme.PanelOpenScale, 1f);

@@ -16,9 +16,16 @@ public static class Panels
         return rt.gameObject;
     }
 
-    /// <summary>Fades the panel in and grows its window (when given) each time it opens, with the modals' common ease.</summary>
+    /// <summary>
+    /// Fades the panel in and grows its window (when given) each time it opens, with the modals' common ease; the
+    /// window keeps inside the screen at any window shape and interface size (<see cref="FitToCanvas"/>).
+    /// </summary>
     public static void EaseIn(GameObject panel, Transform? window)
     {
+        if (window is not null)
+        {
+            window.gameObject.AddComponent<FitToCanvas>();
+        }
         var open = panel.AddComponent<ModalOpen>();
         open.group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
         open.window = window;

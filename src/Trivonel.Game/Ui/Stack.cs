@@ -20,6 +20,16 @@ public static class Stack
         return group;
     }
 
+    /// <summary>Lays out the children of an existing object as a column, <paramref name="spacing"/> apart, the first on top.</summary>
+    public static VerticalLayoutGroup Column(GameObject on, float spacing, TextAnchor alignment = TextAnchor.UpperCenter, RectPadding padding = default)
+    {
+        var group = on.AddComponent<VerticalLayoutGroup>();
+        group.spacing = spacing;
+        group.childAlignment = alignment;
+        group.padding = padding;
+        return group;
+    }
+
     /// <summary>Lays out the children of an existing object in cells of one size, <paramref name="columns"/> to a line.</summary>
     public static GridLayoutGroup Grid(GameObject on, Vector2 cell, Vector2 spacing, int columns, TextAnchor alignment = TextAnchor.UpperLeft, RectPadding padding = default)
     {

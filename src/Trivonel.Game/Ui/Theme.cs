@@ -47,6 +47,15 @@ public static class Theme
     public static readonly Color text = Color.white;
     public static readonly Color textSecondary = Color.Hex("#B9B3D9");
 
+    /// <summary>The keyboard focus ring: gold reads on violet buttons, dark panels and the light sky alike.</summary>
+    public static readonly Color focusRing = accent;
+    public static readonly Color focusRingEdge = night;
+
+    // Teams in battle: this blue and red stay far apart for protanopia, deuteranopia and tritanopia alike
+    // (docs/HUB.md gives the measured distances); the battle's bars and markers take their team colour here.
+    public static readonly Color teamBlue = info;
+    public static readonly Color teamRed = error;
+
     public static readonly Color rarityUsual = grey;
     public static readonly Color rarityEpic = purple;
     public static readonly Color rarityLegendary = orange;
@@ -55,10 +64,14 @@ public static class Theme
     public static readonly Color coinRim = Color.Hex("#E0A21E");
     public static readonly Color coinShine = Color.white.WithAlpha(0.7f);
     public static readonly Color badge = Color.white.WithAlpha(0.9f);
+    // The game-mode cards' pictures: glass panes, shadows and soft light drawn over a mode's accent.
+    public static readonly Color modeGlass = Color.Hex("#D8F1FF").WithAlpha(0.85f);
+    public static readonly Color modeShade = Color.black.WithAlpha(0.28f);
+    public static readonly Color modeGlow = Color.white.WithAlpha(0.35f);
+    public static readonly Color modeDim = Color.white.WithAlpha(0.3f);
     public static readonly Color shine = Color.white.WithAlpha(0.5f);
     public static readonly Color tileOutline = Color.white.WithAlpha(0.85f);
     public static readonly Color packHead = Color.white.WithAlpha(0.92f);
-    public static readonly Color packBody = Color.white.WithAlpha(0.75f);
     public static readonly Color statusPill = night.WithAlpha(0.85f);
     public static readonly Color adPill = surface.WithAlpha(0.55f);
     public static readonly Color adDots = surface.WithAlpha(0.35f);
@@ -74,12 +87,41 @@ public static class Theme
     public static readonly Color barTransparentRed = error.WithAlpha(0.45f);
     public static readonly Color barBack = night.WithAlpha(0.7f);
     public static readonly Color barShadow = Color.black.WithAlpha(0.6f);
+    // The battle move stick: its ring, its thumb, and the invisible area that catches the thumb.
+    public static readonly Color stickBack = night.WithAlpha(0.35f);
+    public static readonly Color stickHandle = Color.white.WithAlpha(0.9f);
+    public static readonly Color touchCatcher = Color.white.WithAlpha(0f);
+
+    // The battle HUD: see-through controls over the 3D view, feed lines, effects.
+    public static readonly Color hudControl = night.WithAlpha(0.45f);
+    public static readonly Color hudControlRim = Color.white.WithAlpha(0.35f);
+    public static readonly Color hudAttack = error.WithAlpha(0.8f);
+    public static readonly Color hudPlate = night.WithAlpha(0.6f);
+    public static readonly Color hudKeyCap = Color.white.WithAlpha(0.9f);
+    public static readonly Color hudKeyText = night;
+    public static readonly Color hudHealth = success;
+    public static readonly Color hudHealthLow = error;
+    public static readonly Color hudReload = accent;
+    public static readonly Color hudDamageScreen = error.WithAlpha(0.28f);
+    public static readonly Color hudDamageDirect = error.WithAlpha(0.9f);
+    public static readonly Color hudHitMarker = Color.white;
+    public static readonly Color hudLoading = surface;
+    public static readonly Color feedOwnMessage = accent;
+    public static readonly Color feedJoinLeft = textSecondary;
+    public static readonly Color feedLine = night.WithAlpha(0.5f);
+    public static readonly Color damageNumber = accent;
 
     public static readonly Color skyTop = Color.Hex("#8EC5FF");
     public static readonly Color skyBottom = Color.Hex("#E0D4FF");
     /// <summary>The soft circles over the sky; each circle sets its own opacity.</summary>
     public static readonly Color haze = Color.white;
     public static readonly Color stage = Color.Hex("#E9E4FF");
+    // The shop's wallpaper (top to bottom, with soft diamonds) and the spotlight on the character it shows.
+    public static readonly Color shopWallTop = Color.Hex("#6F58E8");
+    public static readonly Color shopWallBottom = Color.Hex("#C9B8FF");
+    /// <summary>The diamonds' colour; its opacity is how far they lighten the wall.</summary>
+    public static readonly Color shopPattern = Color.white.WithAlpha(0.14f);
+    public static readonly Color shopSpotlight = Color.white.WithAlpha(0.5f);
     public static readonly Color stageRim = Color.Hex("#B9ADFF");
     public static readonly Color boxBackdropTop = Color.Hex("#3A2F6B");
     public static readonly Color boxGlow = primary.WithAlpha(0.55f);
@@ -102,6 +144,7 @@ public static class Theme
     /// <summary>The smallest text drawn: small labels on cards.</summary>
     public const float SmallSize = 22f;
 
+    public const float FocusRingWidth = 5f;
     public const float PanelRadius = 32f;
     public const float ButtonEdge = 4f;
     public const float PanelPadding = 24f;

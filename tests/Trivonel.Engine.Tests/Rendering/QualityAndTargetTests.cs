@@ -29,6 +29,25 @@ public class QualityAndTargetTests : IDisposable
         Assert.Equal(["Low", "Medium", "High"], QualitySettings.names);
     }
 
+    [Fact]
+    public void Each_level_keeps_everything_the_level_below_draws_and_every_two_neighbours_look_different()
+    {
+        var levels = QualitySettings.levels;
+        for (var i = 1; i < levels.Count; i++)
+        {
+            var (lower, upper) = (levels[i - 1], levels[i]);
+            Assert.True(upper.renderScale >= lower.renderScale, $"{upper.name} draws fewer pixels than {lower.name}");
+            Assert.True(upper.particleScale >= lower.particleScale && upper.drawDistance >= lower.drawDistance && upper.shadowDistance >= lower.shadowDistance, $"{upper.name} shows less than {lower.name}");
+            Assert.True(!lower.antiAliasing || upper.antiAliasing, $"{upper.name} loses the smoothing of {lower.name}");
+            Assert.True(!lower.highlights || upper.highlights, $"{upper.name} loses the highlights of {lower.name}");
+            Assert.True(!lower.effects || upper.effects, $"{upper.name} loses the effects of {lower.name}");
+            Assert.True(!lower.shadows || upper.shadows, $"{upper.name} loses the shadows of {lower.name}");
+            // A still scene without particles or far objects (the hub) must still tell the two apart.
+            var seen = (lower.renderScale != upper.renderScale) || lower.antiAliasing != upper.antiAliasing || lower.highlights != upper.highlights || lower.shadows != upper.shadows;
+            Assert.True(seen, $"{lower.name} and {upper.name} look the same in a still scene");
+        }
+    }
+
     [Theory]
     [InlineData(-3, 0)]
     [InlineData(7, 2)]

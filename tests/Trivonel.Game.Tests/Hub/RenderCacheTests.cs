@@ -101,10 +101,14 @@ public class RenderCacheTests : IDisposable
         Assert.True(Vector3.Distance(set.transform.position, bounds.center) < 1e-3f, $"{bounds.center} for {set.transform.position}");
         Assert.False(Cache.displyModel!.gameObject.activeInHierarchy);
         Assert.All(set.GetComponentsInChildren<Renderer>(), r => Assert.Equal(set.layer, r.gameObject.layer));
-        Assert.Equal(0, Camera.main!.cullingMask & (1 << set.layer));
+        // The menu's camera rests under the loading view while pictures render, and never sees the render set.
+        var menuCamera = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;
+        Assert.False(menuCamera.enabled);
+        Assert.Equal(0, menuCamera.cullingMask & (1 << set.layer));
         Assert.Single(Cache.renderCameras, c => c.enabled);
         Assert.Same(Cache.renderCameras[(int)CameraAngle.weapon], Cache.renderBG_Canvas!.worldCamera);
         RunUntilReady(host);
+        Assert.Same(menuCamera, Camera.main);
         Assert.All(Cache.renderCameras, c => Assert.False(c.enabled));
         Assert.False(Cache.renderBG_Canvas.gameObject.activeSelf);
         Assert.Null(GameObject.Find(weapon.name));

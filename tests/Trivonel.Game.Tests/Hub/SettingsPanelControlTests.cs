@@ -69,16 +69,26 @@ public class SettingsPanelControlTests : SettingsPanelFixture
         Assert.Equal(0, Preferences.GetInt(SettingsCanvas.FpsKey));
     }
 
+    private static readonly string[] HintStarts = ["Smooth edges", "Shadows and effects", "Lower resolution"];
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 1)]
     [InlineData(2, 0)]
     public void A_quality_choice_sets_the_platform_level_and_turns_the_other_choices_off(int choice, int level)
     {
-        Preferences.SetInt(SettingsCanvas.QualityKey, (choice + 1) % 3);
+        LocalizationSettings.SelectLocale("en");
+        var stored = (choice + 1) % 3;
+        Preferences.SetInt(SettingsCanvas.QualityKey, stored);
         InitAndOpen();
+        host.Step();
+        var hint = host.Find(Window + "qualityHint_Text")!.GetComponent<Text>()!;
+        Assert.StartsWith(HintStarts[stored], hint.text);
 
         host.Click(Window + $"quality_Card/quality{choice}_Toggle");
+        host.Step();
+
+        Assert.StartsWith(HintStarts[choice], hint.text);
 
         Assert.Equal(level, QualitySettings.GetQualityLevel());
         Assert.Equal(choice, Preferences.GetInt(SettingsCanvas.QualityKey));

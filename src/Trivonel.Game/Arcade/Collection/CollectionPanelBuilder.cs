@@ -50,6 +50,10 @@ internal static class CollectionPanelBuilder
         back.rectTransform.anchoredPosition = new Vector2(0f, -105f);
         back.raycastTarget = false;
         card.fighter_Image = Picture("fighter_Image", face.transform, null, new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(170f, 170f));
+        card.rare_Mark = RarityMark.Build("rare_Mark", face.transform, 40f, -1);
+        var markAt = card.rare_Mark.GetComponent<RectTransform>()!;
+        markAt.anchorMin = markAt.anchorMax = Vector2.One;
+        markAt.anchoredPosition = new Vector2(-26f, -26f);
         var name = Value("name_Text", face.transform, Theme.CaptionSize + 2f, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(196f, 50f));
         card.name_Text = name.gameObject.AddComponent<LocalizedText>();
         var cover = Place.Rect("cover_Object", face.transform, new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(80f, 80f));

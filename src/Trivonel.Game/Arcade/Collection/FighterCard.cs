@@ -4,6 +4,7 @@ using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Arcade.Cases;
 using Trivonel.Game.Arcade.Content;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Arcade.Collection;
 
@@ -24,6 +25,9 @@ public sealed class FighterCard : Behaviour
 
     public FighterRare rare { get; set; }
 
+    /// <summary>The rarity by shape, shown once the fighter is collected.</summary>
+    public RarityMark? rare_Mark { get; set; }
+
     public int chestID { get; set; }
 
     public int fighterID { get; set; }
@@ -41,6 +45,7 @@ public sealed class FighterCard : Behaviour
             button.interactable = value;
         }
         cover_Object?.SetActive(!value);
+        rare_Mark?.Show(value ? (int)rare : -1);
         if (GetComponent<Image>() is { } face)
         {
             face.outlineWidth = 4f;

@@ -27,6 +27,7 @@ public static class TarnoMenuScene
         Audio(owner, all);
 
         var canvas = Canvas.Create("tarno_Canvas");
+        canvas.gameObject.AddComponent<FocusScope>();
         var root = canvas.transform;
         var background = UIFactory.Box("background_Image", root, Vector2.Zero, Engine.Rendering.Color.white);
         background.rectTransform.Stretch();

@@ -63,14 +63,14 @@ public sealed class CombatBody : Behaviour
     {
         stance = weapon.defaultAnim_BlendTree;
         isReloading = false;
-        SetAnim(stance.ToString());
+        SetAnim(EnumNames<DefaultAnim_BlendTree>.Of(stance));
         if (animator is not null && weapon.reloadTime > 0f)
         {
             animator.SetFloat(CombatControllers.ReloadSpeedParameter, CombatPoses.ReloadSeconds / weapon.reloadTime);
         }
         if (animator is not null)
         {
-            var clip = CombatPoses.Get(weapon.attackAnim.ToString());
+            var clip = CombatPoses.Get(EnumNames<AttackAnim>.Of(weapon.attackAnim));
             var speed = weapon.shotInterval > 0f && clip is not null ? clip.length / weapon.shotInterval : 1f;
             animator.SetFloat(CombatControllers.AttackSpeedParameter, speed);
         }
@@ -123,7 +123,7 @@ public sealed class CombatBody : Behaviour
             animator.SetLayerWeight(CombatControllers.AttackLayer, 0f);
             animator.SetLayerWeight(CombatControllers.HitLayer, 0f);
         }
-        SetAnim(death.ToString());
+        SetAnim(EnumNames<DamageAnim>.Of(death));
     }
 
     /// <summary>Comes back: the respawn plays and leaves for the weapon's movement blend; the rig returns.</summary>
@@ -132,7 +132,7 @@ public sealed class CombatBody : Behaviour
         isDead = false;
         isReloading = false;
         animator?.SetTrigger(CombatControllers.RespawnTrigger);
-        SetAnim(stance.ToString());
+        SetAnim(EnumNames<DefaultAnim_BlendTree>.Of(stance));
         if (rigBuilder is not null)
         {
             rigBuilder.enabled = true;

@@ -10,7 +10,7 @@ public partial class Character
 
     private readonly Routine?[] boostTimers = new Routine?[3];
 
-    public int respawnTime { get; private set; }
+    public int respawnTime { get; protected set; }
 
     public int idBoost { get; private set; }
 

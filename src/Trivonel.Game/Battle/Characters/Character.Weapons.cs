@@ -52,13 +52,13 @@ public partial class Character
 
     public int GetWeaponModelCount() => characterWeapones?.weaponModels.Length ?? 0;
 
-    public string GetDefaultAnim_BlendTree() => (GetWeaponSO()?.defaultAnim_BlendTree ?? DefaultAnim_BlendTree.unarmed).ToString();
+    public string GetDefaultAnim_BlendTree() => EnumNames<DefaultAnim_BlendTree>.Of(GetWeaponSO()?.defaultAnim_BlendTree ?? DefaultAnim_BlendTree.unarmed);
 
-    public string GetDefaultAttackAnim() => (GetWeaponSO()?.attackAnim ?? AttackAnim.closeIn).ToString();
+    public string GetDefaultAttackAnim() => EnumNames<AttackAnim>.Of(GetWeaponSO()?.attackAnim ?? AttackAnim.closeIn);
 
-    public string GetReloadAnim() => (GetWeaponSO()?.reloadAnim ?? ReloadAnim.rifleReload).ToString();
+    public string GetReloadAnim() => EnumNames<ReloadAnim>.Of(GetWeaponSO()?.reloadAnim ?? ReloadAnim.rifleReload);
 
-    public string GetJumpAnim() => (GetWeaponSO()?.jumpAnim ?? JumpAnim.jump).ToString();
+    public string GetJumpAnim() => EnumNames<JumpAnim>.Of(GetWeaponSO()?.jumpAnim ?? JumpAnim.jump);
 
     /// <summary>Gives the attacks the scene pools (bullets, impacts, grenades).</summary>
     public virtual void InitialPoolObject(ScenePoolObjects poolObjects)
@@ -192,7 +192,7 @@ public partial class Character
         {
             return;
         }
-        SetAnimAttack(weapon.attackAnim.ToString(), value);
+        SetAnimAttack(EnumNames<AttackAnim>.Of(weapon.attackAnim), value);
         if (!value)
         {
             SetAnimAttack(CombatControllers.StopAttackTrigger);
@@ -240,6 +240,13 @@ public partial class Character
         }
         grenadeCount[id]--;
         ThrowSound();
+        // The throw clip cuts a reload short, so its end event never comes: the reload is given up, not left
+        // running for ever, and the magazine keeps what it had.
+        if (reload)
+        {
+            combatBody?.Reload(false);
+            reload = false;
+        }
         if (combatBody?.animator is null || isKill)
         {
             grenadeThrow?.Throw(id);

@@ -10,7 +10,7 @@ namespace Trivonel.Game.Battle.Characters;
 /// so it always faces the camera; its size follows a world-space bar that keeps its own size up to
 /// <see cref="minDistance"/> and grows up to <see cref="maxSize"/> times with distance, so far bars stay readable.
 /// </summary>
-public sealed class CharacterBar : Behaviour
+public sealed partial class CharacterBar : Behaviour
 {
     public const float BarWidth = 150f;
     public const float BarHeight = 16f;
@@ -75,6 +75,7 @@ public sealed class CharacterBar : Behaviour
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         bar.fillHealthSlider = fill;
+        bar.textPool = DamageNumbers(root.transform);
         return bar;
     }
 
@@ -139,8 +140,9 @@ public sealed class CharacterBar : Behaviour
         var head = target.position + HeadOffset * target.localScale.Y;
         var screen = camera.WorldToScreenPoint(head);
         var visible = screen.Z > camera.nearClipPlane;
-        foreach (var child in transform.children)
+        for (var i = 0; i < transform.childCount; i++)
         {
+            var child = transform.GetChild(i);
             child.gameObject.SetActive(visible && (child != nameText?.transform || nameText.text.Length > 0));
         }
         if (!visible)

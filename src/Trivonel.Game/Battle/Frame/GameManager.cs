@@ -1,7 +1,10 @@
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Input;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Services;
+using Trivonel.Game.Battle.Cameras;
 using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Players;
 using Trivonel.Game.Battle.Pools;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Protocol;
@@ -11,7 +14,8 @@ namespace Trivonel.Game.Battle.Frame;
 /// <summary>
 /// The frame of an action scene: holds the player, the HUD and the scene pools, wires them together when the
 /// scene starts, and is where characters, bots and the online layer report match events. The frame does nothing
-/// with them; each mode is a subclass that overrides the events it cares about. Escape leaves for the hub.
+/// with them; each mode is a subclass that overrides the events it cares about. Without the battle HUD (which
+/// pauses on Escape) Escape leaves for the hub.
 /// </summary>
 public class GameManager : Behaviour
 {
@@ -33,8 +37,11 @@ public class GameManager : Behaviour
 
     public bool isOnline { get; set; }
 
-    /// <summary>Keyboard movement instead of the touch controls; always false here.</summary>
-    public bool deviceType { get; private set; } = true;
+    /// <summary>
+    /// On the desktop the keyboard, mouse and gamepad drive the player beside the touch controls (and the mouse
+    /// looks with the pointer locked); set when the scene starts from the device type.
+    /// </summary>
+    public bool deviceType { get; set; } = true;
 
     public bool IsSandbox => isSandbox;
 
@@ -53,13 +60,15 @@ public class GameManager : Behaviour
     // The frame wakes before any other scene object starts, so the player is wired before its first frame.
     protected override void Awake()
     {
-        deviceType = false;
+        deviceType = DeviceServices.deviceType == DeviceType.Desktop;
         player?.InitialPlayer(this, controllerCanvas, scenePoolObjects);
+        (controllerCanvas as Hud.ControllerCanvas)?.Initial(this, player);
     }
 
+    // With the HUD, Escape opens its pause menu instead.
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Escape))
+        if (GameInput.GetKeyDown(Key.Escape) && controllerCanvas is not Hud.ControllerCanvas)
         {
             GoOnScene(HubScene);
         }
@@ -100,7 +109,17 @@ public class GameManager : Behaviour
     {
         if ((playerCamera ?? Camera.main) is { } camera)
         {
-            camera.farClipPlane = value;
+            camera.farClipPlane = CameraController.FarClip(value);
+        }
+    }
+
+    public void SetCameraSensitivity(int value) => (player as Player)?.GetPlayerRotate()?.SetCameraSens(value);
+
+    public void PostProcessing(bool value)
+    {
+        if ((player as Player)?.GetCameraController is { } rig)
+        {
+            rig.PostProcessing = value;
         }
     }
 

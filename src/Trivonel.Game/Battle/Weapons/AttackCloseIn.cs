@@ -50,7 +50,7 @@ public sealed class AttackCloseIn : Attack
         {
             return;
         }
-        target.RecieveDamage(character, transform.position, weapon.damage, DamageAnim.gunshot.ToString(), "");
+        target.RecieveDamage(character, transform.position, weapon.damage, EnumNames<DamageAnim>.Of(DamageAnim.gunshot), "");
         character.CloseInPunchSound();
     }
 }

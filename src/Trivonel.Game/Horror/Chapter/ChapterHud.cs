@@ -48,4 +48,6 @@ public sealed class ChapterHud
     public required GameObject[] pillWidgets { get; init; }
 
     public required GameObject cardChip { get; init; }
+
+    public required ChapterFlowHud flow { get; init; }
 }

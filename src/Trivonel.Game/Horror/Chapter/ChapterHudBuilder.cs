@@ -34,7 +34,8 @@ public static class ChapterHudBuilder
         pauseButton.gameObject.SetActive(!desktop);
 
         var (pillTexts, pillWidgets, card) = Counters(root);
-        var lift = Place.Rect("liftTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(700f, 70f));
+        // Below the banner that the chapters show at the top.
+        var lift = Place.Rect("liftTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(700f, 70f));
         var liftBack = lift.gameObject.AddComponent<Image>();
         liftBack.shape = ImageShape.RoundedRectangle;
         liftBack.cornerRadius = 20f;
@@ -49,6 +50,7 @@ public static class ChapterHudBuilder
         var locker = LockerWindow(root);
         var (hintPanel, hintText, hintClose) = HintWindow(root);
         var (pause, resume, menu) = PauseWindow(root);
+        var flow = ChapterFlowHudBuilder.Build(root, pause.transform.Find("card_Image")!, pillWidgets, desktop);
 
         return new ChapterHud
         {
@@ -72,6 +74,7 @@ public static class ChapterHudBuilder
             pillTexts = pillTexts,
             pillWidgets = pillWidgets,
             cardChip = card,
+            flow = flow,
         };
     }
 
@@ -197,10 +200,11 @@ public static class ChapterHudBuilder
     private static (GameObject panel, Button resume, Button menu) PauseWindow(Transform root)
     {
         var panel = Screen("pause_Panel", root);
-        var card = ModalCard(panel, new Vector2(760f, 560f));
-        Text("pauseTitle_Text", card.transform, "Paused", Theme.TitleSize, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 90f), bold: true);
-        var resume = Primary("resume_Button", card.transform, "Resume", Middle, new Vector2(0f, -10f), new Vector2(460f, 110f));
-        var menu = Button("menu_Button", card.transform, "ToSectionMenu", Middle, new Vector2(0f, -150f), new Vector2(460f, 100f));
+        // The left half holds the way on and out; the settings take the right half.
+        var card = ModalCard(panel, new Vector2(1300f, 780f));
+        Text("pauseTitle_Text", card.transform, "Paused", Theme.TitleSize, new Vector2(0.5f, 1f), new Vector2(-330f, -90f), new Vector2(560f, 90f), bold: true);
+        var resume = Primary("resume_Button", card.transform, "Resume", Middle, new Vector2(-330f, 40f), new Vector2(460f, 110f));
+        var menu = Button("menu_Button", card.transform, "ToSectionMenu", Middle, new Vector2(-330f, -100f), new Vector2(460f, 100f));
         return (panel, resume, menu);
     }
 }

@@ -83,6 +83,14 @@ public sealed class PlayerControllerWardhelm : Behaviour
             enabled = false;
             gameManager?.Pause();
         }
+        else if (deviceType && (GameInput.GetKeyDown(Key.Alpha1) || GameInput.GetKeyDown(Key.Keypad1)))
+        {
+            gameManager?.RengenVisionObject();
+        }
+        else if (deviceType && (GameInput.GetKeyDown(Key.Alpha2) || GameInput.GetKeyDown(Key.Keypad2)))
+        {
+            gameManager?.RengenVision();
+        }
 
         currentAttractionCharacter = characterController.isGrounded ? 0f : currentAttractionCharacter - gravityForce * Time.deltaTime;
         Footsteps(characterController.velocity);

@@ -21,4 +21,6 @@ public static class HorrorTheme
     public static readonly Color lampLight = Color.Hex("#E8F0C8");
     public static readonly Color lampGlow = Color.Hex("#F2F7D0");
     public static readonly Color flashlight = Color.Hex("#FFF4DA");
+    public static readonly Color danger = Color.Hex("#D8432F");
+    public static readonly Color caught = Color.Hex("#120404");
 }

@@ -9,12 +9,16 @@ public static class HorrorSounds
     private static readonly Lazy<AudioClip> drone = new(() => Make("drone", 8f, Drone));
     private static readonly Lazy<AudioClip> pulse = new(() => Make("pulse", 4f, Pulse));
     private static readonly Lazy<AudioClip> radio = new(() => Make("radio", 8f, RadioTune));
+    private static readonly Lazy<AudioClip> siren = new(() => Make("siren", 2f, Siren));
 
     public static AudioClip DroneLoop => drone.Value;
 
     public static AudioClip PulseLoop => pulse.Value;
 
     public static AudioClip RadioLoop => radio.Value;
+
+    /// <summary>The ward alarm: a two-tone wail, one rise and fall per loop.</summary>
+    public static AudioClip SirenLoop => siren.Value;
 
     private static AudioClip Make(string name, float seconds, Func<float, System.Random, float> sample)
     {
@@ -41,6 +45,13 @@ public static class HorrorSounds
         var beat = t % 0.75f;
         var thump = MathF.Exp(-beat * 14f) * MathF.Sin(MathF.Tau * 48f * beat);
         return thump * 0.7f + MathF.Sin(MathF.Tau * 73.5f * t) * 0.08f;
+    }
+
+    private static float Siren(float t, System.Random random)
+    {
+        // The pitch sweeps 600-900 Hz; the phase is the integral of the sweep, so the tone stays clean.
+        var phase = 750f * t - 150f / MathF.PI * MathF.Cos(MathF.PI * t);
+        return MathF.Sin(MathF.Tau * phase) * 0.35f;
     }
 
     private static float RadioTune(float t, System.Random random)

@@ -16,8 +16,6 @@ public sealed partial class TestChapterScene
     public const int LiftDoorId = 2;
     public const int LiftSeconds = 5;
 
-    private static readonly Vector3 NearVolume = new(4f, 2.6f, 4.6f);
-
     private void BuildShell()
     {
         Block("floor", new Vector3(2.5f, -0.1f, -9.5f), new Vector3(11f, 0.2f, 26f), materials.floor);
@@ -40,37 +38,6 @@ public sealed partial class TestChapterScene
         SwingDoor("storeDoor", new Vector3(-0.6f, 0f, -14.1f), new Vector3(0.6f, 1.1f, 0f), new Vector3(1.2f, 2.2f, 0.08f), 100f, StoreDoorId, true);
     }
 
-    /// <summary>A hinged door: the hinge turns, the leaf carries the handle's controller and its volume.</summary>
-    private Door SwingDoor(string name, Vector3 hingeAt, Vector3 leafOffset, Vector3 leafSize, float angle, int id, bool locked)
-    {
-        var hinge = new GameObject(name + "_Hinge");
-        hinge.transform.position = hingeAt;
-        var swing = hinge.AddComponent<DoorHinge>();
-        swing.openAngle = angle;
-        var door = hinge.AddComponent<Door>();
-        door.idDoor = id;
-        door.doorProtected = locked;
-        door.animator = swing;
-        door.audioSource = Sounds(hinge, SynthClips.Tick, SynthClips.Whoosh, SynthClips.Close);
-
-        var leaf = Block(name, leafOffset, leafSize, locked ? materials.metal : materials.door, hinge.transform);
-        var handle = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.12f, 0.06f, 0.12f)), new Material(HorrorTheme.muted), name + "_Handle", leaf.transform);
-        handle.transform.localPosition = new Vector3(leafSize.X > 0.5f ? leafSize.X * 0.38f : 0f, 0f, leafSize.Z > 0.5f ? -leafSize.Z * 0.38f : 0f);
-        var controller = Piece<DoorController>(leaf, new Vector3(Math.Max(leafSize.X, 3f), leafSize.Y, Math.Max(leafSize.Z, 3f)), SynthClips.Confirm, SynthClips.Error);
-        controller.door = door;
-        controller.gameManager = gameManager;
-        controller.hint = hint;
-        controller.trigger = leaf.GetComponents<BoxCollider>().First(c => c.isTrigger);
-        if (locked)
-        {
-            var reader = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.22f, 0.32f, 0.06f)), new Material(HorrorTheme.card) { emissionColor = Theme(0.25f) }, name + "_Reader");
-            reader.transform.position = hingeAt + new Vector3(-0.35f, 1.3f, 0.12f);
-        }
-        return door;
-    }
-
-    private static Color Theme(float share) => HorrorTheme.accent * share;
-
     private void BuildOffice()
     {
         Block("desk", new Vector3(5.2f, 0.4f, -7.45f), new Vector3(2.2f, 0.8f, 0.9f), materials.wood);
@@ -86,44 +53,17 @@ public sealed partial class TestChapterScene
         note.noteTxt = hud.noteText;
         note.textEvent = hud.noteLocalized;
 
-        var pills = Item("officePills", Meshes.Cylinder(0.07f, 0.17f), new Material(HorrorTheme.text), new Vector3(5.7f, 0.885f, -7.4f));
-        Cap(pills, Color.Hex("#C0473A"));
+        var pills = Bottle("officePills", new Vector3(5.7f, 0.885f, -7.4f), Color.Hex("#C0473A"));
         LootPiece(pills, Loot.Pills, 0, HorrorArt.Pills(Color.Hex("#C0473A")));
 
-        var card = Item("keyCard", Meshes.Box(new Vector3(0.26f, 0.02f, 0.17f)), new Material(HorrorTheme.accent) { emissionColor = Theme(0.35f) }, new Vector3(2.4f, 0.815f, -7.3f));
+        var card = Item("keyCard", Meshes.Box(new Vector3(0.26f, 0.02f, 0.17f)), new Material(HorrorTheme.accent) { emissionColor = Glow(0.35f) }, new Vector3(2.4f, 0.815f, -7.3f));
         LootPiece(card, Loot.Card, StoreDoorId, HorrorArt.Card());
 
         BuildLocker();
         BuildRadio();
     }
 
-    private void BuildLocker()
-    {
-        var body = Block("officeLocker", new Vector3(7.3f, 1.0f, -5.0f), new Vector3(0.7f, 2.0f, 0.9f), materials.metal);
-        for (var i = 0; i < 4; i++)
-        {
-            var slit = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.02f, 0.04f, 0.6f)), materials.dark, "slit", body.transform);
-            slit.transform.localPosition = new Vector3(-0.36f, 0.55f + i * 0.1f, 0f);
-        }
-        var locker = Piece<Locker>(body, new Vector3(4.2f, 2.4f, 2.6f), SynthClips.Whoosh, SynthClips.Close);
-        var camObject = new GameObject("lockerCam", body.transform);
-        camObject.transform.localPosition = new Vector3(-0.42f, 0.6f, 0f);
-        camObject.transform.localRotation = MathUtil.FromEulerDegrees(-4f, 90f, 0f);
-        var cam = camObject.AddComponent<Camera>();
-        cam.fieldOfView = 70f;
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = HorrorTheme.fog;
-        cam.nearClipPlane = 0.05f;
-        cam.enabled = false;
-        var listener = camObject.AddComponent<AudioListener>();
-        listener.enabled = false;
-        locker.lockerCam = cam;
-        locker.audioListener = listener;
-        locker.hint = hint;
-        locker.lockerPanel = hud.lockerPanel;
-        locker.localRef = Entry("LockerInside");
-        locker.volume = body.GetComponents<BoxCollider>().First(c => c.isTrigger);
-    }
+    private void BuildLocker() => Locker("officeLocker", new Vector3(7.3f, 1.0f, -5.0f), 0f);
 
     private void BuildRadio()
     {
@@ -160,8 +100,7 @@ public sealed partial class TestChapterScene
         var can = Item("tinCan", Meshes.Cylinder(0.07f, 0.16f), new Material(Color.Hex("#8A948C")), new Vector3(1.9f, 0.08f, -15.3f));
         LootPiece(can, Loot.Another, 0, null);
 
-        var videoPills = Item("videoPills", Meshes.Cylinder(0.07f, 0.17f), new Material(HorrorTheme.text), new Vector3(-1.15f, 0.785f, -9.5f));
-        Cap(videoPills, Color.Hex("#3D7FC0"));
+        var videoPills = Bottle("videoPills", new Vector3(-1.15f, 0.785f, -9.5f), Color.Hex("#3D7FC0"));
         var rewarded = LootPiece(videoPills, Loot.Pills, 1, HorrorArt.Pills(Color.Hex("#3D7FC0")));
         rewarded.adReward = true;
         var icon = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.16f, 0.11f, 0.02f)), new Material(HorrorTheme.accent) { emissionColor = HorrorTheme.accent, unlit = true }, "adIcon");
@@ -196,63 +135,11 @@ public sealed partial class TestChapterScene
         return door;
     }
 
-    private GameObject Item(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = MeshRenderer.CreateMesh(mesh, material, name);
-        go.transform.position = position;
-        go.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.3f, 0.4f);
-        return go;
-    }
-
-    private static void Cap(GameObject bottle, Color color)
-    {
-        var cap = MeshRenderer.CreateMesh(Meshes.Cylinder(0.075f, 0.05f), new Material(color), "cap", bottle.transform);
-        cap.transform.localPosition = new Vector3(0f, 0.1f, 0f);
-    }
-
-    private Loot LootPiece(GameObject owner, string type, int id, Sprite? picture)
-    {
-        var loot = Piece<Loot>(owner, NearVolume, type == Loot.Another ? SynthClips.Coin : SynthClips.Pop);
-        loot.type = type;
-        loot.idLoot = id;
-        loot.gameManager = gameManager;
-        loot.panel = hud.lootPopup;
-        loot.adManager = ads;
-        var sprites = new Sprite?[Math.Max(3, id + 1)];
-        sprites[id] = picture;
-        loot.lootSprites = sprites;
-        return loot;
-    }
-
-    private void BuildLamps()
-    {
-        var strength = night ? 0.75f : 1f;
-        (Vector3 at, bool flicker, Color? tint)[] spots =
-        [
-            (new Vector3(0f, 2.9f, 0.5f), false, null),
-            (new Vector3(0f, 2.9f, -6f), true, null),
-            (new Vector3(0f, 2.9f, -12f), night, null),
-            (new Vector3(4.6f, 2.9f, -5f), false, null),
-            (new Vector3(0f, 2.9f, -17f), true, null),
-            (new Vector3(0f, 2.8f, -21.2f), false, Color.Hex("#E07A5A")),
-        ];
-        for (var i = 0; i < spots.Length; i++)
-        {
-            var (at, flicker, tint) = spots[i];
-            var (light, bulb) = Lamp("lamp" + i, at, 8.5f, 1.25f * strength, tint);
-            lamps.Add(light);
-            if (flicker)
-            {
-                var f = light.gameObject.AddComponent<FlickerLight>();
-                f.lamp = light;
-                f.bulb = bulb;
-                f.glow = bulb.emissionColor;
-                f.seed = 11 + i;
-                f.calmSeconds = night ? 2f : 4.5f;
-            }
-        }
-        var nearest = new GameObject("nearestLamps").AddComponent<NearestLamps>();
-        nearest.player = player.transform;
-        nearest.lamps = lamps.ToArray();
-    }
+    private void BuildLamps() => Lamps(night ? 0.75f : 1f, night ? 2f : 4.5f,
+        (new Vector3(0f, 2.9f, 0.5f), false, null),
+        (new Vector3(0f, 2.9f, -6f), true, null),
+        (new Vector3(0f, 2.9f, -12f), night, null),
+        (new Vector3(4.6f, 2.9f, -5f), false, null),
+        (new Vector3(0f, 2.9f, -17f), true, null),
+        (new Vector3(0f, 2.8f, -21.2f), false, Color.Hex("#E07A5A")));
 }

@@ -167,6 +167,20 @@ public sealed class CharacterMeshController : Behaviour
         }
         r.sharedMesh = mesh;
         r.SetMaterial(0, material);
+        if (id == HeadwearFit.Slot)
+        {
+            FitHeadwear();
+        }
+    }
+
+    /// <summary>Headwear that sits on the head rises over hair that stands above the usual hair line.</summary>
+    private void FitHeadwear()
+    {
+        if (characterMesh.Length > HeadwearFit.Slot && accessMesh.Length > HeadwearFit.Slot)
+        {
+            var lift = HeadwearFit.Lift(characterMesh[HeadwearFit.Slot].sharedMesh, accessMesh[HeadwearFit.Slot].sharedMesh);
+            accessMesh[HeadwearFit.Slot].offset = new Vector3(0f, lift, 0f);
+        }
     }
 
     private SlotRenderer? Slot(int category, int id)

@@ -21,6 +21,7 @@ public sealed class SlotRenderer : Behaviour
     private PartShape? shape;
     private Material? trim;
     private bool hiddenFlag;
+    private Vector3 shift;
 
     /// <summary>The rig whose body parts the pieces hang on.</summary>
     public Transform? rig
@@ -43,6 +44,21 @@ public sealed class SlotRenderer : Behaviour
                 return;
             }
             shape = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Moves every piece by this much in its body part's space (headwear raised over tall hair).</summary>
+    public Vector3 offset
+    {
+        get => shift;
+        set
+        {
+            if (shift == value)
+            {
+                return;
+            }
+            shift = value;
             Rebuild();
         }
     }
@@ -74,6 +90,10 @@ public sealed class SlotRenderer : Behaviour
     }
 
     public int pieceCount => pieces.Count;
+
+    /// <summary>The renderers of the pieces shown now.</summary>
+    public IEnumerable<MeshRenderer> shownPieces =>
+        pieces.Select(p => p.renderer).Where(r => r && r.enabled && r.gameObject.activeInHierarchy);
 
     /// <summary>Hidden whatever <see cref="Behaviour.enabled"/> says (wrist objects while a weapon is held).</summary>
     public bool hidden
@@ -122,7 +142,7 @@ public sealed class SlotRenderer : Behaviour
                 continue;
             }
             var go = MeshRenderer.CreatePrimitive(piece.primitive, Color.white, $"{name}:{shape.name}", part);
-            go.transform.localPosition = Vec(piece.at);
+            go.transform.localPosition = Vec(piece.at) + shift;
             go.transform.localScale = Vec(piece.size);
             go.transform.localEulerAngles = Vec(piece.rot);
             go.layer = gameObject.layer;

@@ -73,6 +73,7 @@ public sealed partial class Box
         {
             dropStatus_Text.color = colour;
         }
+        dropStatus_Mark?.Show(dropRareId);
         if (dropName_Local is not null)
         {
             dropName_Local.stringReference = new LocalizedString("CustomMesh", item.displayName.Length > 0 ? item.displayName : item.tag);

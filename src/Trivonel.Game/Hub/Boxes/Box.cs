@@ -61,6 +61,9 @@ public sealed partial class Box : Behaviour
 
     public LocalizedText? dropStatus_Local { get; set; }
 
+    /// <summary>The drop's rarity by shape beside its label.</summary>
+    public RarityMark? dropStatus_Mark { get; set; }
+
     /// <summary>One rarity label per <see cref="DropRare"/>: entries of the "Menu" table.</summary>
     public List<string> dropStatus_Ref { get; set; } = ["RarityUsual", "RarityEpic", "RarityLegendary"];
 

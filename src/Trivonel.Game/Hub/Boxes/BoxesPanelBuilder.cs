@@ -64,6 +64,7 @@ internal static class BoxesPanelBuilder
         menu.currencyText.Add(amount);
 
         var row = Place.Rect("boxes_Row", list.transform, Anchor.Center, new Vector2(0f, -50f), new Vector2(1800f, CardHeight));
+        row.gameObject.AddComponent<FitToCanvas>();
         Stack.Rows(row.gameObject, KindGap);
         for (var i = 0; i < kinds.Count; i++)
         {
@@ -122,7 +123,7 @@ internal static class BoxesPanelBuilder
         Glyph(parent, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(0f, 6f), Theme.raised);
     }
 
-    /// <summary>The chance of each rarity: a coloured dot and a body-size percentage over the rarity's name.</summary>
+    /// <summary>The chance of each rarity: its mark (shape and colour) and a body-size percentage over the rarity's name.</summary>
     private static void Odds(Transform card, BoxDropSO kind)
     {
         var sum = kind.rarities.Sum(r => r.dropChance);
@@ -132,9 +133,9 @@ internal static class BoxesPanelBuilder
             var rarity = shown[i];
             var x = Stack.Spread(i, shown.Count, OddsPitch);
             var colour = RarityColour(rarity.dropRare);
-            var dot = Glyph(card, ImageShape.Circle, new Vector2(22f, 22f), Vector2.Zero, colour);
-            dot.rectTransform.anchorMin = dot.rectTransform.anchorMax = Anchor.Top;
-            dot.rectTransform.anchoredPosition = new Vector2(x - 52f, OddsTop);
+            var dot = RarityMark.Build("oddsMark_Image", card, 34f, (int)rarity.dropRare).GetComponent<RectTransform>()!;
+            dot.anchorMin = dot.anchorMax = Anchor.Top;
+            dot.anchoredPosition = new Vector2(x - 52f, OddsTop);
             var percent = sum > 0f ? rarity.dropChance / sum * 100f : 0f;
             var label = Texts.Label("odds_Text", card, percent.ToString("0.#", CultureInfo.InvariantCulture) + "%", Theme.BodySize, Anchor.Top, new Vector2(x + 14f, OddsTop), new Vector2(104f, 40f), bold: true, color: colour);
             label.alignment = TextAnchor.MiddleLeft;
@@ -179,6 +180,9 @@ internal static class BoxesPanelBuilder
         var tap = UIFactory.Box("open_Button", view.transform, Vector2.Zero, Color.clear);
         tap.rectTransform.Stretch();
         box.open_Button = tap.gameObject.AddComponent<Button>();
+        // The whole view is the button: Enter and Esc open the box, then leave the reveal, as a tap does.
+        box.open_Button.isDefault = true;
+        box.open_Button.isCancel = true;
         box.open_Button.onClick.AddListener(box.OpenBox);
         var flash = Deco.Shape("flash", view.transform, Vector2.Zero, Color.white);
         flash.rectTransform.Stretch();
@@ -215,6 +219,9 @@ internal static class BoxesPanelBuilder
         pill.rectTransform.anchoredPosition = new Vector2(0f, -40f);
         box.dropStatus_Text = Text("dropStatus_Text", card.transform, "RarityUsual", Theme.TitleSize * 0.8f, Anchor.Top, new Vector2(0f, -40f), new Vector2(420f, 80f), bold: true, fit: true);
         box.dropStatus_Local = box.dropStatus_Text.GetComponent<LocalizedText>();
+        var mark = RarityMark.Build("dropStatus_Mark", pill.transform, 72f, RarityMark.Usual);
+        Place.At(mark.GetComponent<RectTransform>()!, Anchor.Left, new Vector2(48f, 0f));
+        box.dropStatus_Mark = mark;
         var tile = Deco.Shape("drop_Tile", card.transform, new Vector2(460f, 460f), Theme.raised, ImageShape.RoundedRectangle, Theme.PanelRadius);
         tile.rectTransform.anchoredPosition = new Vector2(0f, 60f);
         tile.outlineWidth = 6f;

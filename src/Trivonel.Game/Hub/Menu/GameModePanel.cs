@@ -10,7 +10,10 @@ using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Hub.Menu;
 
-/// <summary>The game-mode panel: tabs for offline modes, online modes and the two sections, each a row of mode cards.</summary>
+/// <summary>
+/// The game-mode panel: tabs for offline modes, online modes and the two sections, each a row of mode cards with
+/// the mode's picture (<see cref="ModeArt"/>), name and one-line description.
+/// </summary>
 internal static class GameModePanel
 {
     private const float TabPitch = 400f;
@@ -32,6 +35,7 @@ internal static class GameModePanel
         back.onClick.AddListener(() => menu.OpenGameMode_Panel(false));
 
         var tabs = Place.Rect("tabs_Panel", panel.transform, Anchor.Top, new Vector2(0f, -240f), new Vector2(1200f, 90f));
+        tabs.gameObject.AddComponent<FitToCanvas>();
         var indicator = Deco.Shape("indicator_Image", tabs.transform, new Vector2(300f, 8f), Theme.accent, ImageShape.RoundedRectangle, 4f);
         indicator.rectTransform.anchoredPosition = new Vector2(0f, -50f);
         var controller = tabs.gameObject.AddComponent<TabIndicatorController>();
@@ -46,6 +50,7 @@ internal static class GameModePanel
             controller.tabButtons.Add(tab);
             var page = Place.Rect(tabEntry + "_Page", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1760f, CardSize.Y));
             Stack.Rows(page.gameObject, CardGap);
+            page.gameObject.AddComponent<FitToCanvas>();
             foreach (var mode in ModeList.InGroup(Tabs[t]))
             {
                 ModeCard(page.transform, mode, menu);
@@ -74,15 +79,23 @@ internal static class GameModePanel
         art.rectTransform.anchorMin = new Vector2(0f, 0.32f);
         art.rectTransform.anchorMax = Vector2.One;
         art.rectTransform.sizeDelta = new Vector2(-24f, -24f);
-        var badge = Deco.Shape("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
-        var play = Deco.Shape("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
-        play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
+        if (!ModeArt.Draw(name, art.transform, color))
+        {
+            var badge = Deco.Shape("badge_Image", art.transform, new Vector2(120f, 120f), Theme.badge, ImageShape.Circle);
+            var play = Deco.Shape("play_Image", badge.transform, new Vector2(48f, 54f), color, ImageShape.TriangleRight);
+            play.rectTransform.anchoredPosition = new Vector2(6f, 0f);
+        }
         Text("name_Text", card.transform, entry, Theme.BodySize, Anchor.Bottom, new Vector2(0f, 108f), new Vector2(CardSize.X * 0.6f, 60f), bold: true, fit: true);
         Text("description_Text", card.transform, entry + DescriptionSuffix, Theme.SmallSize, Anchor.Bottom, new Vector2(0f, 52f), new Vector2(CardSize.X * 0.62f, 44f), color: Theme.textSecondary, fit: true);
-        // A mode whose scene is not built yet shows the coming-soon notice.
+        // An online mode joins a public session; a mode whose scene is not built yet shows the coming-soon notice.
         card.gameObject.AddComponent<Button>().onClick.AddListener(() =>
         {
-            if (SceneManager.IsRegistered(mode.scene))
+            if (mode.onlineMode is { } online && menu.udpMenu is { } udp)
+            {
+                menu.SoundEffect(UiSound.Open);
+                udp.ConnectGlobalSession(online);
+            }
+            else if (SceneManager.IsRegistered(mode.scene))
             {
                 menu.StartScene(mode.scene);
             }

@@ -1,3 +1,4 @@
+using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Game.Ui;
 
@@ -10,6 +11,7 @@ internal static class MenuDialogs
     /// Content 0: a feature not open yet, one button. Content 1: re-render the shop previews, yes or no.
     /// Content 2: the save record could not be read; its argument "file" is where it was kept.
     /// Content 3: nothing is saved this run; its argument "file" is the folder or file that cannot be written.
+    /// Content 4: the quit question (Esc with no panel open), quit or stay.
     /// </summary>
     public static List<MessageClass> Contents() =>
     [
@@ -44,6 +46,15 @@ internal static class MenuDialogs
             titleTextLocal = new LocalizedString(Texts.MenuTable, "DataNotSavedTitle"),
             messageTextLocal = new LocalizedString(Texts.MenuTable, "DataNotSaved").SetArgument("file", ""),
             buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Ok")],
+        },
+        new MessageClass
+        {
+            name = "quit",
+            countButton = 2,
+            titleTextLocal = new LocalizedString(Texts.MenuTable, "QuitTitle"),
+            messageTextLocal = new LocalizedString(Texts.MenuTable, "QuitMessage"),
+            buttonTextLocals = [new LocalizedString(Texts.MenuTable, "Quit"), new LocalizedString(Texts.MenuTable, "Stay")],
+            clickActions = [Application.Quit],
         },
     ];
 }

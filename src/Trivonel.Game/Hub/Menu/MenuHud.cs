@@ -89,7 +89,9 @@ internal static class MenuHud
         }
         var play = Button("play_Button", panel.transform, "Play", Anchor.BottomRight, new Vector2(-320f, 130f), new Vector2(540f, 170f), Theme.success, ImageShape.TriangleRight, Theme.TitleSize * 0.8f);
         play.onClick.AddListener(() => menu.OpenGameMode_Panel(true));
-        Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(700f, 40f), color: Theme.primaryPressed);
+        var hint = Text("turnHint_Text", panel.transform, "TurnHint", Theme.CaptionSize, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(700f, 40f), color: Theme.primaryPressed);
+        // A larger interface puts the banner where the hint is.
+        hint.gameObject.SetActive(InterfaceScale.StoredPercent == InterfaceScale.MinPercent);
         return panel;
     }
 
@@ -111,12 +113,13 @@ internal static class MenuHud
             ("sidebarSettings_Button", "Settings", menu.OpenSettings_Panel, MenuIcons.Gear),
             ("sidebarProfile_Button", "Profile", () => menu.OpenProfile_Panel(true), MenuIcons.Person),
             ("socialButton", "SocialGift", menu.SocialTask, MenuIcons.Heart),
-            ("giftCode_Button", "GiftCode", menu.SoonPanel, MenuIcons.Gift),
+            ("giftCode_Button", "GiftCode", menu.OpenGiftCode_Panel, MenuIcons.Gift),
             ("ourGames_Button", "OurGames", menu.OurGames, MenuIcons.Grid),
             ("reRender_Button", "ReRender", menu.ReRender, MenuIcons.Picture),
         };
         var size = Stack.ColumnSize(SidebarButtonSize, items.Length, MenuButtonGap);
         var column = Flow.In("sidebarButtons_Column", rt.transform, Anchor.Top, new Vector2(0f, SidebarListTop - size.Y / 2f), size);
+        column.container!.gameObject.AddComponent<FitToCanvas>();
         foreach (var (name, entry, action, icon) in items)
         {
             var button = column.Add(Button(name, column.container!, entry, Anchor.Center, Vector2.Zero, SidebarButtonSize, Theme.control, ImageShape.Circle, Theme.BodySize), SidebarButtonSize.Y, MenuButtonGap);

@@ -32,45 +32,62 @@ internal static class MenuIcons
         }
     }
 
-    /// <summary>A gear: eight round teeth on a ring around a hole.</summary>
+    /// <summary>A gear: a thick ring (its hole shows the button) with eight square teeth turned to face outward.</summary>
     public static void Gear(Transform t)
     {
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4f;
-            Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(MathF.Cos(a) * 19f, MathF.Sin(a) * 19f));
+            var tooth = Glyph(t, ImageShape.Rectangle, new Vector2(12f, 12f), new Vector2(MathF.Cos(a) * 19f, MathF.Sin(a) * 19f));
+            tooth.rotation = -i * 45f;
         }
-        Glyph(t, ImageShape.Circle, new Vector2(40f, 40f), Vector2.Zero);
-        Glyph(t, ImageShape.Circle, new Vector2(16f, 16f), Vector2.Zero, Theme.primary);
+        var ring = Glyph(t, ImageShape.Ring, new Vector2(36f, 36f), Vector2.Zero);
+        ring.outlineWidth = 11f;
     }
 
+    /// <summary>A shop front: a scalloped awning over a counter with an open door.</summary>
     public static void Bag(Transform t)
     {
-        var handle = Glyph(t, ImageShape.Ring, new Vector2(26f, 26f), new Vector2(0f, 12f));
-        handle.outlineWidth = 5f;
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(44f, 34f), new Vector2(0f, -8f));
+        Glyph(t, ImageShape.RoundedRectangle, new Vector2(48f, 12f), new Vector2(0f, 16f));
+        for (var i = 0; i < 4; i++)
+        {
+            Glyph(t, ImageShape.Circle, new Vector2(13f, 13f), new Vector2(-18f + i * 12f, 9f));
+        }
+        Shape("glyph_Image", t, new Vector2(14f, 22f), Theme.text).rectTransform.anchoredPosition = new Vector2(-14f, -12f);
+        Shape("glyph_Image", t, new Vector2(14f, 22f), Theme.text).rectTransform.anchoredPosition = new Vector2(14f, -12f);
+        Shape("glyph_Image", t, new Vector2(42f, 5f), Theme.text).rectTransform.anchoredPosition = new Vector2(0f, -2f);
     }
 
+    /// <summary>A T-shirt: a body, sleeves turned out and down, and a round neck in the button's colour.</summary>
     public static void Shirt(Transform t)
     {
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(28f, 40f), new Vector2(0f, -3f));
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(48f, 14f), new Vector2(0f, 11f));
-        Glyph(t, ImageShape.Circle, new Vector2(12f, 12f), new Vector2(0f, 17f), Theme.info);
+        var left = Glyph(t, ImageShape.Rectangle, new Vector2(14f, 22f), new Vector2(-17f, 8f));
+        left.rotation = 50f;
+        var right = Glyph(t, ImageShape.Rectangle, new Vector2(14f, 22f), new Vector2(17f, 8f));
+        right.rotation = -50f;
+        Shape("glyph_Image", t, new Vector2(28f, 40f), Theme.text, ImageShape.RoundedRectangle, 4f).rectTransform.anchoredPosition = new Vector2(0f, -3f);
+        Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(0f, 17f), Theme.info);
     }
 
+    /// <summary>A treasure chest: a domed lid over the body, the seam and lock in the button's colour, a sparkle above.</summary>
     public static void Box(Transform t)
     {
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(42f, 30f), new Vector2(0f, -8f));
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(48f, 12f), new Vector2(0f, 13f));
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(10f, 8f), new Vector2(0f, 2f), Theme.purple);
+        Shape("glyph_Image", t, new Vector2(44f, 16f), Theme.text, ImageShape.RoundedRectangle, 8f).rectTransform.anchoredPosition = new Vector2(0f, 7f);
+        Shape("glyph_Image", t, new Vector2(44f, 24f), Theme.text, ImageShape.RoundedRectangle, 3f).rectTransform.anchoredPosition = new Vector2(0f, -13f);
+        Shape("glyph_Image", t, new Vector2(44f, 3f), Theme.purple).rectTransform.anchoredPosition = new Vector2(0f, -1f);
+        Glyph(t, ImageShape.RoundedRectangle, new Vector2(10f, 12f), new Vector2(0f, -4f), Theme.purple);
+        Glyph(t, ImageShape.Star, new Vector2(16f, 16f), new Vector2(18f, 22f));
     }
 
+    /// <summary>A gift: a box and a lid crossed by a ribbon in the button's colour, a bow of two loops on top.</summary>
     public static void Gift(Transform t)
     {
-        Glyph(t, ImageShape.RoundedRectangle, new Vector2(42f, 32f), new Vector2(0f, -7f));
-        Glyph(t, ImageShape.Rectangle, new Vector2(8f, 32f), new Vector2(0f, -7f), Theme.arcadePink);
-        Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(-8f, 15f));
-        Glyph(t, ImageShape.Circle, new Vector2(14f, 14f), new Vector2(8f, 15f));
+        Shape("glyph_Image", t, new Vector2(38f, 24f), Theme.text, ImageShape.RoundedRectangle, 3f).rectTransform.anchoredPosition = new Vector2(0f, -12f);
+        Shape("glyph_Image", t, new Vector2(46f, 11f), Theme.text, ImageShape.RoundedRectangle, 3f).rectTransform.anchoredPosition = new Vector2(0f, 5f);
+        Shape("glyph_Image", t, new Vector2(8f, 37f), Theme.arcadePink).rectTransform.anchoredPosition = new Vector2(0f, -6f);
+        Glyph(t, ImageShape.TriangleRight, new Vector2(16f, 14f), new Vector2(-9f, 18f));
+        Glyph(t, ImageShape.TriangleLeft, new Vector2(16f, 14f), new Vector2(9f, 18f));
+        Glyph(t, ImageShape.Circle, new Vector2(8f, 8f), new Vector2(0f, 18f));
     }
 
     public static void Person(Transform t)

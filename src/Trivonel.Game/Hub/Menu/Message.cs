@@ -56,6 +56,9 @@ public sealed class Message : Behaviour
                 buttons[i].onClick.AddListener(clickSound[i]);
             }
             buttons[i].gameObject.SetActive(true);
+            // Enter takes the first button, Esc the last (the only one of a notice).
+            buttons[i].isDefault = i == 0;
+            buttons[i].isCancel = i == Math.Min(msg.countButton, buttons.Count) - 1;
             if (buttons[i].GetComponent<RectTransform>() is { } place)
             {
                 place.anchoredPosition = new Vector2(Stack.Spread(i, Math.Min(msg.countButton, buttons.Count), buttonPitch), place.anchoredPosition.Y);

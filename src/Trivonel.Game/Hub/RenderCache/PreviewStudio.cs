@@ -72,6 +72,7 @@ internal static class PreviewStudio
         cache.productController = menu.productController;
         cache.load_Panel = menu.loadGame_Panel;
         cache.character_Canvas = menu.characterCustom?.gameObject;
+        cache.sceneCamera = mainCamera;
         cache.render_Object = set;
         cache.displyModel = model;
         cache.displayModelAnimator = model.gameObject.GetComponent<Animator>();

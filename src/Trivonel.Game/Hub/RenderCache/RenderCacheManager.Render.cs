@@ -10,8 +10,8 @@ namespace Trivonel.Game.Hub.RenderCache;
 /// <summary>Rendering the missing types: dressing the display model, one item per frame, and saving the pictures.</summary>
 public sealed partial class RenderCacheManager
 {
-    /// <summary>Room left around a weapon, as a share of its half size.</summary>
-    private const float WeaponMargin = 1.15f;
+    /// <summary>Air left round an item that outgrows its type's frame, as a share of its size.</summary>
+    private const float ItemMargin = 0.06f;
 
     private IEnumerator RenderRoutine()
     {
@@ -58,7 +58,7 @@ public sealed partial class RenderCacheManager
                         activeCamera!.backgroundColor = backdrop;
                     }
                     displayModelAnimator?.SetTrigger(HumanoidControllers.IdleShopTrigger);
-                    FollowBone(type.cameraAngle);
+                    Aim(type.cameraAngle, ItemPoints());
                     yield return new WaitForEndOfFrame();
                     if (spawnedObject)
                     {
@@ -207,23 +207,67 @@ public sealed partial class RenderCacheManager
         if (Renderer.CombinedBounds(go) is { } bounds)
         {
             go.transform.position += go.transform.position - bounds.center;
-            FitWeaponCamera(bounds.extents);
         }
         spawnedObject = go;
     }
 
-    /// <summary>Hands move with the pose, so their cameras aim at the hand where the last frame's pose left it.</summary>
-    private void FollowBone(CameraAngle angle)
+    /// <summary>
+    /// Points the active camera at its framing (hand framings follow the hand where the last frame's pose put it)
+    /// and widens the frame over an item that reaches past it, so no item is cut by the picture's edge.
+    /// </summary>
+    private void Aim(CameraAngle angle, IEnumerable<Vector3> item)
     {
-        var framing = PreviewFraming.For(angle);
-        if (framing.bone is not { } bone || !activeCamera || displyModel is null || FindPart(displyModel.transform, bone) is not { } part)
+        if (!activeCamera || render_Object is null)
         {
             return;
         }
-        var point = part.position + framing.target;
-        // The render set is never turned, so the framing's directions are world directions.
-        activeCamera!.transform.position = framing.CameraPosition(point);
-        activeCamera.transform.LookAt(point);
+        var framing = PreviewFraming.For(angle);
+        var origin = render_Object.transform.position;
+        if (framing.bone is { } bone && displyModel is not null && FindPart(displyModel.transform, bone) is { } part)
+        {
+            origin = part.position;
+        }
+        framing = (framing with { target = origin + framing.target }).Covering(item, ItemMargin);
+        activeCamera!.transform.position = framing.CameraPosition();
+        activeCamera.transform.LookAt(framing.target);
+    }
+
+    /// <summary>
+    /// What the picture must show whole: the dressed slot, the whole model for skins and bundles, or the weapon,
+    /// as the world positions of their vertices (boxes round turned parts would frame them far too loosely).
+    /// </summary>
+    private IEnumerable<Vector3> ItemPoints()
+    {
+        IEnumerable<MeshRenderer> shown;
+        if (spawnedObject)
+        {
+            shown = spawnedObject!.GetComponentsInChildren<MeshRenderer>();
+        }
+        else if (displyModel is null)
+        {
+            yield break;
+        }
+        else
+        {
+            shown = categoryId switch
+            {
+                CharacterMeshSO.BodyCategory when typeId < displyModel.characterMesh.Length => displyModel.characterMesh[typeId].shownPieces,
+                CharacterMeshSO.AccessCategory when typeId < displyModel.accessMesh.Length => displyModel.accessMesh[typeId].shownPieces,
+                CharacterMeshSO.SkinCategory or CharacterMeshSO.BundleCategory => displyModel.gameObject.GetComponentsInChildren<MeshRenderer>(),
+                _ => [],
+            };
+        }
+        foreach (var r in shown)
+        {
+            if (r.enabled && r.gameObject.activeInHierarchy && r.mesh is { } mesh)
+            {
+                var toWorld = r.transform.localToWorldMatrix;
+                foreach (var v in mesh.vertices)
+                {
+                    yield return Vector3.Transform(v, toWorld);
+                }
+            }
+        }
     }
 
     private static Transform? FindPart(Transform root, string name)
@@ -240,19 +284,6 @@ public sealed partial class RenderCacheManager
             }
         }
         return null;
-    }
-
-    /// <summary>Weapons run from fists to rifles: the side view moves in or out until the weapon fills the frame.</summary>
-    private void FitWeaponCamera(Vector3 extents)
-    {
-        if (!activeCamera || render_Object is null)
-        {
-            return;
-        }
-        var framing = PreviewFraming.For(CameraAngle.weapon);
-        var fit = framing with { halfHeight = MathF.Max(extents.Y, extents.Z) * WeaponMargin };
-        activeCamera!.transform.localPosition = fit.CameraPosition();
-        activeCamera.transform.LookAt(render_Object.transform.position + fit.target);
     }
 
     private void SavePicture(string itemName)

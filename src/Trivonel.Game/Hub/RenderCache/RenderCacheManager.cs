@@ -29,6 +29,9 @@ public sealed partial class RenderCacheManager : Behaviour
 
     public GameObject? character_Canvas { get; set; }
 
+    /// <summary>The menu's own camera, idle while the opaque loading view covers it.</summary>
+    public Camera? sceneCamera { get; set; }
+
     public GameObject? render_Object { get; set; }
 
     public Text? loadTextureCount_Text { get; set; }
@@ -218,6 +221,7 @@ public sealed partial class RenderCacheManager : Behaviour
         ShowProgress();
         load_Panel?.SetActive(true);
         character_Canvas?.SetActive(false);
+        SetSceneCamera(false);
         StartRoutine(RenderRoutine);
     }
 
@@ -280,6 +284,15 @@ public sealed partial class RenderCacheManager : Behaviour
         }
     }
 
+    /// <summary>The loading view covers the menu's camera while pictures render, so it rests and the frames go to the previews.</summary>
+    private void SetSceneCamera(bool on)
+    {
+        if (sceneCamera)
+        {
+            sceneCamera!.enabled = on;
+        }
+    }
+
     private void Finish()
     {
         if (rendering)
@@ -294,6 +307,7 @@ public sealed partial class RenderCacheManager : Behaviour
         TellShop();
         load_Panel?.SetActive(false);
         character_Canvas?.SetActive(true);
+        SetSceneCamera(true);
         ready = true;
         menuManager?.StartGame();
     }

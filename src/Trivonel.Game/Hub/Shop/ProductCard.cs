@@ -126,9 +126,18 @@ public sealed class ProductCard : Behaviour
         }
     }
 
+    /// <summary>The rare and legendary tiles' colour told by shape too.</summary>
+    public RarityMark? rarity_Mark { get; set; }
+
     private void ShowPicture(CharacterMeshClass item, Texture2D? picture)
     {
         var index = (int)item.backgroundColor;
+        rarity_Mark?.Show(item.backgroundColor switch
+        {
+            BackgroundColor.legendary => RarityMark.Legendary,
+            BackgroundColor.rare => RarityMark.Epic,
+            _ => -1,
+        });
         if (tile_Image is not null && index >= 0 && index < tileColors.Count)
         {
             tile_Image.color = tileColors[index];

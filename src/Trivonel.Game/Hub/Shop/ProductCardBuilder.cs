@@ -52,6 +52,12 @@ internal static class ProductCardBuilder
         Texts.Fit(name, Theme.CaptionSize, Theme.SmallSize);
         card.productName = name.gameObject.AddComponent<LocalizedText>();
 
+        var rarity = RarityMark.Build("rarity_Mark", tile.transform, 40f, -1);
+        var at = rarity.GetComponent<RectTransform>()!;
+        at.anchorMin = at.anchorMax = new Vector2(1f, 0f);
+        at.anchoredPosition = new Vector2(-28f, 28f);
+        card.rarity_Mark = rarity;
+
         var icon = Deco.Shape("coloringIcon_Image", tile.transform, new Vector2(40f, 40f), Color.white, ImageShape.Circle);
         icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = Vector2.One;
         icon.rectTransform.anchoredPosition = new Vector2(-28f, -28f);

@@ -39,12 +39,14 @@ internal static class ProductsPanelBuilder
     {
         var panel = Screen("products_Panel", root);
         var card = Card("products_Card", panel.transform, PanelSize, PanelAt);
+        card.gameObject.AddComponent<FitToCanvas>();
         shop.products_Panel = panel;
         shop.menuManager = menu;
 
         var back = IconButton("closeProducts_Button", card.transform, Anchor.TopLeft, new Vector2(24f + BackSide / 2f, -64f), BackSide, TabColor, t =>
             Glyph(t, ImageShape.TriangleLeft, new Vector2(32f, 36f), new Vector2(-3f, 0f)));
         back.onClick.AddListener(menu.CloseProducts_Panel);
+        back.isCancel = true;
 
         var layout = card.gameObject.AddComponent<ProductsLayout>();
         layout.shop = shop;

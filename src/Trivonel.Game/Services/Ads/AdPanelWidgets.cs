@@ -23,9 +23,10 @@ internal static class AdPanelWidgets
         panel = Screen(name, root);
         Dim(panel.transform);
         var card = Card("ads_Card", panel.transform, new Vector2(1540f, 820f));
+        card.gameObject.AddComponent<FitToCanvas>();
         Localized("title_Text", card.transform, title, Theme.HeadingSize, new Vector2(0f, 330f), new Vector2(1100f, 70f), true);
         Localized("hint_Text", card.transform, hint, Theme.BodySize, new Vector2(0f, 262f), new Vector2(1200f, 50f), false, Theme.textSecondary);
-        var close = IconButton("back_Button", card.transform, Anchor.TopLeft, new Vector2(80f, -80f), 88f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f)));
+        var close = Cancel(IconButton("back_Button", card.transform, Anchor.TopLeft, new Vector2(80f, -80f), 88f, Theme.control, t => Glyph(t, ImageShape.TriangleLeft, new Vector2(34f, 38f), new Vector2(-3f, 0f))));
         close.onClick.AddListener(back);
         return card;
     }
@@ -85,7 +86,8 @@ internal static class AdPanelWidgets
         var manager = owner.AddComponent<RewardAdManager>();
         manager.menu = menu;
         // The menu buttons fill the left edge; the top bar leaves its middle free for the strip.
-        manager.bannerPosition = BannerPosition.TopCenter;
+        // A larger interface leaves no room between the top pills, so the banner goes to the bottom there.
+        manager.bannerPosition = InterfaceScale.StoredPercent > InterfaceScale.MinPercent ? BannerPosition.BottomCenter : BannerPosition.TopCenter;
         menu.rewardAdManager = manager;
         menu.adRewards = values.ToList();
         var panel = owner.AddComponent<AdPanel>();

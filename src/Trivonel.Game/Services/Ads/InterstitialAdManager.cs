@@ -10,6 +10,8 @@ namespace Trivonel.Game.Services.Ads;
 /// <summary>
 /// The action scenes' advertising: interstitials at a limited cadence (and optionally on a timer), the scene's
 /// banner and rewarded videos for in-game offers. SDK callbacks only set flags; <see cref="Update"/> acts on them.
+/// A video that cannot be shown, fails to display or is closed before its reward is reported to the caller's
+/// failure action, so an offer waiting on it can give its buttons back.
 /// </summary>
 public sealed class InterstitialAdManager : Behaviour
 {
@@ -18,6 +20,9 @@ public sealed class InterstitialAdManager : Behaviour
     private volatile bool award;
     private volatile bool initialised;
     private volatile bool loadFailed;
+    private volatile bool watching;
+    private volatile bool videoFailed;
+    private volatile bool videoEnded;
     private bool subscribed;
     private bool rewardSubscribed;
 
@@ -36,6 +41,9 @@ public sealed class InterstitialAdManager : Behaviour
     public bool priorityPlayer { get; private set; }
 
     public Action? reward_Action { get; set; }
+
+    /// <summary>What to run when the video asked for pays nothing.</summary>
+    public Action? failure_Action { get; set; }
 
     public BannerPosition bannerPosition { get; set; } = BannerPosition.CenterRight;
 
@@ -62,16 +70,25 @@ public sealed class InterstitialAdManager : Behaviour
     public void DestroyBanner() => AdSdk.DestroyBanner(units.bannerUnit);
 
     /// <summary>A rewarded video whose reward runs <paramref name="action"/> on the main thread.</summary>
-    public void ShowRewardAd(Action action)
+    public void ShowRewardAd(Action action) => ShowRewardAd(action, null);
+
+    /// <summary>
+    /// A rewarded video whose reward runs <paramref name="action"/>; when no video is ready, it fails to display
+    /// or it is closed early, <paramref name="failed"/> runs instead, on the next frame.
+    /// </summary>
+    public void ShowRewardAd(Action action, Action? failed)
     {
         reward_Action = action;
+        failure_Action = failed;
         if (AdSdk.IsRewardedVideoReady(units.rewardedUnit))
         {
+            watching = true;
             AdSdk.ShowRewardedVideo(units.rewardedUnit);
             return;
         }
         Log.Info(RewardAdManager.NotReadyLine);
         AdSdk.LoadRewardedVideo(units.rewardedUnit);
+        videoFailed = true;
     }
 
     protected override void Start()
@@ -84,6 +101,8 @@ public sealed class InterstitialAdManager : Behaviour
         AdSdk.Initialize();
         AdSdk.onSdkInitialized += OnInitialized;
         AdSdk.onRewardedVideoFailedToLoad += OnFailedToLoad;
+        AdSdk.onRewardedVideoShowFailed += OnVideoEndedUnpaid;
+        AdSdk.onRewardedVideoHidden += OnVideoEndedUnpaid;
         subscribed = true;
         if (priorityPlayer)
         {
@@ -121,7 +140,20 @@ public sealed class InterstitialAdManager : Behaviour
         if (getAward)
         {
             getAward = false;
+            failure_Action = null;
             reward_Action?.Invoke();
+        }
+        if (videoEnded)
+        {
+            videoEnded = false;
+            RetryLoad();
+        }
+        if (videoFailed)
+        {
+            videoFailed = false;
+            var failed = failure_Action;
+            failure_Action = null;
+            failed?.Invoke();
         }
     }
 
@@ -133,6 +165,8 @@ public sealed class InterstitialAdManager : Behaviour
         }
         AdSdk.onSdkInitialized -= OnInitialized;
         AdSdk.onRewardedVideoFailedToLoad -= OnFailedToLoad;
+        AdSdk.onRewardedVideoShowFailed -= OnVideoEndedUnpaid;
+        AdSdk.onRewardedVideoHidden -= OnVideoEndedUnpaid;
         if (rewardSubscribed)
         {
             AdSdk.onRewardedVideoReceivedReward -= OnReward;
@@ -172,7 +206,24 @@ public sealed class InterstitialAdManager : Behaviour
     {
         if (unit == units.rewardedUnit)
         {
+            watching = false;
             getAward = true;
+        }
+    }
+
+    // Hidden after the reward finds the video already paid; before it, or a show that failed, pays nothing.
+    // Either way the next offer needs a new video.
+    private void OnVideoEndedUnpaid(string unit)
+    {
+        if (unit != units.rewardedUnit)
+        {
+            return;
+        }
+        videoEnded = true;
+        if (watching)
+        {
+            watching = false;
+            videoFailed = true;
         }
     }
 }

@@ -10,7 +10,10 @@ using static Trivonel.Game.Ui.Texts;
 
 namespace Trivonel.Game.Services.Ads;
 
-/// <summary>The packs panel: three outfit packs, each granting two bundles after a number of rewarded videos.</summary>
+/// <summary>
+/// The packs panel: three outfit packs, each granting two bundles after a number of rewarded videos, each showing
+/// its two outfits' preview pictures.
+/// </summary>
 internal static class PacksPanelBuilder
 {
     public static readonly string[] Packs = ["ladyBug", "minion", "wrestler"];
@@ -18,6 +21,10 @@ internal static class PacksPanelBuilder
 
     private static readonly Color[] Colors = [Theme.error, Theme.orange, Theme.teal];
     private const float Spacing = 470f;
+    private const float PictureSide = 168f;
+    private const float PictureGap = 22f;
+    private const float PictureY = 96f;
+    private const float FrameWidth = 6f;
 
     public static GameObject Build(Transform root, MenuManager menu, AdPanel adPanel)
     {
@@ -28,14 +35,23 @@ internal static class PacksPanelBuilder
             var pack = Packs[i];
             var tile = AdPanelWidgets.Tile($"pack{i}_Button", card.transform, i, (i - 1) * Spacing, color, adPanel, ad =>
             {
-                // Two outfit silhouettes side by side: the pack's two bundles.
+                // The pack's two outfits side by side: their preview pictures, silhouettes until the cache has them.
+                var shown = ad.gameObject.AddComponent<PackPictures>();
+                shown.bundles = AdPanel.packBundles.TryGetValue(pack, out var bundles) ? bundles.ToList() : [];
                 for (var s = 0; s < 2; s++)
                 {
-                    var x = (s - 0.5f) * 120f;
-                    var head = Deco.Shape("head_Image", ad.transform, new Vector2(70f, 70f), Theme.packHead, ImageShape.Circle);
-                    head.rectTransform.anchoredPosition = new Vector2(x, 140f);
-                    var body = Deco.Shape("body_Image", ad.transform, new Vector2(96f, 110f), Theme.packBody, ImageShape.RoundedRectangle, 30f);
-                    body.rectTransform.anchoredPosition = new Vector2(x, 40f);
+                    var at = new Vector2((s - 0.5f) * (PictureSide + PictureGap), PictureY);
+                    var frame = Deco.Shape("frame_Image", ad.transform, new Vector2(PictureSide + FrameWidth * 2f, PictureSide + FrameWidth * 2f), Theme.packHead, ImageShape.RoundedRectangle, Theme.ButtonRadius(PictureSide) / 2f);
+                    frame.rectTransform.anchoredPosition = at;
+                    var silhouette = Place.Rect("silhouette", frame.transform, Anchor.Center, Vector2.Zero, new Vector2(PictureSide, PictureSide));
+                    Deco.Shape("head_Image", silhouette.transform, new Vector2(60f, 60f), color, ImageShape.Circle).rectTransform.anchoredPosition = new Vector2(0f, 40f);
+                    Deco.Shape("body_Image", silhouette.transform, new Vector2(84f, 80f), color, ImageShape.RoundedRectangle, 26f).rectTransform.anchoredPosition = new Vector2(0f, -34f);
+                    var picture = Place.Rect("picture_Image", frame.transform, Anchor.Center, Vector2.Zero, new Vector2(PictureSide, PictureSide));
+                    var raw = picture.gameObject.AddComponent<RawImage>();
+                    raw.raycastTarget = false;
+                    picture.gameObject.SetActive(false);
+                    shown.pictures.Add(raw);
+                    shown.silhouettes.Add(silhouette.gameObject);
                 }
                 var name = AdPanelWidgets.Localized("packName_Text", ad.transform, "Pack_" + pack, Theme.BodySize, new Vector2(0f, -70f), new Vector2(380f, 80f), true);
                 Texts.Fit(name, Theme.BodySize);

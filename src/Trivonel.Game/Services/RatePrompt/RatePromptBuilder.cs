@@ -28,6 +28,7 @@ internal static class RatePromptBuilder
     public static void Build(RatePromptManager manager)
     {
         var canvas = Canvas.Create("rate_Canvas", SortingOrder);
+        canvas.gameObject.AddComponent<FocusScope>();
         Dim(canvas.transform);
         manager.rateCanvas = canvas.gameObject;
         manager.ratePopupDefault = Popup("ratePopupDefault", canvas.transform, manager, "Message", reward: false);
@@ -53,8 +54,10 @@ internal static class RatePromptBuilder
         var bottom = new Vector2(0.5f, 0f);
         var later = RateButton("later_Button", card.transform, "Later", bottom, new Vector2(-210f, 100f), Theme.control);
         later.onClick.AddListener(manager.OnRateLater);
+        later.isCancel = true;
         var rate = RateButton("rate_Button", card.transform, "Rate", bottom, new Vector2(210f, 100f), null);
         rate.onClick.AddListener(manager.OnRateConfirmed);
+        rate.isDefault = true;
         StarRow(rate.transform);
         return holder;
     }

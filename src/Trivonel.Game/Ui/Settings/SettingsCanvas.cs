@@ -42,6 +42,9 @@ public sealed class SettingsCanvas : Behaviour
 
     public List<Toggle> quality_Toggles { get; set; } = [];
 
+    /// <summary>One per <see cref="InterfaceScale.Choices"/>.</summary>
+    public List<Toggle> uiScale_Toggles { get; set; } = [];
+
     public Text? fpsCount_Text { get; set; }
 
     public Text? cameraDistance_Text { get; set; }
@@ -109,6 +112,9 @@ public sealed class SettingsCanvas : Behaviour
         Log.Info($"Quality {Preferences.GetInt(QualityKey)}");
     }
 
+    /// <summary>Stores and applies the interface size of choice <paramref name="id"/> (100, 125, 150%).</summary>
+    public void SelectUiScale(int id) => InterfaceScale.Select(InterfaceScale.Choices[Math.Clamp(id, 0, InterfaceScale.Choices.Length - 1)]);
+
     public void SelectPostProcessing()
     {
         var wasOn = Preferences.GetInt(PostProcessingKey) == 1;
@@ -167,6 +173,11 @@ public sealed class SettingsCanvas : Behaviour
         for (var i = 0; i < quality_Toggles.Count; i++)
         {
             quality_Toggles[i].SetIsOnWithoutNotify(i == quality);
+        }
+        var size = InterfaceScale.StoredPercent;
+        for (var i = 0; i < uiScale_Toggles.Count; i++)
+        {
+            uiScale_Toggles[i].SetIsOnWithoutNotify(InterfaceScale.Choices[i] == size);
         }
         ShowFps();
         ShowDistance();

@@ -22,16 +22,21 @@ public static class SettingsPanelBuilder
     public const float DistanceMin = 50f;
     public const float DistanceMax = 200f;
 
-    public static readonly Vector2 WindowSize = new(1100f, 848f);
+    public static readonly Vector2 WindowSize = new(1100f, 952f);
 
     private const float CloseSize = 80f;
     private const float TitleInset = 12f;
     private const float HeaderGap = 16f;
-    private const float SectionHeight = 56f;
+    private const float SectionHeight = 48f;
     private const float SectionInset = 8f;
-    private const float SectionGap = 32f;
+    private const float SectionGap = 20f;
     private const float RowHeight = 104f;
-    private const float SliderRowHeight = 164f;
+    private const float SliderRowHeight = 176f;
+    private const float HintHeight = 32f;
+    private const float QualityHintHeight = 40f;
+
+    /// <summary>Share of a switch tile's height, from the bottom, that its hint line takes.</summary>
+    private const float HintSplit = 0.4f;
     private const float SliderHeight = 44f;
     private const float ValueWidth = 120f;
     private const float ValueHeight = 48f;
@@ -55,7 +60,9 @@ public static class SettingsPanelBuilder
         dim.gameObject.SetActive(false);
         dim.rectTransform.Stretch();
         var window = UIFactory.Box(WindowName, dim.transform, WindowSize, Theme.panel, ImageShape.RoundedRectangle, Theme.PanelRadius);
+        window.gameObject.AddComponent<FitToCanvas>();
         var panel = dim.gameObject.AddComponent<SettingsCanvas>();
+        dim.gameObject.AddComponent<FocusScope>();
         var open = dim.gameObject.AddComponent<ModalOpen>();
         open.group = dim.gameObject.AddComponent<CanvasGroup>();
         open.window = window.transform;
@@ -66,8 +73,13 @@ public static class SettingsPanelBuilder
         BuildGeneral(window.transform, panel, left);
         BuildCamera(window.transform, panel, right);
         var bottom = Math.Max(left.y, right.y) - Theme.Gap + SectionGap;
-        BuildQuality(window.transform, panel, new Flow(LeftX, bottom, ColumnWidth));
-        BuildLanguages(window.transform, panel, new Flow(RightX, bottom, ColumnWidth));
+        var quality = new Flow(LeftX, bottom, ColumnWidth);
+        var languages = new Flow(RightX, bottom, ColumnWidth);
+        BuildQuality(window.transform, panel, quality);
+        BuildLanguages(window.transform, panel, languages);
+        // The window grows to what it holds; the rows hang from its top edge, so they stay put.
+        var height = Math.Max(quality.y + QualityHintHeight, languages.y) + Theme.PanelPadding;
+        window.rectTransform.sizeDelta = new Vector2(WindowSize.X, Math.Max(WindowSize.Y, height));
         return panel;
     }
 
@@ -77,7 +89,7 @@ public static class SettingsPanelBuilder
         var title = Texts.FitLabel("title_Text", window, Theme.HeadingSize, bold: true);
         Place.TopLeft(title.rectTransform, Theme.PanelPadding + TitleInset, Theme.PanelPadding, new Vector2(WindowSize.X - Theme.PanelPadding * 3f - CloseSize - TitleInset, CloseSize));
         Texts.Localize(title, Table, "Title");
-        var close = Buttons.ShapeButton("close_Button", window, ImageShape.Cross, new Vector2(CloseSize, CloseSize));
+        var close = Buttons.Cancel(Buttons.ShapeButton("close_Button", window, ImageShape.Cross, new Vector2(CloseSize, CloseSize)));
         Place.TopLeft(close.GetComponent<RectTransform>()!, WindowSize.X - Theme.PanelPadding - CloseSize, Theme.PanelPadding, new Vector2(CloseSize, CloseSize));
         close.onClick.AddListener(() =>
         {
@@ -95,7 +107,42 @@ public static class SettingsPanelBuilder
         panel.menuMusic_Toggle = column.Add(Switch("menuMusic_Toggle", window, "MenuMusic", panel, panel.MenuMusicEnable), RowHeight);
         panel.postProcessing_Toggle = column.Add(Switch("postProcessing_Toggle", window, "PostProcessing", panel, panel.SelectPostProcessing), RowHeight);
         panel.damageVisualization_Toggle = column.Add(Switch("damageVisualization_Toggle", window, "DamageVisualization", panel, panel.SelectDamageVisualization), RowHeight);
+        AddHint(panel.damageVisualization_Toggle, "DamageVisualizationHint");
+        BuildUiScale(window, panel, column);
+    }
 
+    /// <summary>The interface size: its name over three segments (100, 125, 150%) on one tile.</summary>
+    private static void BuildUiScale(Transform window, SettingsCanvas panel, Flow column)
+    {
+        var card = column.Add(Panels.Tile("uiScale_Card", window, Vector2.Zero), SliderRowHeight);
+        var label = Texts.FitLabel("Label", card.transform, Theme.BodySize);
+        Place.TopLeft(label.rectTransform, Theme.PanelPadding, Theme.PanelPadding, new Vector2(ColumnWidth - Theme.PanelPadding * 2f, ValueHeight));
+        Texts.Localize(label, Table, "UiScale");
+        var track = UIFactory.Box("uiScale_Track", card.transform, Vector2.Zero, Color.clear);
+        Place.TopLeft(track.rectTransform, ChoiceInset, Theme.PanelPadding + ValueHeight + ChoiceInset, new Vector2(ColumnWidth - ChoiceInset * 2f, ChoiceHeight));
+        track.raycastTarget = false;
+        Stack.Rows(track.gameObject, ChoiceInset);
+        var group = track.gameObject.AddComponent<ToggleGroup>();
+        var size = new Vector2(ChoiceWidth(InterfaceScale.Choices.Length), ChoiceHeight);
+        for (var i = 0; i < InterfaceScale.Choices.Length; i++)
+        {
+            var choice = i;
+            var toggle = Controls.Segment("uiScale" + i + "_Toggle", track.transform, size, group);
+            toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!.text = InterfaceScale.Choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+            toggle.onValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    panel.SoundEffect(ClickSound);
+                    panel.SelectUiScale(choice);
+                }
+            });
+            panel.uiScale_Toggles.Add(toggle);
+        }
+    }
+
+    private static void BuildFps(Transform window, SettingsCanvas panel, Flow column)
+    {
         var card = column.Add(Panels.Tile("fpsCount_Card", window, Vector2.Zero), RowHeight);
         var label = Texts.FitLabel("Label", card.transform, Theme.BodySize);
         Place.InsetSides(label.rectTransform, Theme.PanelPadding, FpsButtonSize.X + Theme.PanelPadding * 2f);
@@ -114,14 +161,14 @@ public static class SettingsPanelBuilder
     private static void BuildCamera(Transform window, SettingsCanvas panel, Flow column)
     {
         Section("camera_Text", window, column, "Camera");
-        column.Add(SliderCard("cameraSensitivity", window, "CameraSensitivity", SensitivityMin, SensitivityMax, out var sensitivity, out var sensitivityValue), SliderRowHeight);
+        column.Add(SliderCard("cameraSensitivity", window, "CameraSensitivity", "CameraSensitivityHint", SensitivityMin, SensitivityMax, out var sensitivity, out var sensitivityValue), SliderRowHeight);
         var readout = sensitivity.gameObject.AddComponent<SliderValueText>();
         readout.slider = sensitivity;
         readout.text = sensitivityValue;
         sensitivity.onValueChanged.AddListener(_ => panel.ChangeCameraSensitivity());
         panel.cameraSensitivity_Slider = sensitivity;
 
-        column.Add(SliderCard("cameraDistance", window, "CameraDistance", DistanceMin, DistanceMax, out var distance, out var distanceValue), SliderRowHeight);
+        column.Add(SliderCard("cameraDistance", window, "CameraDistance", "CameraDistanceHint", DistanceMin, DistanceMax, out var distance, out var distanceValue), SliderRowHeight);
         distance.onValueChanged.AddListener(_ => panel.ChangeCameraDistance());
         panel.cameraDistance_Slider = distance;
         panel.cameraDistance_Text = distanceValue;
@@ -134,9 +181,10 @@ public static class SettingsPanelBuilder
             panel.IncreaseCameraDistance();
         });
         panel.increaseCameraDistance_Toggle = doubling;
+        BuildFps(window, panel, column);
     }
 
-    /// <summary>Three segments in a row on one tile.</summary>
+    /// <summary>Three segments in a row on one tile, and under it what the chosen level changes.</summary>
     private static void BuildQuality(Transform window, SettingsCanvas panel, Flow column)
     {
         Section("quality_Text", window, column, "Quality");
@@ -159,6 +207,10 @@ public static class SettingsPanelBuilder
             });
             panel.quality_Toggles.Add(toggle);
         }
+        // The line runs under the language column too, which leaves that room free.
+        var hint = Texts.FitLabel("qualityHint_Text", window, Theme.CaptionSize, color: Theme.textSecondary);
+        Place.TopLeft(hint.rectTransform, LeftX + SectionInset, column.y, new Vector2(WindowSize.X - Theme.PanelPadding * 2f - SectionInset * 2f, QualityHintHeight));
+        hint.gameObject.AddComponent<QualityHint>().text = hint;
     }
 
     /// <summary>One button per available locale, labelled with the language's own name, in a grid on one tile.</summary>
@@ -212,8 +264,11 @@ public static class SettingsPanelBuilder
         return toggle;
     }
 
-    /// <summary>A card with the setting's name and value on top and its slider below; the value text is "NAME_Text".</summary>
-    private static Image SliderCard(string name, Transform window, string entry, float min, float max, out Slider slider, out Text value)
+    /// <summary>
+    /// A card with the setting's name and value on top, a line saying what it changes, and its slider below;
+    /// the value text is "NAME_Text".
+    /// </summary>
+    private static Image SliderCard(string name, Transform window, string entry, string hintEntry, float min, float max, out Slider slider, out Text value)
     {
         var card = Panels.Tile(name + "_Card", window, Vector2.Zero);
         var inner = ColumnWidth - Theme.PanelPadding * 2f;
@@ -222,6 +277,9 @@ public static class SettingsPanelBuilder
         Texts.Localize(label, Table, entry);
         value = Texts.FitLabel(name + "_Text", card.transform, Theme.BodySize, TextAnchor.MiddleRight, bold: true);
         Place.TopLeft(value.rectTransform, Theme.PanelPadding + inner - ValueWidth, Theme.PanelPadding, new Vector2(ValueWidth, ValueHeight));
+        var hint = Texts.FitLabel("hint_Text", card.transform, Theme.CaptionSize, color: Theme.textSecondary);
+        Place.TopLeft(hint.rectTransform, Theme.PanelPadding, Theme.PanelPadding + ValueHeight, new Vector2(inner, HintHeight));
+        Texts.Localize(hint, Table, hintEntry);
         // The handle is centred on the ends of the track, so the track is inset by half a handle to keep it in line.
         var track = new Vector2(inner - SliderHeight, SliderHeight);
         slider = UIFactory.Slider(name + "_Slider", card.transform, Theme.uiStyle, track);
@@ -236,6 +294,19 @@ public static class SettingsPanelBuilder
     {
         var heading = column.AddInset(Texts.FitLabel(name, window, Theme.CaptionSize, bold: true, color: Theme.textSecondary), SectionHeight, SectionInset);
         Texts.Localize(heading, Table, entry);
+    }
+
+    /// <summary>Moves a switch's label up and puts a line under it saying what the switch changes.</summary>
+    private static void AddHint(Toggle toggle, string entry)
+    {
+        var label = SwitchLabel(toggle).rectTransform;
+        label.anchorMin = new Vector2(0f, HintSplit);
+        var hint = Texts.FitLabel("hint_Text", toggle.transform, Theme.CaptionSize, color: Theme.textSecondary);
+        hint.rectTransform.anchorMin = Vector2.Zero;
+        hint.rectTransform.anchorMax = new Vector2(1f, HintSplit);
+        hint.rectTransform.sizeDelta = Vector2.Zero;
+        Place.InsetSides(hint.rectTransform, Theme.PanelPadding, Controls.SwitchWidth + Theme.PanelPadding * 2f);
+        Texts.Localize(hint, Table, entry);
     }
 
     private static Text SwitchLabel(Toggle toggle) => toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!;

@@ -109,4 +109,22 @@ public class GrenadeTests
         host.RunFor(1.5f);
         Assert.Equal(3, pools.GetGrenadePool(0)!.handedOut.Count);
     }
+
+    [Fact]
+    public void A_throw_during_a_reload_gives_the_reload_up_and_the_next_reload_refills()
+    {
+        using var host = TestHost.Start();
+        var pools = Range();
+        var thrower = Fighter("thrower", 0, List(Gun(WeaponName.AK47, ammo: 5, interval: 0.1f, reloadTime: 1.5f)), pools, Vector3.Zero, Ahead);
+        host.Step(2);
+        thrower.Reload(true);
+        host.RunFor(0.3f);
+
+        thrower.GrenadeTrow(0);
+        host.RunFor(2.5f);
+
+        Assert.False(thrower.reload);
+        thrower.Reload(true);
+        host.RunUntil(() => !thrower.reload, 3f);
+    }
 }

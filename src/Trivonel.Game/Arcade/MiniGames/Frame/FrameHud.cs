@@ -135,6 +135,8 @@ internal static class FrameHud
     private static Transform Card(string name, Transform root, Vector2 size, out GameObject panel)
     {
         panel = Panels.Screen(name, root);
+        // The cards are menus for the keys; the game's own controls stay outside any focus scope.
+        panel.AddComponent<FocusScope>();
         Panels.Dim(panel.transform, Color.Hex("#140F26").WithAlpha(0.6f));
         return Panels.Card("card_Image", panel.transform, size).transform;
     }

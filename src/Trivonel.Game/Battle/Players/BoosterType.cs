@@ -1,0 +1,6 @@
+namespace Trivonel.Game.Battle.Players;
+
+public enum BoosterType
+{
+    Jump = 0,
+}

@@ -184,18 +184,16 @@ public sealed class GameServer : IDisposable
         var s = socket!;
         var h = handler!;
         var l = lanes!;
-        var buffer = GC.AllocateArray<byte>(65536, pinned: true);
+        var receiver = new DatagramReceiver(s, config.MaxDatagramBytes);
         var from = new SocketAddress(s.AddressFamily);
         while (!stopping.IsSet)
         {
-            int length;
-            bool idle;
+            int count;
+            bool moreWaiting;
             try
             {
-                length = s.ReceiveFrom(buffer, SocketFlags.None, from);
-                // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
-                // would; under load the lanes are awake and take the sends.
-                idle = s.Available == 0;
+                count = receiver.Receive();
+                moreWaiting = receiver.MoreWaiting;
             }
             catch (SocketException e) when (!stopping.IsSet && e.SocketErrorCode is SocketError.ConnectionReset or SocketError.MessageSize)
             {
@@ -210,11 +208,19 @@ public sealed class GameServer : IDisposable
                 return;
             }
             long received = Stopwatch.GetTimestamp();
-            lock (gate)
+            for (int i = 0; i < count; i++)
             {
-                l.Stamp = received;
-                l.MayInline = idle;
-                h.Handle(buffer.AsSpan(0, length), from, NowMs);
+                // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
+                // would; under load the lanes are awake and take the sends.
+                bool idle = i == count - 1 && !moreWaiting;
+                receiver.AddressInto(i, from);
+                lock (gate)
+                {
+                    l.Stamp = received;
+                    l.MayInline = idle;
+                    h.Handle(receiver.Datagram(i), from, NowMs);
+                    l.Flush();
+                }
             }
         }
     }

@@ -32,6 +32,12 @@ internal sealed class SendBatch
         used += need;
     }
 
+    /// <summary>Every queued datagram and address, back to back; <see cref="Layout"/> says where entry i lies.</summary>
+    public ReadOnlySpan<byte> Buffer => bytes.AsSpan(0, used);
+
+    /// <summary>Entry i's datagram starts at Offset; its address follows it.</summary>
+    public (int Offset, int Length, int AddressLength) Layout(int i) => (entries[i].Offset, entries[i].Length, entries[i].AddressLength);
+
     public ReadOnlySpan<byte> Datagram(int i) => bytes.AsSpan(entries[i].Offset, entries[i].Length);
 
     public long Stamp(int i) => entries[i].Stamp;

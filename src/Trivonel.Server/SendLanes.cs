@@ -11,10 +11,13 @@ namespace Trivonel.Server;
 internal sealed class SendLanes : IDatagramSender, IDisposable
 {
     private readonly SendLane[] lanes;
+    private readonly SocketSender caller;
+    private readonly SendBatch callerBatch = new();
 
     public SendLanes(Socket socket, int count, ServerLog log)
     {
         lanes = Enumerable.Range(0, count).Select(i => new SendLane(socket, $"server send {i}", log)).ToArray();
+        caller = new SocketSender(socket, "the receive thread", log);
     }
 
     /// <summary>When the datagram being handled (or the timer tick) began; set by whoever holds the server's lock.</summary>
@@ -26,15 +29,36 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
     /// </summary>
     public bool MayInline { get; set; }
 
-    public long Failures => lanes.Sum(lane => lane.Failures);
+    public long Failures => lanes.Sum(lane => lane.Failures) + caller.Failures;
 
-    public void Send(ReadOnlySpan<byte> datagram, SocketAddress to) =>
-        lanes[(int)((uint)to.GetHashCode() % (uint)lanes.Length)].Add(datagram, to, Stamp, MayInline);
+    public void Send(ReadOnlySpan<byte> datagram, SocketAddress to)
+    {
+        var lane = lanes[(int)((uint)to.GetHashCode() % (uint)lanes.Length)];
+        if (!MayInline)
+        {
+            lane.Add(datagram, to, Stamp, mayInline: false);
+        }
+        else if (!lane.TryQueue(datagram, to, Stamp))
+        {
+            // Gathered and sent in one call by Flush, still under the lock, so every copy of a datagram costs one system call.
+            callerBatch.Add(datagram, to, Stamp);
+        }
+    }
+
+    /// <summary>Sends what the caller gathered for sleeping lanes; called before the server's lock is released.</summary>
+    public void Flush()
+    {
+        if (callerBatch.Count > 0)
+        {
+            caller.SendAll(callerBatch);
+        }
+    }
 
     /// <summary>Microseconds from a datagram's arrival to each answer or relayed copy leaving the socket.</summary>
     public LatencyHistogram Latency()
     {
         var total = new LatencyHistogram();
+        caller.AddLatencyTo(total);
         foreach (var lane in lanes)
         {
             lane.AddLatencyTo(total);

@@ -35,4 +35,48 @@ public class SendLaneTests
         var received = Enumerable.Range(0, Count).Select(_ => int.Parse(Encoding.ASCII.GetString(buffer, 0, receiver.Receive(buffer)), System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(Enumerable.Range(0, Count), received);
     }
+
+    [Fact]
+    public void Copies_gathered_by_the_caller_and_those_queued_on_the_lanes_arrive_in_order_at_every_destination()
+    {
+        const int Handled = 2000;
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var receivers = Enumerable.Range(0, 4).Select(_ =>
+        {
+            var r = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveBufferSize = 4 << 20, ReceiveTimeout = 2000 };
+            r.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            return r;
+        }).ToArray();
+        var addresses = receivers.Select(r => r.LocalEndPoint!.Serialize()).ToArray();
+        var random = new Random(11);
+        using (var lanes = new SendLanes(socket, 2, new ServerLog(_ => { }, LogLevel.Warning)))
+        {
+            for (int n = 0; n < Handled; n++)
+            {
+                // One handled datagram: its copies to every destination, then the caller's gathered sends, as the receive thread does.
+                lanes.MayInline = random.Next(3) > 0;
+                foreach (var to in addresses)
+                {
+                    lanes.Send(Encoding.ASCII.GetBytes(n.ToString(System.Globalization.CultureInfo.InvariantCulture)), to);
+                }
+                lanes.Flush();
+                if (random.Next(40) == 0)
+                {
+                    Thread.Sleep(1);
+                }
+            }
+            Assert.Equal(0, lanes.Failures);
+        }
+
+        var buffer = new byte[64];
+        foreach (var receiver in receivers)
+        {
+            using (receiver)
+            {
+                var received = Enumerable.Range(0, Handled).Select(_ => int.Parse(Encoding.ASCII.GetString(buffer, 0, receiver.Receive(buffer)), System.Globalization.CultureInfo.InvariantCulture));
+                Assert.Equal(Enumerable.Range(0, Handled), received);
+            }
+        }
+    }
 }

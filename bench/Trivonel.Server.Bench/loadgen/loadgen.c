@@ -30,6 +30,7 @@
 static int clients = 500, group = 8, hz = 20, threads = 4, relay = 0, port = 0, server_pid = 0;
 static const char *control = NULL;
 static double seconds = 20, warmup = 3;
+static long step_us = 250;
 static int *socks;
 static int64_t *send_ns;
 static long max_seq;
@@ -193,7 +194,7 @@ static int encode(char *out, int c, long seq) {
                     10000000 + c, seq & LOW_MASK, seq >> LOW_BITS);
 }
 
-// Sends moves first..first+total-1 evenly over their time, in 250 us steps; gives the count sent.
+// Sends moves first..first+total-1 evenly over their time, in steps of step_us; gives the count sent.
 static long send_moves(long first, double secs) {
     long total = (long)(clients * (double)hz * secs);
     if (first + total > max_seq) total = max_seq - first;
@@ -212,7 +213,7 @@ static long send_moves(long first, double secs) {
             send_ns[seq] = now_ns();
             send(socks[c], buf, n, 0);
         }
-        struct timespec step = {0, 250000};
+        struct timespec step = {0, step_us * 1000};
         clock_nanosleep(CLOCK_MONOTONIC, 0, &step, NULL);
     }
     return total;
@@ -258,13 +259,14 @@ int main(int argc, char **argv) {
         else if (!strcmp(k, "--target")) relay = !strcmp(v, "relay");
         else if (!strcmp(k, "--server-pid")) server_pid = atoi(v);
         else if (!strcmp(k, "--control")) control = v;
+        else if (!strcmp(k, "--step-us")) step_us = atol(v);
         else {
             fprintf(stderr, "unknown option %s\n", k);
             return 2;
         }
     }
-    if (port <= 0 || clients < 2 || group < 2 || hz < 1 || seconds <= 0 || threads < 1 || seconds + warmup > 3600) {
-        fprintf(stderr, "usage: loadgen --port P [--target game|relay] [--clients N] [--group G] [--hz H] [--seconds S] [--warmup W] [--threads T] [--server-pid PID] [--control FIFO]\n");
+    if (port <= 0 || clients < 2 || group < 2 || hz < 1 || seconds <= 0 || threads < 1 || step_us < 1 || step_us > 999999 || seconds + warmup > 3600) {
+        fprintf(stderr, "usage: loadgen --port P [--target game|relay] [--clients N] [--group G] [--hz H] [--seconds S] [--warmup W] [--threads T] [--server-pid PID] [--control FIFO] [--step-us US]\n");
         return 2;
     }
     socks = calloc(clients, sizeof *socks);

@@ -2,7 +2,7 @@
 # Load table on loopback: for each client count, the raw relay and the game server, each in its own
 # process, driven by the C generator. Not part of CI. Every line carries nproc, the generator's own CPU
 # and the load average, since the machine may be shared.
-#   run-load.sh [--bench-dir DIR] [--before-dir DIR] [--seconds S] [--targets "relay game before"] [--server-args "..."] [--nice N] COUNTS...
+#   run-load.sh [--bench-dir DIR] [--before-dir DIR] [--seconds S] [--targets "relay game before"] [--server-args "..."] [--gen-args "..."] [--nice N] COUNTS...
 # Target "before" is the game server of another build of this bench (--before-dir), for before/after tables.
 # --nice runs the targets at that scheduling niceness (negative needs the right to raise priority).
 set -euo pipefail
@@ -12,6 +12,7 @@ before_dir=""
 seconds=20
 targets="relay game"
 server_args=""
+gen_args=""
 nice_level=0
 while [[ $# -gt 0 && $1 == --* ]]; do
   case $1 in
@@ -20,6 +21,7 @@ while [[ $# -gt 0 && $1 == --* ]]; do
     --seconds) seconds=$2; shift 2 ;;
     --targets) targets=$2; shift 2 ;;
     --server-args) server_args=$2; shift 2 ;;
+    --gen-args) gen_args=$2; shift 2 ;;
     --nice) nice_level=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
@@ -45,7 +47,8 @@ for n in "${counts[@]}"; do
     exec 7>"$work/in" 8<"$work/out"
     read -r _ port <&8
     echo -n "$label: "
-    "$gen" --port "$port" --target "$t" --clients "$n" --seconds "$seconds" --server-pid "$server" --control "$work/in" || true
+    # shellcheck disable=SC2086
+    "$gen" --port "$port" --target "$t" --clients "$n" --seconds "$seconds" --server-pid "$server" --control "$work/in" $gen_args || true
     # The answer to the generator's MARK, then the target's collector pauses and own receive-to-send times
     # (STATS forces a full collection, so it comes last).
     read -r _ <&8

@@ -171,7 +171,7 @@ public sealed partial class AICharacter
         }
     }
 
-    private void SwapDestinationToDodge()
+    private void SwapDestinationForDodge()
     {
         if (isUpdateMoveAround)
         {

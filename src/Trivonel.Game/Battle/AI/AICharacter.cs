@@ -224,7 +224,7 @@ public sealed partial class AICharacter : Behaviour, IUpdatable
             }
             else
             {
-                SwapDestinationToDodge();
+                SwapDestinationForDodge();
             }
             if (!isAttacking)
             {

@@ -19,14 +19,9 @@ namespace Trivonel.Bench;
 [ShortRunJob]
 public class TeamBattleDrawBenchmark
 {
-    private readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Vector4 colour)> raw = new();
     private GameHost host = null!;
     private string folder = "";
-    private Shader shader;
-    private Raylib_cs.Material material;
-    private int locColor;
-    private Matrix4x4 view;
-    private Matrix4x4 projection;
+    private RawSceneDraw raw = null!;
 
     [GlobalSetup]
     public unsafe void Setup()
@@ -40,33 +35,14 @@ public class TeamBattleDrawBenchmark
         {
             host.RunFrame();
         }
-        shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        locColor = RL.GetShaderLocation(shader, "baseColor");
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.45f, -1f, -0.55f)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightColor"), new Vector3(0.8f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambientSky"), new Vector3(0.48f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambientGround"), new Vector3(0.3f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "uvTransform"), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader;
-        var uploads = platform.gpu.meshes;
-        var cam = EngineCamera.main!;
-        view = cam.worldToCameraMatrix;
-        projection = cam.projectionMatrix;
-        foreach (var r in GameObject.FindObjectsOfType<MeshRenderer>())
-        {
-            if (r.enabled && r.mesh is { } mesh && uploads.Get(mesh) is { Length: > 0 } uploaded && uploaded[0] is { } gpu)
-            {
-                raw.Add((gpu, Matrix4x4.Transpose(r.transform.localToWorldMatrix), r.sharedMaterial!.color.Rgba()));
-            }
-        }
+        raw = new RawSceneDraw(platform);
         Console.WriteLine($"// the yard: {raw.Count} meshes");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        RL.UnloadShader(shader);
+        raw.Dispose();
         host.Dispose();
         Directory.Delete(folder, true);
     }
@@ -75,20 +51,5 @@ public class TeamBattleDrawBenchmark
     public void Engine() => host.RunFrame();
 
     [Benchmark(Baseline = true)]
-    public void Raw()
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        foreach (var (mesh, world, colour) in raw)
-        {
-            RL.SetShaderValue(shader, locColor, colour, ShaderUniformDataType.Vec4);
-            RL.DrawMesh(mesh, material, world);
-        }
-        Rlgl.DisableDepthTest();
-        RL.EndDrawing();
-    }
+    public void Raw() => raw.Draw();
 }

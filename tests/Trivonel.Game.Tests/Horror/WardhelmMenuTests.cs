@@ -85,6 +85,8 @@ public class WardhelmMenuTests
             Assert.Null(menu.SceneOf(id));
             return;
         }
+        // A player reaches the chapters only after choosing the section's language.
+        Preferences.SetInt(WardhelmKeys.Language, 1);
         menu.StartChapter();
         host.Step(3);
         Assert.Equal(scene, SceneManager.GetActiveScene().name);

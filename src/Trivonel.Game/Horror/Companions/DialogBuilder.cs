@@ -13,8 +13,8 @@ namespace Trivonel.Game.Horror.Companions;
 /// </summary>
 public static class DialogBuilder
 {
-    private static readonly Vector2 CardSize = new(1240f, 940f);
-    private static readonly Vector2 ChatSize = new(1160f, 600f);
+    private static readonly Vector2 CardSize = new(1240f, 900f);
+    private static readonly Vector2 ChatSize = new(1160f, 560f);
     private const float RowWidth = 1100f;
     private const float AvatarSide = 88f;
     private const float BubbleWidth = 820f;
@@ -26,11 +26,11 @@ public static class DialogBuilder
     public static Built Build(Transform root, string name, string folder, string speakerEntry, Sprite? speaker, Sprite? player, Sprite?[] pictures)
     {
         var screen = Screen(name + "_Panel", root);
-        var card = ModalCard(screen, CardSize);
+        var card = ModalCard(screen, CardSize, new Vector2(0f, -40f));
         var face = Deco.Shape(name + "Avatar_Image", card.transform, new Vector2(110f, 110f), HorrorTheme.card, ImageShape.Circle);
         Place.At(face.rectTransform, Anchor.TopLeft, new Vector2(110f, -90f));
         face.sprite = speaker;
-        var title = Text(name + "Name_Text", card.transform, speakerEntry, Theme.HeadingSize, Anchor.TopLeft, new Vector2(520f, -90f), new Vector2(760f, 70f), bold: true, color: HorrorTheme.accent, alignment: TextAnchor.MiddleLeft);
+        var title = Text(name + "Name_Text", card.transform, speakerEntry, Theme.HeadingSize, Anchor.TopLeft, new Vector2(600f, -90f), new Vector2(760f, 70f), bold: true, color: HorrorTheme.accent, alignment: TextAnchor.MiddleLeft);
 
         var scroll = UIFactory.ScrollView(name + "Chat_ScrollView", card.transform, ChatSize, HorrorTheme.background);
         Place.At(scroll.GetComponent<RectTransform>()!, Anchor.Center, new Vector2(0f, 10f));
@@ -80,9 +80,10 @@ public static class DialogBuilder
         var textLeft = 28f;
         if (kind != Dialog.TextTemplate)
         {
-            var picture = Deco.Shape("picture_Image", bubble.transform, new Vector2(PictureSide, PictureSide), HorrorTheme.background, ImageShape.RoundedRectangle, 14f);
+            var frame = Deco.Shape("pictureFrame_Image", bubble.transform, new Vector2(PictureSide, PictureSide), HorrorTheme.background, ImageShape.RoundedRectangle, 14f);
+            Place.At(frame.rectTransform, Anchor.Left, new Vector2(20f + PictureSide / 2f, 0f));
+            var picture = Deco.Shape("picture_Image", frame.transform, new Vector2(PictureSide - 24f, PictureSide - 24f), Color.white);
             picture.preserveAspect = true;
-            Place.At(picture.rectTransform, Anchor.Left, new Vector2(20f + PictureSide / 2f, 0f));
             message.image = picture;
             textLeft = PictureSide + 48f;
         }

@@ -82,8 +82,11 @@ public static partial class WardhelmMenuScene
             kind.GetComponent<LocalizedText>()!.stringReference.SetArgument("time", GameManagerWardhelm.FormatTime(best));
         }
         var closed = Place.Rect("closed_Panel", card.transform, Middle, Vector2.Zero, CardSize).gameObject;
-        Deco.Glyph(closed.transform, ImageShape.RoundedRectangle, new Vector2(90f, 70f), new Vector2(0f, 60f), HorrorTheme.muted);
-        Deco.Glyph(closed.transform, ImageShape.Circle, new Vector2(64f, 64f), new Vector2(0f, 100f), HorrorTheme.button);
+        // A padlock: a hollow shackle behind a solid body.
+        Deco.Glyph(closed.transform, ImageShape.Circle, new Vector2(70f, 70f), new Vector2(0f, 100f), HorrorTheme.muted);
+        Deco.Glyph(closed.transform, ImageShape.Circle, new Vector2(42f, 42f), new Vector2(0f, 100f), HorrorTheme.card);
+        var body = Deco.Glyph(closed.transform, ImageShape.RoundedRectangle, new Vector2(100f, 76f), new Vector2(0f, 52f), HorrorTheme.muted);
+        body.cornerRadius = 12f;
         Text("locked_Text", closed.transform, "Locked", Theme.BodySize, Middle, new Vector2(0f, -30f), new Vector2(380f, 60f), color: HorrorTheme.muted);
         Text("lockedHint_Text", closed.transform, "ChapterLockedHint", Theme.CaptionSize, Middle, new Vector2(0f, -90f), new Vector2(360f, 80f), color: HorrorTheme.muted);
         var chapter = card.gameObject.AddComponent<ChapterPanel>();

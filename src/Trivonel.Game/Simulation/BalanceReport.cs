@@ -31,7 +31,7 @@ public sealed record BalanceReport(
     int stuckBots,
     IReadOnlyDictionary<string, int> warnings,
     double frameP50Milliseconds,
-    double frameP99Milliseconds)
+    double frameP99Milliseconds) : ISimulationReport
 {
     public const int Sides = 2;
     public const int Pads = 5;

@@ -137,7 +137,7 @@ public partial class GlassBridge : GameManager
         InitialNPC();
         DressVests();
         InitialGlassPanels();
-        Log.Info($"Glass bridge laid: {glassPlatforms.Count / 2} pairs, holding sides {HoldingSides()}; the player crosses {orderCharacter.IndexOf(player!) + 1} of {orderCharacter.Count}.");
+        Log.Info($"Glass bridge laid: {glassPlatforms.Count / 2} pairs, holding sides {HoldingSides()}; {(player is null ? "no player" : $"the player crosses {orderCharacter.IndexOf(player) + 1}")} of {orderCharacter.Count}.");
         StartRoutine(TimerStartGame);
     }
 

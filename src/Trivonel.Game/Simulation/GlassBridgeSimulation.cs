@@ -24,6 +24,9 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
     public const string CrossingSeconds = "crossing s (all)";
     public const string StandInSeconds = "crossing s (stand-in)";
 
+    /// <summary>The crossing times of place n (1 up) in the order: the later the place, the longer the wait.</summary>
+    public const string PlaceSeconds = "crossing s, place ";
+
     /// <summary>Below this height a death is a fall.</summary>
     public const float FallenY = -2f;
 
@@ -69,6 +72,7 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
         var bands = new int[3];
         var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var crossingSeconds = new List<double>();
+        var placeSeconds = order.Select(_ => new List<double>()).ToArray();
         var standInSeconds = new List<double>();
         var done = new HashSet<Character>();
         var end = CrossingEnd.timeOut;
@@ -96,6 +100,7 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
                 {
                     crossed[p] = 1;
                     crossingSeconds.Add(seconds);
+                    placeSeconds[p].Add(seconds);
                     // The pay goes by the game's clock, which counts whole seconds, as the player's does.
                     var band = GlassBridgeRules.RewardIndex(mode.mainTime - mode.timeRemaining, mode.fastTime, mode.slowTime);
                     bands[band]++;
@@ -146,9 +151,19 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
                 [CrossedByPlace] = crossed,
                 [CrossedByBand] = bands,
             },
-            new Dictionary<string, IReadOnlyList<double>> { [CrossingSeconds] = crossingSeconds, [StandInSeconds] = standInSeconds },
+            Samples(crossingSeconds, standInSeconds, placeSeconds),
             host.Warnings,
             host.frameMilliseconds);
+    }
+
+    private static Dictionary<string, IReadOnlyList<double>> Samples(List<double> all, List<double> standIn, List<double>[] byPlace)
+    {
+        var samples = new Dictionary<string, IReadOnlyList<double>> { [CrossingSeconds] = all, [StandInSeconds] = standIn };
+        for (var p = 0; p < byPlace.Length; p++)
+        {
+            samples[PlaceSeconds + (p + 1)] = byPlace[p];
+        }
+        return samples;
     }
 
     private static GlassBridgeMode? Mode() => GameObject.Find("gameManager")?.GetComponent<GlassBridgeMode>();

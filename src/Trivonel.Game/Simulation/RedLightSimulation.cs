@@ -19,6 +19,7 @@ public sealed class RedLightSimulation : ISimulatedMode
     public const string ByRedLight = "deaths by red light";
     public const string LateStops = "late stops drawn";
     public const string ShotLateOrInTime = "shot: late / in time";
+    public const string StandInShot = "stand-in shot: late / in time";
     public const string FinishedByBand = "finished by pay band";
     public const string FinishSeconds = "finish s (all)";
     public const string StandInSeconds = "finish s (stand-in)";
@@ -63,6 +64,7 @@ public sealed class RedLightSimulation : ISimulatedMode
         var late = new HashSet<Character>();
         var lateDrawn = 0;
         var shot = new int[2];
+        var standInShot = new int[2];
         var bands = new int[3];
         var seconds = 0.0;
         var redStart = double.NaN;
@@ -131,11 +133,13 @@ public sealed class RedLightSimulation : ISimulatedMode
                     continue;
                 }
                 Count(deaths, Shot);
+                var how = late.Contains(bot) ? 0 : 1;
+                shot[how]++;
                 if (bot == standIn)
                 {
                     end = CrossingEnd.dead;
+                    standInShot[how]++;
                 }
-                shot[late.Contains(bot) ? 0 : 1]++;
                 var intoRed = seconds - redStart;
                 if (intoRed >= 0 && intoRed < redSeconds)
                 {
@@ -167,6 +171,7 @@ public sealed class RedLightSimulation : ISimulatedMode
                 [ByRedLight] = byRedLight,
                 [LateStops] = [lateDrawn],
                 [ShotLateOrInTime] = shot,
+                [StandInShot] = standInShot,
                 [FinishedByBand] = bands,
             },
             new Dictionary<string, IReadOnlyList<double>> { [FinishSeconds] = finishSeconds, [StandInSeconds] = standInSeconds },

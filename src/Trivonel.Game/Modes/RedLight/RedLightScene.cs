@@ -34,7 +34,7 @@ public static class RedLightScene
 
     public const string StandInName = "stand-in";
 
-    /// <summary>The clock in whole seconds (at least 1) over the content's, for reviews, tests and the simulator.</summary>
+    /// <summary>The clock in whole seconds over the content's, for reviews, tests and the simulator; 0 keeps the content's.</summary>
     public const string TimeSetting = "redLight.timeRemaining";
 
     public static void Build(Scene scene)
@@ -60,9 +60,9 @@ public static class RedLightScene
         frame.AddComponent<UpdateManager>();
         var mode = frame.AddComponent<RedGreenLight>();
         mode.Apply(tuning);
-        if (BuildSettings.Has(TimeSetting))
+        if (BuildSettings.GetInt(TimeSetting) is var clock and > 0)
         {
-            mode.timeRemaining = Math.Max(1, BuildSettings.GetInt(TimeSetting, (int)tuning.timeRemaining));
+            mode.timeRemaining = clock;
         }
         mode.interstitialAdManager = frame.AddComponent<InterstitialAdManager>();
 

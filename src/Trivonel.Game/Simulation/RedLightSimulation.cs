@@ -19,7 +19,7 @@ public sealed class RedLightSimulation : ISimulatedMode
     public const string ByRedLight = "deaths by red light";
     public const string LateStops = "late stops drawn";
     public const string ShotLateOrInTime = "shot: late / in time";
-    public const string StandInShot = "stand-in shot: late / in time";
+    public const string StandInShot = "stand-in: late/in time";
     public const string FinishedByBand = "finished by pay band";
     public const string FinishSeconds = "finish s (all)";
     public const string StandInSeconds = "finish s (stand-in)";

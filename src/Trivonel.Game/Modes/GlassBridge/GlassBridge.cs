@@ -41,9 +41,9 @@ public partial class GlassBridge : GameManager
 
     public float stoppingDistance { get; set; } = 2.5f;
 
-    public float fastTime { get; set; } = 55f;
+    public float fastTime { get; set; } = 45f;
 
-    public float slowTime { get; set; } = 72f;
+    public float slowTime { get; set; } = 55f;
 
     public float playerGravity { get; set; } = -25f;
 

@@ -29,10 +29,13 @@ public static class RedLightScene
     public const string Name = "RedLight";
     public const int MaxBots = 50;
 
-    /// <summary>When set, a bot named <see cref="StandInName"/> takes the player's place and pace (the headless simulator).</summary>
+    /// <summary>When set, a bot named <see cref="StandInName"/> takes the player's place, pace and braking (the headless simulator).</summary>
     public const string BotsOnlySetting = "redLight.botsOnly";
 
     public const string StandInName = "stand-in";
+
+    /// <summary>The player's walk starts and stops at once; the stand-in's agent brakes within a frame, as he does.</summary>
+    public const float StandInAcceleration = 600f;
 
     /// <summary>The clock in whole seconds over the content's, for reviews, tests and the simulator; 0 keeps the content's.</summary>
     public const string TimeSetting = "redLight.timeRemaining";
@@ -74,6 +77,10 @@ public static class RedLightScene
             var standIn = EnemyAssembly.Build(StandInName, catalogue, controller, null, crowd);
             MapKit.Ignored(standIn.gameObject);
             EnemyAssembly.AddWalker(standIn);
+            if (standIn.agent is { } legs)
+            {
+                legs.acceleration = StandInAcceleration;
+            }
             standIn.transform.position = layout.playerSpawn.position;
             standIn.transform.rotation = layout.playerSpawn.rotation;
             mode.npcPool.Add(standIn);

@@ -48,7 +48,25 @@ public class CrossingSimulationTests
         Assert.True(wrong.Sum() > 0, "no leader guessed wrong in four games");
         Assert.All(guesses.Zip(wrong), g => Assert.True(g.First >= g.Second));
         Assert.Equal(report.deathsByCause.GetValueOrDefault(GlassBridgeSimulation.Fall), falls.Sum());
-        Assert.Equal(0, report.clockCaughtSomeone);
+        // Bots pace the crossing well inside the clock; one caught by it stalled on the bridge.
+        Assert.True(report.clockCaughtSomeone == 0, $"the clock caught someone in {report.clockCaughtSomeone} of 4 games");
         Assert.Equal(report.survivors.mean * report.matches, report.counts[GlassBridgeSimulation.CrossedByPlace].Sum(), 6);
+    }
+
+    [Fact]
+    public void In_red_light_the_snipers_shoot_only_late_stoppers_and_only_while_the_watcher_looks()
+    {
+        var report = Run("redlight", 3, new SimulationOptions { gameTime = 40 });
+
+        var shot = report.counts[RedLightSimulation.ShotLateOrInTime];
+        var byPulse = report.counts[RedLightSimulation.ByPulse];
+        Assert.True(shot[0] > 0, "no late stopper was shot in two games");
+        // A bot that stopped in the song brakes before the first pulse; a shot outside the red phase is one
+        // left over from it (or a pulse left on into the green light).
+        Assert.Equal(0, shot[1]);
+        Assert.Equal(0, byPulse[^1]);
+        Assert.Equal(shot.Sum(), byPulse.Sum());
+        Assert.Equal(report.deathsByCause.GetValueOrDefault(RedLightSimulation.Shot), shot.Sum());
+        Assert.True(report.counts[RedLightSimulation.LateStops][0] >= shot[0]);
     }
 }

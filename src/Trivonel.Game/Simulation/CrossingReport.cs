@@ -79,10 +79,10 @@ public sealed record CrossingReport(
             ends,
             games.Count(g => g.survivors == 0),
             games.Count(g => g.clockCaughtSomeone),
-            Sum(games.Select(g => g.deathsByCause)),
+            Tallies.Sum(games.Select(g => g.deathsByCause)),
             counts,
             samples,
-            Sum(games.Select(g => g.warnings)),
+            Tallies.Sum(games.Select(g => g.warnings)),
             BalanceReport.Percentile(frames, 0.50),
             BalanceReport.Percentile(frames, 0.99));
     }
@@ -113,25 +113,11 @@ public sealed record CrossingReport(
         {
             text.AppendLine(c, $"  {name,-22} {Summary(sample)}");
         }
-        text.AppendLine(c, $"  warnings logged        {warnings.Values.Sum()}");
-        foreach (var (line, n) in warnings.OrderByDescending(w => w.Value).Take(5))
-        {
-            text.AppendLine(c, $"    {n} × {line}");
-        }
+        Tallies.AppendWarnings(text, warnings);
         text.Append(c, $"  logic frame time       p50 {frameP50Milliseconds:0.000} ms, p99 {frameP99Milliseconds:0.000} ms");
         return text.ToString();
     }
 
     private static string Summary(SampleSummary s) =>
         string.Create(CultureInfo.InvariantCulture, $"n {s.count}, mean {s.mean:0.0}, p10 {s.p10:0.0}, p50 {s.p50:0.0}, p90 {s.p90:0.0}");
-
-    private static SortedDictionary<string, int> Sum(IEnumerable<IReadOnlyDictionary<string, int>> tables)
-    {
-        var sum = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (key, n) in tables.SelectMany(t => t))
-        {
-            sum[key] = sum.GetValueOrDefault(key) + n;
-        }
-        return sum;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trivonel.Engine.Core;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Modes.GlassBridge;
@@ -11,10 +10,9 @@ namespace Trivonel.Game.Simulation;
 /// fixed frames and no pacing, watched from the end of the countdown until nobody is left crossing or the game
 /// ends. Per pair it counts the leaders' guesses, the wrong ones and the falls; per place in the order who crossed.
 /// </summary>
-public sealed class GlassBridgeSimulation : ISimulatedMode
+public sealed class GlassBridgeSimulation() : CrossingSimulation("glassbridge", GlassBridgeScene.Name, GlassBridgeScene.BotsOnlySetting, GlassBridgeScene.TimeSetting)
 {
     public const string Fall = "fall";
-    public const string TimeOut = "time-out";
     public const string Guesses = "guesses by pair";
     public const string WrongGuesses = "wrong by pair";
     public const string Falls = "falls by pair";
@@ -30,33 +28,7 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
     /// <summary>Below this height a death is a fall.</summary>
     public const float FallenY = -2f;
 
-    /// <summary>Longer than any clock the content allows, countdown and explosion included.</summary>
-    public const float CapSeconds = 600f;
-
-    public string name => "glassbridge";
-
-    public CrossingReport Run(int matches, int seed, SimulationOptions options, int threads, Action<int>? played)
-    {
-        var (games, wallSeconds) = SimulationRun.Play(s => Play(s, options), matches, seed, threads, played);
-        return CrossingReport.Of(name, seed, games, wallSeconds);
-    }
-
-    ISimulationReport ISimulatedMode.Run(int matches, int seed, SimulationOptions options, int threads, Action<int>? played) =>
-        Run(matches, seed, options, threads, played);
-
-    public CrossingFigures Play(int seed, SimulationOptions options)
-    {
-        var settings = new List<KeyValuePair<string, string>> { new(GlassBridgeScene.BotsOnlySetting, "true") };
-        if (options.gameTime is { } gameTime)
-        {
-            settings.Add(new(GlassBridgeScene.TimeSetting, gameTime.ToString(CultureInfo.InvariantCulture)));
-        }
-        using var host = new SimulationHost(seed, options, settings);
-        host.Load(GlassBridgeScene.Name);
-        return Watch(host, options);
-    }
-
-    private static CrossingFigures Watch(SimulationHost host, SimulationOptions options)
+    protected override CrossingFigures Watch(SimulationHost host, SimulationOptions options)
     {
         var mode = host.RunUntil(() => Mode() is { started: true }, 30f)
             ? Mode()!
@@ -77,7 +49,6 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
         var done = new HashSet<Character>();
         var end = CrossingEnd.timeOut;
         var reward = 0;
-        var caught = false;
         var seconds = 0.0;
         while (!mode.gameEnd && mode.orderCharacter.Count > 0 && seconds < CapSeconds)
         {
@@ -114,33 +85,27 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
                 }
                 if (mode.timedOut)
                 {
-                    caught = true;
-                    Count(deaths, TimeOut);
+                    Tallies.Count(deaths, TimeOut);
                     continue;
                 }
                 if (character == standIn)
                 {
                     end = CrossingEnd.dead;
                 }
-                Count(deaths, character.transform.position.Y < FallenY ? Fall : Other);
+                Tallies.Count(deaths, character.transform.position.Y < FallenY ? Fall : Other);
                 if (character.transform.position.Y < FallenY)
                 {
                     falls[NearestPair(pairs, character.transform.position.Z)]++;
                 }
             }
         }
-        // Whoever is still crossing when the watch ends was caught by the clock (shot, or falling with the bridge).
-        foreach (var character in order.Where(c => !done.Contains(c)))
-        {
-            caught = true;
-            Count(deaths, TimeOut);
-        }
+        CountLeftOut(order, done, deaths);
         return new CrossingFigures(
             order.Length,
             crossed.Sum(),
             end,
             reward,
-            caught,
+            deaths.ContainsKey(TimeOut),
             seconds,
             deaths,
             new Dictionary<string, IReadOnlyList<int>>
@@ -180,6 +145,4 @@ public sealed class GlassBridgeSimulation : ISimulatedMode
         }
         return best;
     }
-
-    private static void Count(SortedDictionary<string, int> table, string key) => table[key] = table.GetValueOrDefault(key) + 1;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trivonel.Engine.Core;
 using Trivonel.Game.Battle.Characters;
 using Trivonel.Game.Modes.RedLight;
@@ -11,9 +10,8 @@ namespace Trivonel.Game.Simulation;
 /// field or the game ends. It counts the deaths by pulse of the red phase and by red phase, the late stops the
 /// bots drew and whom the snipers shot (late stoppers or bots that stopped in time), and the finish times.
 /// </summary>
-public sealed class RedLightSimulation : ISimulatedMode
+public sealed class RedLightSimulation() : CrossingSimulation("redlight", RedLightScene.Name, RedLightScene.BotsOnlySetting, RedLightScene.TimeSetting)
 {
-    public const string TimeOut = "time-out";
     public const string Shot = "shot";
     public const string ByPulse = "deaths by pulse";
     public const string ByRedLight = "deaths by red light";
@@ -24,33 +22,7 @@ public sealed class RedLightSimulation : ISimulatedMode
     public const string FinishSeconds = "finish s (all)";
     public const string StandInSeconds = "finish s (stand-in)";
 
-    /// <summary>Longer than any clock the content allows, countdown and the end's delay included.</summary>
-    public const float CapSeconds = 600f;
-
-    public string name => "redlight";
-
-    public CrossingReport Run(int matches, int seed, SimulationOptions options, int threads, Action<int>? played)
-    {
-        var (games, wallSeconds) = SimulationRun.Play(s => Play(s, options), matches, seed, threads, played);
-        return CrossingReport.Of(name, seed, games, wallSeconds);
-    }
-
-    ISimulationReport ISimulatedMode.Run(int matches, int seed, SimulationOptions options, int threads, Action<int>? played) =>
-        Run(matches, seed, options, threads, played);
-
-    public CrossingFigures Play(int seed, SimulationOptions options)
-    {
-        var settings = new List<KeyValuePair<string, string>> { new(RedLightScene.BotsOnlySetting, "true") };
-        if (options.gameTime is { } gameTime)
-        {
-            settings.Add(new(RedLightScene.TimeSetting, gameTime.ToString(CultureInfo.InvariantCulture)));
-        }
-        using var host = new SimulationHost(seed, options, settings);
-        host.Load(RedLightScene.Name);
-        return Watch(host, options);
-    }
-
-    private static CrossingFigures Watch(SimulationHost host, SimulationOptions options)
+    protected override CrossingFigures Watch(SimulationHost host, SimulationOptions options)
     {
         var mode = host.RunUntil(() => Mode() is { playing: true }, 30f)
             ? Mode()!
@@ -91,7 +63,6 @@ public sealed class RedLightSimulation : ISimulatedMode
         var done = new HashSet<Character>();
         var end = CrossingEnd.timeOut;
         var reward = 0;
-        var caught = false;
         var survivors = 0;
         var redSeconds = mode.dollTurnaroundTime + mode.dollInspectionTime;
         while (!mode.gameEnded && done.Count < crowd.Length && seconds < CapSeconds)
@@ -128,11 +99,10 @@ public sealed class RedLightSimulation : ISimulatedMode
                 done.Add(bot);
                 if (timedOut)
                 {
-                    caught = true;
-                    Count(deaths, TimeOut);
+                    Tallies.Count(deaths, TimeOut);
                     continue;
                 }
-                Count(deaths, Shot);
+                Tallies.Count(deaths, Shot);
                 var how = late.Contains(bot) ? 0 : 1;
                 shot[how]++;
                 if (bot == standIn)
@@ -152,17 +122,13 @@ public sealed class RedLightSimulation : ISimulatedMode
                 }
             }
         }
-        foreach (var bot in crowd.Where(c => !done.Contains(c)))
-        {
-            caught = true;
-            Count(deaths, TimeOut);
-        }
+        CountLeftOut(crowd, done, deaths);
         return new CrossingFigures(
             crowd.Length,
             survivors,
             end,
             reward,
-            caught,
+            deaths.ContainsKey(TimeOut),
             seconds,
             deaths,
             new Dictionary<string, IReadOnlyList<int>>
@@ -180,6 +146,4 @@ public sealed class RedLightSimulation : ISimulatedMode
     }
 
     private static RedGreenLight? Mode() => GameObject.Find("gameManager")?.GetComponent<RedGreenLight>();
-
-    private static void Count(SortedDictionary<string, int> table, string key) => table[key] = table.GetValueOrDefault(key) + 1;
 }

@@ -10,7 +10,7 @@ namespace Trivonel.Game.Simulation;
 /// One team battle in its own headless host with ten bots (the stand-in in the player's place), fixed frames and
 /// no pacing, watched from the teams' dealing to the end of the match.
 /// </summary>
-public sealed class TeamBattleSimulation : ISimulatedMode
+public sealed class TeamBattleSimulation() : SimulatedMode<MatchFigures>("teambattle", TeamBattleScene.Name, TeamBattleScene.BotsOnlySetting, TeamBattleScene.GameTimeSetting)
 {
     public const string Grenade = "grenade";
     public const string Fall = "fall";
@@ -21,30 +21,10 @@ public sealed class TeamBattleSimulation : ISimulatedMode
     /// <summary>Extra time keeps coming while the teams are tied; past this many seconds of play the match is cut off.</summary>
     public const int PlayCapSeconds = 3600;
 
-    public string name => "teambattle";
+    protected override ISimulationReport Report(int seed, IReadOnlyList<MatchFigures> games, double wallSeconds) =>
+        BalanceReport.Of(name, seed, games, wallSeconds);
 
-    public BalanceReport Run(int matches, int seed, SimulationOptions options, int threads, Action<int>? played)
-    {
-        var (games, wallSeconds) = SimulationRun.Play(s => Play(s, options), matches, seed, threads, played);
-        return BalanceReport.Of(name, seed, games, wallSeconds);
-    }
-
-    ISimulationReport ISimulatedMode.Run(int matches, int seed, SimulationOptions options, int threads, Action<int>? played) =>
-        Run(matches, seed, options, threads, played);
-
-    public MatchFigures Play(int seed, SimulationOptions options)
-    {
-        var settings = new List<KeyValuePair<string, string>> { new(TeamBattleScene.BotsOnlySetting, "true") };
-        if (options.gameTime is { } gameTime)
-        {
-            settings.Add(new(TeamBattleScene.GameTimeSetting, gameTime.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        }
-        using var host = new SimulationHost(seed, options, settings);
-        host.Load(TeamBattleScene.Name);
-        return Watch(host, options);
-    }
-
-    private static MatchFigures Watch(SimulationHost host, SimulationOptions options)
+    protected override MatchFigures Watch(SimulationHost host, SimulationOptions options)
     {
         var mode = host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<TeamBattleMode>() is { teamSize: > 0 }, 30f)
             ? GameObject.Find("gameManager")!.GetComponent<TeamBattleMode>()!
@@ -54,7 +34,7 @@ public sealed class TeamBattleSimulation : ISimulatedMode
         {
             var weapon = victim.lastHitWeapon?.ToString() ?? Grenade;
             var source = killer is null ? Fall : killer == victim ? SelfPrefix + weapon : weapon;
-            kills[source] = kills.GetValueOrDefault(source) + 1;
+            Tallies.Count(kills, source);
         };
         options.dealt?.Invoke(mode);
         var stuck = new StuckWatch();

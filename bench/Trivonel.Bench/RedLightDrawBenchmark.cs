@@ -1,11 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Trivonel.Engine.Core;
-using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Raylib;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
-using Trivonel.Game.Hub;
 using Trivonel.Game.Scenes;
 using Trivonel.Game.Ui.Settings;
 using EngineCamera = Trivonel.Engine.Rendering.Camera;
@@ -22,39 +20,17 @@ namespace Trivonel.Bench;
 [ShortRunJob]
 public class RedLightDrawBenchmark
 {
-    private GameHost host = null!;
-    private string folder = "";
+    private ModeBenchHost bench = null!;
     private RawSceneDraw raw = null!;
 
     [GlobalSetup]
     public unsafe void Setup()
     {
         var platform = RaylibPlatform.TryOpen(1280, 720, "bench", out var reason) ?? throw new InvalidOperationException("No display: " + reason);
-        folder = Path.Combine(Path.GetTempPath(), "trivonel-rlbench-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(platform, new HostOptions
-        {
-            dataFolder = folder,
-            startScene = "Bench",
-            seed = 1,
-            automated = true,
-            register = () =>
-            {
-                SceneManager.Register("Bench", _ => { });
-                GameScenes.Register();
-            },
-        });
-        host.Start();
-        var hub = new GameObject("menu").AddComponent<DataManager>();
-        MenuManager.dataManager = hub;
-        hub.LoadOrCreate(new BenchCatalogue());
         // Quality 0 brings the full crowd of 50 bots.
-        Preferences.SetInt(SettingsCanvas.QualityKey, 0);
-        SceneManager.LoadScene(GameScenes.RedLight);
+        bench = new ModeBenchHost(GameScenes.RedLight, platform, beforeLoad: () => Preferences.SetInt(SettingsCanvas.QualityKey, 0));
         Application.targetFrameRate = 100_000;
-        for (var i = 0; i < 30; i++)
-        {
-            host.RunFrame();
-        }
+        bench.Play(30);
         raw = new RawSceneDraw(platform);
         Console.WriteLine($"// the playground: {raw.Count} meshes");
     }
@@ -63,12 +39,11 @@ public class RedLightDrawBenchmark
     public void Cleanup()
     {
         raw.Dispose();
-        host.Dispose();
-        Directory.Delete(folder, true);
+        bench.Dispose();
     }
 
     [Benchmark]
-    public void Engine() => host.RunFrame();
+    public void Engine() => bench.host.RunFrame();
 
     [Benchmark(Baseline = true)]
     public void Raw() => raw.Draw();

@@ -31,7 +31,7 @@ public sealed record BalanceReport(
     int stuckBots,
     IReadOnlyDictionary<string, int> warnings,
     double frameP50Milliseconds,
-    double frameP99Milliseconds)
+    double frameP99Milliseconds) : ISimulationReport
 {
     public const int Sides = 2;
     public const int Pads = 5;
@@ -41,16 +41,8 @@ public sealed record BalanceReport(
     public static BalanceReport Of(string mode, int seed, IReadOnlyList<MatchFigures> games, double wallSeconds)
     {
         var count = Math.Max(1, games.Count);
-        var kills = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (source, n) in games.SelectMany(g => g.killsBySource))
-        {
-            kills[source] = kills.GetValueOrDefault(source) + n;
-        }
-        var warnings = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (line, n) in games.SelectMany(g => g.warnings))
-        {
-            warnings[line] = warnings.GetValueOrDefault(line) + n;
-        }
+        var kills = Tallies.Sum(games.Select(g => g.killsBySource));
+        var warnings = Tallies.Sum(games.Select(g => g.warnings));
         var rewards = games.Select(g => (double)g.reward).Order().ToArray();
         var frames = games.SelectMany(g => g.frameMilliseconds).Order().ToArray();
         var mvp = new int[Pads];
@@ -109,11 +101,7 @@ public sealed record BalanceReport(
         text.AppendLine(c, $"  MVP by spawn pad       {string.Join(", ", mvpByPad.Select((n, i) => $"pad {i}: {n}"))}; the stand-in {standInMvp}");
         text.AppendLine(c, $"  reward per match       mean {rewardMean:0.0}, p10 {rewardP10:0}, p90 {rewardP90:0}");
         text.AppendLine(c, $"  bots stuck over 5 s    {stuckSpells} spells, {stuckBots} bot-matches");
-        text.AppendLine(c, $"  warnings logged        {warnings.Values.Sum()}");
-        foreach (var (line, n) in warnings.OrderByDescending(w => w.Value).Take(5))
-        {
-            text.AppendLine(c, $"    {n} × {line}");
-        }
+        Tallies.AppendWarnings(text, warnings);
         text.Append(c, $"  logic frame time       p50 {frameP50Milliseconds:0.000} ms, p99 {frameP99Milliseconds:0.000} ms");
         return text.ToString();
     }

@@ -1,12 +1,7 @@
-using System.Diagnostics;
 using Trivonel.Engine.Core;
-using Trivonel.Engine.Hosting;
 using Trivonel.Game.Battle.Bots;
 using Trivonel.Game.Battle.Characters;
-using Trivonel.Game.Hub;
-using Trivonel.Game.Hub.Catalogue;
 using Trivonel.Game.Modes.TeamBattle;
-using Trivonel.Game.Scenes;
 using TeamBattleMode = Trivonel.Game.Modes.TeamBattle.TeamBattle;
 
 namespace Trivonel.Game.Simulation;
@@ -15,7 +10,7 @@ namespace Trivonel.Game.Simulation;
 /// One team battle in its own headless host with ten bots (the stand-in in the player's place), fixed frames and
 /// no pacing, watched from the teams' dealing to the end of the match.
 /// </summary>
-public sealed class TeamBattleSimulation : ISimulatedMode
+public sealed class TeamBattleSimulation() : SimulatedMode<MatchFigures>("teambattle", TeamBattleScene.Name, TeamBattleScene.BotsOnlySetting, TeamBattleScene.GameTimeSetting)
 {
     public const string Grenade = "grenade";
     public const string Fall = "fall";
@@ -23,73 +18,15 @@ public sealed class TeamBattleSimulation : ISimulatedMode
     /// <summary>Deaths by one's own hand are counted apart (they score for nobody).</summary>
     public const string SelfPrefix = "self ";
 
-    /// <summary>The empty first scene, where the hub record is published before the match loads.</summary>
-    public const string HubScene = "SimulationHub";
-
     /// <summary>Extra time keeps coming while the teams are tied; past this many seconds of play the match is cut off.</summary>
     public const int PlayCapSeconds = 3600;
 
-    /// <summary>Warnings are grouped by the start of their message.</summary>
-    public const int WarningWidth = 90;
+    protected override ISimulationReport Report(int seed, IReadOnlyList<MatchFigures> games, double wallSeconds) =>
+        BalanceReport.Of(name, seed, games, wallSeconds);
 
-    public string name => "teambattle";
-
-    public MatchFigures Play(int seed, SimulationOptions options)
+    protected override MatchFigures Watch(SimulationHost host, SimulationOptions options)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "trivonel-sim-" + Guid.NewGuid().ToString("N"));
-        var warnings = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var settings = new List<KeyValuePair<string, string>> { new(TeamBattleScene.BotsOnlySetting, "true") };
-        if (options.gameTime is { } gameTime)
-        {
-            settings.Add(new(TeamBattleScene.GameTimeSetting, gameTime.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        }
-        var host = new GameHost(new HeadlessPlatform(options.frameSeconds), new HostOptions
-        {
-            dataFolder = folder,
-            startScene = HubScene,
-            seed = seed,
-            automated = true,
-            settingOverrides = settings,
-            register = () =>
-            {
-                SceneManager.Register(HubScene, _ => { });
-                GameScenes.Register();
-            },
-            logWritten = e =>
-            {
-                if (e.Level != LogLevel.Info)
-                {
-                    var line = e.Message.Length > WarningWidth ? e.Message[..WarningWidth] : e.Message;
-                    warnings[line] = warnings.GetValueOrDefault(line) + 1;
-                }
-            },
-        });
-        try
-        {
-            host.Start();
-            PublishHub();
-            SceneManager.LoadScene(TeamBattleScene.Name);
-            return Watch(host, options, warnings);
-        }
-        finally
-        {
-            host.Dispose();
-            Directory.Delete(folder, true);
-        }
-    }
-
-    /// <summary>A fresh hub record, published as the main menu publishes it, so the match's services find a profile.</summary>
-    private static void PublishHub()
-    {
-        var hub = new GameObject("menu").AddComponent<DataManager>();
-        MenuManager.dataManager = hub;
-        hub.LoadOrCreate(new CatalogueInventory(CharacterMeshSO.Load(), []));
-        Services.Profile.record = hub;
-    }
-
-    private static MatchFigures Watch(GameHost host, SimulationOptions options, IReadOnlyDictionary<string, int> warnings)
-    {
-        var mode = RunUntil(host, () => GameObject.Find("gameManager")?.GetComponent<TeamBattleMode>() is { teamSize: > 0 }, 30f, options)
+        var mode = host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<TeamBattleMode>() is { teamSize: > 0 }, 30f)
             ? GameObject.Find("gameManager")!.GetComponent<TeamBattleMode>()!
             : throw new InvalidOperationException("The team battle did not deal its teams.");
         var kills = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -97,17 +34,15 @@ public sealed class TeamBattleSimulation : ISimulatedMode
         {
             var weapon = victim.lastHitWeapon?.ToString() ?? Grenade;
             var source = killer is null ? Fall : killer == victim ? SelfPrefix + weapon : weapon;
-            kills[source] = kills.GetValueOrDefault(source) + 1;
+            Tallies.Count(kills, source);
         };
         options.dealt?.Invoke(mode);
         var stuck = new StuckWatch();
-        var frames = new List<double>();
+        var frames = host.frameMilliseconds;
         var cap = (int)(PlayCapSeconds / options.frameSeconds);
         for (var i = 0; i < cap && !mode.gameEnd; i++)
         {
-            var before = Stopwatch.GetTimestamp();
-            host.RunFrame();
-            frames.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+            host.TimedFrame();
             foreach (var character in mode.characters)
             {
                 if (character is Enemy bot && bot.gameObject.activeSelf)
@@ -135,7 +70,7 @@ public sealed class TeamBattleSimulation : ISimulatedMode
             reward,
             stuck.spellCount,
             stuck.botCount,
-            warnings,
+            host.Warnings,
             frames);
     }
 
@@ -143,17 +78,4 @@ public sealed class TeamBattleSimulation : ISimulatedMode
     private static bool WantsToMove(Enemy bot) =>
         !bot.isKill && bot.GetAICharacter() is { enabled: true } && bot.agent is { isActiveAndEnabled: true, isStopped: false, hasPath: true } agent &&
         agent.remainingDistance > agent.stoppingDistance + StuckWatch.Tolerance;
-
-    private static bool RunUntil(GameHost host, Func<bool> condition, float seconds, SimulationOptions options)
-    {
-        for (var i = 0; i < seconds / options.frameSeconds; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            host.RunFrame();
-        }
-        return condition();
-    }
 }

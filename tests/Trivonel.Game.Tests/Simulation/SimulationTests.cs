@@ -12,7 +12,7 @@ public class SimulationTests
     private static readonly SimulationOptions shortMatch = new() { gameTime = 14 };
 
     private static BalanceReport Run(int seed, SimulationOptions options, int matches = 2) =>
-        SimulationRun.Run(SimulatedModes.Find("teambattle")!, matches, seed, options, threads: matches);
+        (BalanceReport)SimulationRun.Run(SimulatedModes.Find("teambattle")!, matches, seed, options, threads: matches);
 
     [Fact]
     public void A_seeded_run_repeats_its_figures_and_another_seed_plays_other_matches()

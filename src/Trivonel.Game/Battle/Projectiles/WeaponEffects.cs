@@ -21,132 +21,69 @@ public static class WeaponEffects
     private static readonly Color Dust = Color.Hex("#8B7E6E");
 
     /// <summary>A burst of hot light along the barrel, following the muzzle.</summary>
-    public static ParticleSystem MuzzleFlash(Transform muzzle)
+    private static readonly EffectLook Flash = new("muzzleFlash")
     {
-        var p = Quiet("muzzleFlash", muzzle);
-        p.simulateInWorldSpace = false;
-        p.coneAngle = 18f;
-        p.shapeRadius = 0.01f;
-        p.startSpeed = new FloatRange(1.5f, 4f);
-        p.startLifetime = new FloatRange(0.06f, 0.1f);
-        p.startSize = new FloatRange(0.26f, 0.45f);
-        p.startColor = FlashCore;
-        p.startColorMax = FlashEdge;
-        p.endSize = 1.6f;
-        return p;
-    }
+        worldSpace = false, coneAngle = 18f, shapeRadius = 0.01f, speed = new(1.5f, 4f), lifetime = new(0.06f, 0.1f),
+        size = new(0.26f, 0.45f), color = FlashCore, colorMax = FlashEdge, endSize = 1.6f,
+    };
 
     /// <summary>Brass cases thrown out to the right of the gun.</summary>
-    public static ParticleSystem Shells(Transform gun)
+    private static readonly EffectLook Cases = new("shells")
     {
-        var p = Quiet("shells", gun);
-        p.transform.localRotation = MathUtil.FromEulerDegrees(20f, -90f, 0f);
-        p.coneAngle = 20f;
-        p.startSpeed = new FloatRange(1.4f, 2.4f);
-        p.startLifetime = new FloatRange(0.5f, 0.7f);
-        p.startSize = new FloatRange(0.03f, 0.04f);
-        p.startColor = Brass;
-        p.endColor = Brass;
-        p.endSize = 1f;
-        p.gravityModifier = 1f;
-        p.renderMode = ParticleRenderMode.Cube;
-        return p;
-    }
+        turn = new(20f, -90f, 0f), coneAngle = 20f, speed = new(1.4f, 2.4f), lifetime = new(0.5f, 0.7f),
+        size = new(0.03f, 0.04f), color = Brass, endColor = Brass, endSize = 1f, gravity = 1f, cubes = true,
+    };
 
     /// <summary>Sparks off the surface a bullet hits, along the object's forward (turned to the surface normal).</summary>
-    public static ParticleSystem Sparks(Transform parent)
+    private static readonly EffectLook HitSparks = new("sparks")
     {
-        var p = Quiet("sparks", parent);
-        p.coneAngle = 55f;
-        p.startSpeed = new FloatRange(2f, 5.5f);
-        p.startLifetime = new FloatRange(0.12f, 0.3f);
-        p.startSize = new FloatRange(0.08f, 0.18f);
-        p.startColor = Spark;
-        p.startColorMax = FlashEdge;
-        p.endSize = 0.4f;
-        p.gravityModifier = 0.8f;
-        p.drag = 2f;
-        return p;
-    }
+        coneAngle = 55f, speed = new(2f, 5.5f), lifetime = new(0.12f, 0.3f), size = new(0.08f, 0.18f),
+        color = Spark, colorMax = FlashEdge, endSize = 0.4f, gravity = 0.8f, drag = 2f,
+    };
 
     /// <summary>The fire ball: big opaque puffs from a small ball outward, hot to dark (additive light would wash out on a pale floor).</summary>
-    public static ParticleSystem Explosion(Transform parent)
+    private static readonly EffectLook FireBall = new("explosion")
     {
-        var p = Quiet("explosion", parent);
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.4f;
-        p.startSpeed = new FloatRange(2f, 6f);
-        p.startLifetime = new FloatRange(0.35f, 0.7f);
-        p.startSize = new FloatRange(0.9f, 1.7f);
-        p.startColor = Fire;
-        p.startColorMax = FireEdge;
-        p.endColor = Smoke.WithAlpha(0.2f);
-        p.endSize = 2f;
-        p.drag = 3.5f;
-        p.maxParticles = 200;
-        return p;
-    }
+        sphere = true, shapeRadius = 0.4f, speed = new(2f, 6f), lifetime = new(0.35f, 0.7f), size = new(0.9f, 1.7f),
+        color = Fire, colorMax = FireEdge, endColor = Smoke.WithAlpha(0.2f), endSize = 2f, drag = 3.5f, maxParticles = 200,
+    };
 
     /// <summary>Grey smoke that rises and spreads after the fire ball.</summary>
-    public static ParticleSystem SmokePuffs(Transform parent)
+    private static readonly EffectLook Puffs = new("smoke")
     {
-        var p = Quiet("smoke", parent);
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.6f;
-        p.startSpeed = new FloatRange(0.4f, 1.4f);
-        p.startLifetime = new FloatRange(0.8f, 1.3f);
-        p.startSize = new FloatRange(0.8f, 1.3f);
-        p.startColor = Smoke.WithAlpha(0.85f);
-        p.endColor = Smoke.WithAlpha(0f);
-        p.endSize = 2.6f;
-        p.gravityModifier = -0.12f;
-        p.drag = 1.5f;
-        return p;
-    }
+        sphere = true, shapeRadius = 0.6f, speed = new(0.4f, 1.4f), lifetime = new(0.8f, 1.3f), size = new(0.8f, 1.3f),
+        color = Smoke.WithAlpha(0.85f), endColor = Smoke.WithAlpha(0f), endSize = 2.6f, gravity = -0.12f, drag = 1.5f,
+    };
 
-    /// <summary>Dark chunks and grit thrown up and falling back.</summary>
-    public static ParticleSystem Debris(Transform parent, Color color)
+    /// <summary>Chunks and grit thrown up and falling back, in the colour they are given.</summary>
+    private static readonly EffectLook Chunks = new("debris")
     {
-        var p = Quiet("debris", parent);
-        p.shape = ParticleShape.Sphere;
-        p.shapeRadius = 0.3f;
-        p.startSpeed = new FloatRange(3f, 8f);
-        p.startLifetime = new FloatRange(0.7f, 1.3f);
-        p.startSize = new FloatRange(0.07f, 0.16f);
-        p.startColor = color;
-        p.endColor = color;
-        p.endSize = 0.8f;
-        p.gravityModifier = 1.6f;
-        p.renderMode = ParticleRenderMode.Cube;
-        return p;
-    }
+        sphere = true, shapeRadius = 0.3f, speed = new(3f, 8f), lifetime = new(0.7f, 1.3f), size = new(0.07f, 0.16f),
+        endSize = 0.8f, gravity = 1.6f, cubes = true,
+    };
+
+    /// <summary>A thin grey trail behind a grenade in flight; emits while playing.</summary>
+    private static readonly EffectLook Streak = new("trail")
+    {
+        emissionRate = 45f, loop = true, speed = 0.1f, lifetime = new(0.25f, 0.4f), size = new(0.08f, 0.12f),
+        color = Smoke.WithAlpha(0.7f), endSize = 2.2f,
+    };
+
+    public static ParticleSystem MuzzleFlash(Transform muzzle) => Flash.Make(muzzle);
+
+    public static ParticleSystem Shells(Transform gun) => Cases.Make(gun);
+
+    public static ParticleSystem Sparks(Transform parent) => HitSparks.Make(parent);
+
+    public static ParticleSystem Explosion(Transform parent) => FireBall.Make(parent);
+
+    public static ParticleSystem SmokePuffs(Transform parent) => Puffs.Make(parent);
+
+    public static ParticleSystem Debris(Transform parent, Color color) => (Chunks with { color = color, endColor = color }).Make(parent);
 
     public static ParticleSystem ExplosionDebris(Transform parent) => Debris(parent, Smoke);
 
     public static ParticleSystem Splinters(Transform parent) => Debris(parent, Dust);
 
-    /// <summary>A thin grey trail behind a grenade in flight; emits while playing.</summary>
-    public static ParticleSystem Trail(Transform parent)
-    {
-        var p = Quiet("trail", parent);
-        p.emissionRate = 45f;
-        p.loop = true;
-        p.startSpeed = 0.1f;
-        p.startLifetime = new FloatRange(0.25f, 0.4f);
-        p.startSize = new FloatRange(0.08f, 0.12f);
-        p.startColor = Smoke.WithAlpha(0.7f);
-        p.endSize = 2.2f;
-        return p;
-    }
-
-    private static ParticleSystem Quiet(string name, Transform parent)
-    {
-        var go = new GameObject(name, parent);
-        var p = go.AddComponent<ParticleSystem>();
-        p.playOnAwake = false;
-        p.loop = false;
-        p.emissionRate = 0f;
-        p.maxParticles = 64;
-        return p;
-    }
+    public static ParticleSystem Trail(Transform parent) => Streak.Make(parent);
 }

@@ -41,9 +41,9 @@ public partial class GlassBridge : GameManager
 
     public float stoppingDistance { get; set; } = 2.5f;
 
-    public float fastTime { get; set; } = 55f;
+    public float fastTime { get; set; } = 45f;
 
-    public float slowTime { get; set; } = 72f;
+    public float slowTime { get; set; } = 55f;
 
     public float playerGravity { get; set; } = -25f;
 
@@ -137,7 +137,7 @@ public partial class GlassBridge : GameManager
         InitialNPC();
         DressVests();
         InitialGlassPanels();
-        Log.Info($"Glass bridge laid: {glassPlatforms.Count / 2} pairs, holding sides {HoldingSides()}; the player crosses {orderCharacter.IndexOf(player!) + 1} of {orderCharacter.Count}.");
+        Log.Info($"Glass bridge laid: {glassPlatforms.Count / 2} pairs, holding sides {HoldingSides()}; {(player is null ? "no player" : $"the player crosses {orderCharacter.IndexOf(player) + 1}")} of {orderCharacter.Count}.");
         StartRoutine(TimerStartGame);
     }
 

@@ -27,6 +27,11 @@ public static class GlassBridgeScene
 {
     public const string Name = "GlassBridge";
     public const string TimeSetting = "glassBridge.timeRemaining";
+
+    /// <summary>When set, a bot named <see cref="StandInName"/> takes the player's place (the headless simulator).</summary>
+    public const string BotsOnlySetting = "glassBridge.botsOnly";
+
+    public const string StandInName = "stand-in";
     public const string VestShape = "vest_guard";
     public const string VestSlotName = "Vest";
     private const float HintRowHeight = 50f;
@@ -56,19 +61,25 @@ public static class GlassBridgeScene
         var mode = frame.AddComponent<GlassBridge>();
 
         var controller = CombatControllers.Create();
-        var player = PlayerBuilder.Build(catalogue, controller);
-        MapKit.Ignored(player.gameObject);
-        // Nobody is armed here: no grenades, so the HUD keeps the grenade button hidden.
-        player.grenadeCount = [0];
+        var botsOnly = BuildSettings.GetBool(BotsOnlySetting);
+        Player? player = null;
+        if (!botsOnly)
+        {
+            player = PlayerBuilder.Build(catalogue, controller);
+            MapKit.Ignored(player.gameObject);
+            // Nobody is armed here: no grenades, so the HUD keeps the grenade button hidden.
+            player.grenadeCount = [0];
+        }
         var bars = Canvas.Create("characterBars_Canvas", -1);
         var bots = new GameObject("bots").transform;
-        var npc = new Character[tuning.bots];
-        for (var i = 0; i < tuning.bots; i++)
+        var first = botsOnly ? -1 : 0;
+        var npc = new Character[tuning.bots - first];
+        for (var i = first; i < tuning.bots; i++)
         {
-            var bot = EnemyAssembly.Build("bot " + i, catalogue, controller, bars, bots);
+            var bot = EnemyAssembly.Build(i < 0 ? StandInName : "bot " + i, catalogue, controller, bars, bots);
             EnemyAssembly.AddWalker(bot).enabled = false;
             bot.characterBar?.gameObject.SetActive(false);
-            npc[i] = bot;
+            npc[i - first] = bot;
         }
 
         var hud = ControllerCanvasBuilder.Build();
@@ -97,7 +108,7 @@ public static class GlassBridgeScene
             trigger.glassBridge = mode;
         }
         mode.player = player;
-        mode.playerCamera = player.playerCamera;
+        mode.playerCamera = player?.playerCamera;
         mode.controllerCanvas = hud;
         mode.hud = hud;
         mode.npc = npc;

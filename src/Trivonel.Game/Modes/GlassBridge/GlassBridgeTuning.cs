@@ -25,9 +25,9 @@ public sealed record GlassBridgeTuning
     public float stoppingDistance { get; init; } = 0.3f;
 
     /// <summary>Crossing times (seconds) up to which the best and the middle reward are paid.</summary>
-    public float fastTime { get; init; } = 55f;
+    public float fastTime { get; init; } = 45f;
 
-    public float slowTime { get; init; } = 72f;
+    public float slowTime { get; init; } = 55f;
 
     public float playerGravity { get; init; } = -25f;
 

@@ -36,7 +36,7 @@ public partial class RedGreenLight
             Cue(null, 1);
             foreach (var npc in LivingBots())
             {
-                npc.GetEnemyMoveTo()?.AgentMoveState(false, BotStopDelay());
+                npc.GetEnemyMoveTo()?.AgentMoveState(false, BotStopDelay(npc));
             }
             yield return new WaitForSeconds(dollSongTime - 1f);
             Cue(WatcherPhase.Warning, -1);
@@ -53,10 +53,19 @@ public partial class RedGreenLight
         }
     }
 
+    /// <summary>A bot drew a late stop for this song: it will still be walking when the watcher turns.</summary>
+    public event Action<Character>? lateStopDrawn;
+
     // Most bots stop during the song's last second; a careless one now and then stops after the watcher turned.
-    private float BotStopDelay() => Random.value < botMistakeChance
-        ? Random.Range(dollSongTime, dollSongTime + dollTurnaroundTime * 0.5f)
-        : Random.Range(dollSongTime - 1f, dollSongTime - 0.25f);
+    private float BotStopDelay(Character npc)
+    {
+        if (Random.value < botMistakeChance)
+        {
+            lateStopDrawn?.Invoke(npc);
+            return Random.Range(dollSongTime, dollSongTime + dollTurnaroundTime * 0.5f);
+        }
+        return Random.Range(dollSongTime - 1f, dollSongTime - 0.25f);
+    }
 
     private void Cue(WatcherPhase? phase, int clip)
     {

@@ -90,6 +90,9 @@ public partial class RedGreenLight : GameManager
 
     public IRedLightHud? hud { get; set; }
 
+    /// <summary>With no player, the pool's first bot stands in for him: it always joins and walks at this pace. Null: no stand-in.</summary>
+    public float? standInSpeed { get; set; }
+
     public int startGameTimerValue { get; private set; }
 
     public int countCharacters { get; private set; }
@@ -203,10 +206,11 @@ public partial class RedGreenLight : GameManager
     private void InitialNPC()
     {
         npcActive.Clear();
+        var standIn = player is null && standInSpeed is not null;
         for (var i = 0; i < npcPool.Count; i++)
         {
             var npc = npcPool[i];
-            var joins = i < countCharacters - 1;
+            var joins = i < countCharacters - (standIn ? 0 : 1);
             npc.gameObject.SetActive(joins);
             if (!joins)
             {
@@ -220,7 +224,7 @@ public partial class RedGreenLight : GameManager
             }
             if (npc.GetEnemyMoveTo()?.GetAgent is { } agent)
             {
-                agent.speed = Random.Range(botSpeedMin, botSpeedMax);
+                agent.speed = standIn && i == 0 ? standInSpeed!.Value : Random.Range(botSpeedMin, botSpeedMax);
             }
         }
     }

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Engine.Storage;
 using Trivonel.Engine.UI;
 using Trivonel.Game.Audio;
 using Trivonel.Game.Battle.Animation;
@@ -28,6 +29,17 @@ public static class RedLightScene
     public const string Name = "RedLight";
     public const int MaxBots = 50;
 
+    /// <summary>When set, a bot named <see cref="StandInName"/> takes the player's place, pace and braking (the headless simulator).</summary>
+    public const string BotsOnlySetting = "redLight.botsOnly";
+
+    public const string StandInName = "stand-in";
+
+    /// <summary>The player's walk starts and stops at once; the stand-in's agent brakes within a frame, as he does.</summary>
+    public const float StandInAcceleration = 600f;
+
+    /// <summary>The clock in whole seconds over the content's, for reviews, tests and the simulator; 0 keeps the content's.</summary>
+    public const string TimeSetting = "redLight.timeRemaining";
+
     public static void Build(Scene scene)
     {
         BattleLayers.Define();
@@ -51,18 +63,40 @@ public static class RedLightScene
         frame.AddComponent<UpdateManager>();
         var mode = frame.AddComponent<RedGreenLight>();
         mode.Apply(tuning);
+        if (BuildSettings.GetInt(TimeSetting) is var clock and > 0)
+        {
+            mode.timeRemaining = clock;
+        }
         mode.interstitialAdManager = frame.AddComponent<InterstitialAdManager>();
 
         var controller = CombatControllers.Create();
-        var player = PlayerBuilder.Build(catalogue, controller);
-        MapKit.Ignored(player.gameObject);
-        player.transform.position = layout.playerSpawn.position;
-        player.transform.rotation = layout.playerSpawn.rotation;
-        if (player.playerController is { } walk)
-        {
-            walk.speed = tuning.playerSpeed;
-        }
         var crowd = new GameObject("bots").transform;
+        Player? player = null;
+        if (BuildSettings.GetBool(BotsOnlySetting))
+        {
+            var standIn = EnemyAssembly.Build(StandInName, catalogue, controller, null, crowd);
+            MapKit.Ignored(standIn.gameObject);
+            EnemyAssembly.AddWalker(standIn);
+            if (standIn.agent is { } legs)
+            {
+                legs.acceleration = StandInAcceleration;
+            }
+            standIn.transform.position = layout.playerSpawn.position;
+            standIn.transform.rotation = layout.playerSpawn.rotation;
+            mode.npcPool.Add(standIn);
+            mode.standInSpeed = tuning.playerSpeed;
+        }
+        else
+        {
+            player = PlayerBuilder.Build(catalogue, controller);
+            MapKit.Ignored(player.gameObject);
+            player.transform.position = layout.playerSpawn.position;
+            player.transform.rotation = layout.playerSpawn.rotation;
+            if (player.playerController is { } walk)
+            {
+                walk.speed = tuning.playerSpeed;
+            }
+        }
         for (var i = 0; i < MaxBots && i < layout.botSpawns.Length; i++)
         {
             var bot = EnemyAssembly.Build("bot " + i, catalogue, controller, null, crowd);
@@ -83,7 +117,7 @@ public static class RedLightScene
         var seam = new RedLightHud(hud);
 
         mode.player = player;
-        mode.playerCamera = player.playerCamera;
+        mode.playerCamera = player?.playerCamera;
         mode.controllerCanvas = hud;
         mode.hud = seam;
         mode.characterMeshSO = catalogue;

@@ -48,7 +48,7 @@ public sealed class CrowdPilot : Behaviour
             online.ConnectToServer(mode, scene, false, false, "", "");
             nextChat = Time.time + chatSeconds * Random.Range(0.3f, 1f);
         }
-        if (!online.sceneReady || GameObject.FindObjectOfType<GameManager>() is not { player: not null })
+        if (!online.sceneReady || GameObject.FindObjectOfType<GameManager>() is not { player: not null } match)
         {
             return;
         }
@@ -63,7 +63,8 @@ public sealed class CrowdPilot : Behaviour
         }
         pad.SetLeftStick(stick);
         pad.SetRightStick(new Vector2(turn, 0f));
-        pad.SetGamepadButton(GamepadButton.RightTrigger, now < burstEnd);
+        // Only where there are arms to fire: the course is run with bare hands.
+        pad.SetGamepadButton(GamepadButton.RightTrigger, match.isSandbox && now < burstEnd);
         pad.SetGamepadButton(GamepadButton.South, now >= nextJump);
         if (now >= nextJump)
         {

@@ -13,11 +13,16 @@ public sealed class CrowdClient : IDisposable
 {
     public const string LobbyScene = "CrowdLobby";
 
+    /// <summary>A remote body this far from where it appeared has been moved by its player's poses.</summary>
+    public const float MovedDistance = 1f;
+
     private readonly CrowdOptions options;
     private readonly Thread thread;
     private readonly string folder;
     private volatile bool stopping;
     private volatile string status = "starting";
+    private readonly object viewLock = new();
+    private CrowdView view;
 
     public CrowdClient(int index, CrowdOptions options)
     {
@@ -35,6 +40,18 @@ public sealed class CrowdClient : IDisposable
 
     /// <summary>A line about where the client is; written on its thread, read from any.</summary>
     public string Status => status;
+
+    /// <summary>What the client sees, as of its last frame; read from any thread.</summary>
+    public CrowdView View
+    {
+        get
+        {
+            lock (viewLock)
+            {
+                return view;
+            }
+        }
+    }
 
     public void Start() => thread.Start();
 
@@ -87,6 +104,11 @@ public sealed class CrowdClient : IDisposable
             {
                 host.RunFrame();
                 status = Describe(client, pilot);
+                var seen = Look(client, pilot);
+                lock (viewLock)
+                {
+                    view = seen;
+                }
             }
             host.MakeCurrent();
             if (client is not null && client)
@@ -125,6 +147,18 @@ public sealed class CrowdClient : IDisposable
         return (client, pilot);
     }
 
+    /// <summary>Remote bodies shown, and those whose replayed poses have carried them away from where they appeared.</summary>
+    private static CrowdView Look(UdpClientManager? client, CrowdPilot? pilot)
+    {
+        if (client is null || !client || !client.sceneReady || client.onlineManager is not { } room)
+        {
+            return default;
+        }
+        var spawn = room.spawnPoint();
+        int moving = room.playersNetworkDictionary.Values.Count(r => r.Buffer.Count >= 2 && Vector3.Distance(r.transform.position, spawn) > MovedDistance);
+        return new CrowdView(true, room.playersNetworkDictionary.Count, moving, pilot?.chatSent ?? 0, pilot?.chatHeard ?? 0);
+    }
+
     private static string Describe(UdpClientManager? client, CrowdPilot? pilot)
     {
         if (client is null || !client)
@@ -136,6 +170,6 @@ public sealed class CrowdClient : IDisposable
             return client.waitingForResponse ? "joining" : "waiting";
         }
         int others = client.onlineManager?.playersNetworkDictionary.Count ?? 0;
-        return $"in {client.sessionId}, {others} others shown, {pilot?.chatSent ?? 0} chat lines";
+        return $"in {client.sessionId}, {others} others shown, {pilot?.chatSent ?? 0} chat lines sent, {pilot?.chatHeard ?? 0} heard";
     }
 }

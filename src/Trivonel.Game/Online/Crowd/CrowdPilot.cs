@@ -28,6 +28,11 @@ public sealed class CrowdPilot : Behaviour
     /// <summary>Chat lines sent so far.</summary>
     public int chatSent { get; private set; }
 
+    /// <summary>Chat lines of the others received so far.</summary>
+    public int chatHeard { get; private set; }
+
+    private OnlineManager? heard;
+
     private bool asked;
     private float nextTurn;
     private float nextJump;
@@ -51,6 +56,11 @@ public sealed class CrowdPilot : Behaviour
         if (!online.sceneReady || GameObject.FindObjectOfType<GameManager>() is not { player: not null } match)
         {
             return;
+        }
+        if (online.onlineManager is { } room && room != heard)
+        {
+            heard = room;
+            room.chatReceived += (_, _, _) => chatHeard++;
         }
         float now = Time.time;
         if (now >= nextTurn)

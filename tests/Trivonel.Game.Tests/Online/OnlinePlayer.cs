@@ -14,10 +14,11 @@ namespace Trivonel.Game.Tests.Online;
 internal sealed class OnlinePlayer : IDisposable
 {
     /// <param name="realScenes">The game's own match scenes instead of the stand-ins.</param>
-    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0, bool realScenes = false)
+    /// <param name="realTime">Frames at the wall clock's pace, so sends and replay are timed as in a game.</param>
+    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0, bool realScenes = false, bool realTime = false)
     {
         // Each game draws its own player id, as separate machines do.
-        Host = TestHost.Start(seed: nickname.GetHashCode(StringComparison.Ordinal), register: () =>
+        Host = TestHost.Start(seed: nickname.GetHashCode(StringComparison.Ordinal), realTime: realTime, register: () =>
         {
             if (realScenes)
             {

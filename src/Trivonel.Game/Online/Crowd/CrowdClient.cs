@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Hosting;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Scenes;
+using Trivonel.Protocol;
 
 namespace Trivonel.Game.Online.Crowd;
 
@@ -132,12 +133,15 @@ public sealed class CrowdClient : IDisposable
         hub.path = DataFolder.Combine(Hub.DataManager.FileName);
         GameObject.DontDestroyOnLoad(hub.gameObject);
         Hub.MenuManager.dataManager = hub;
-        hub.LoadOrCreate(new Hub.Catalogue.CatalogueInventory(Hub.Catalogue.CharacterMeshSO.Load(), []));
+        var catalogue = Hub.Catalogue.CharacterMeshSO.Load();
+        hub.LoadOrCreate(new Hub.Catalogue.CatalogueInventory(catalogue, []));
         Services.Profile.record = hub;
         var go = new GameObject("udpClientManager");
         var client = go.AddComponent<UdpClientManager>();
         client.serverIpArr = [options.server.Address.ToString(), options.server.Address.ToString()];
         client.serverPort = options.server.Port;
+        var outfit = Outfit(catalogue);
+        client.skinData = () => outfit;
         var pilot = go.AddComponent<CrowdPilot>();
         pilot.client = client;
         pilot.input = platform.script;
@@ -145,6 +149,23 @@ public sealed class CrowdClient : IDisposable
         pilot.scene = options.scene;
         pilot.chatSeconds = options.chatSeconds;
         return (client, pilot);
+    }
+
+    /// <summary>An outfit drawn from the whole catalogue, so the members of a crowd can be told apart.</summary>
+    private static PlayerSkinData Outfit(Hub.Catalogue.CharacterMeshSO catalogue)
+    {
+        static int[] Pick(IEnumerable<int> counts) => counts.Select(n => Random.Range(0, Math.Max(1, n))).ToArray();
+        var skins = catalogue.typeSkinColorList;
+        int group = skins.Count == 0 ? 0 : Random.Range(0, skins.Count);
+        return new PlayerSkinData
+        {
+            mainMeshId = Pick(catalogue.typeMeshList.Select(t => t.meshList.Count)),
+            mainMesh_color = catalogue.typeMeshList.Select(_ => Random.value).ToArray(),
+            accessMeshId = Pick(catalogue.typeAccessList.Select(t => t.meshList.Count)),
+            accessMesh_color = catalogue.typeAccessList.Select(_ => Random.value).ToArray(),
+            skinColorType = group,
+            skinColorId = skins.Count == 0 ? 0 : Random.Range(0, Math.Max(1, skins[group].meshList.Count)),
+        };
     }
 
     /// <summary>Remote bodies shown, and those whose replayed poses have carried them away from where they appeared.</summary>

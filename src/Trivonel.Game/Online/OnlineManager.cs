@@ -65,7 +65,7 @@ public sealed partial class OnlineManager : Behaviour
         {
             if (player.playerId != ownId && player.playerId.Length > 0)
             {
-                bool fresh = remotePlayers.TryAdd(player.playerId, player);
+                bool fresh = !remotePlayers.ContainsKey(player.playerId);
                 remotePlayers[player.playerId] = player;
                 SpawnBody(player);
                 if (fresh)
@@ -83,7 +83,7 @@ public sealed partial class OnlineManager : Behaviour
         {
             return;
         }
-        bool fresh = remotePlayers.TryAdd(player.playerId, player);
+        bool fresh = !remotePlayers.ContainsKey(player.playerId);
         remotePlayers[player.playerId] = player;
         SpawnBody(player);
         if (fresh)

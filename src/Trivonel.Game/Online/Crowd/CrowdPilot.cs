@@ -32,6 +32,7 @@ public sealed class CrowdPilot : Behaviour
     public int chatHeard { get; private set; }
 
     private OnlineManager? heard;
+    private GameManager? match;
 
     private bool asked;
     private float nextTurn;
@@ -53,7 +54,15 @@ public sealed class CrowdPilot : Behaviour
             online.ConnectToServer(mode, scene, false, false, "", "");
             nextChat = Time.time + chatSeconds * Random.Range(0.3f, 1f);
         }
-        if (!online.sceneReady || GameObject.FindObjectOfType<GameManager>() is not { player: not null } match)
+        if (!online.sceneReady)
+        {
+            return;
+        }
+        if (match is null || !match)
+        {
+            match = GameObject.FindObjectOfType<GameManager>();
+        }
+        if (match is not { player: not null })
         {
             return;
         }

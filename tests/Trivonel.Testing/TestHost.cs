@@ -38,16 +38,18 @@ public sealed class TestHost : IDisposable
 
     /// <summary>
     /// Starts a host with a new world, current on the calling thread. <paramref name="register"/> registers the
-    /// scenes; <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs.
+    /// scenes; <paramref name="startScene"/> defaults to an empty scene so a test can build what it needs. With
+    /// <paramref name="realTime"/> frames follow the wall clock, each held to <paramref name="frameSeconds"/> (a game
+    /// talking to a live server).
     /// </summary>
     public static TestHost Start(string? dataDir = null, Action? register = null, string startScene = EmptySceneName,
         float frameSeconds = 1f / 60f, int seed = 12345, IReadOnlyList<KeyValuePair<string, string>>? settings = null, string version = "1.0.0",
-        IAudioDevice? audio = null, IHttpTransport? http = null, string? contentPath = null)
+        IAudioDevice? audio = null, IHttpTransport? http = null, string? contentPath = null, bool realTime = false)
     {
         var owns = dataDir is null;
         var folder = dataDir ?? Path.Combine(Path.GetTempPath(), "trivonel-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var platform = new HeadlessPlatform(frameSeconds) { audio = audio };
+        var platform = new HeadlessPlatform(frameSeconds) { audio = audio, realTime = realTime };
         var watch = new LogWatch();
         var host = new GameHost(platform, new HostOptions
         {

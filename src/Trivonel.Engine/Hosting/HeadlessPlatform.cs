@@ -1,18 +1,28 @@
+using System.Diagnostics;
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Input;
 
 namespace Trivonel.Engine.Hosting;
 
-/// <summary>Runs the game without a window: a fake clock that moves a fixed step per frame, scripted input, no drawing.</summary>
+/// <summary>
+/// Runs the game without a window: scripted input, no drawing, and a clock that moves a fixed step per frame, or,
+/// when <see cref="realTime"/>, the wall clock with each frame held to <see cref="frameSeconds"/> of real time
+/// (a headless client of a live server, whose sends and replay are timed in seconds).
+/// </summary>
 public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f, int width = 1920, int height = 1080) : IPlatform
 {
+    private readonly Stopwatch wall = Stopwatch.StartNew();
     private double clock;
+    private double nextFrame;
 
     public float frameSeconds { get; set; } = frameSeconds;
 
     public ScriptedInput script { get; } = new();
 
-    public double Clock => clock;
+    /// <summary>Frames follow the wall clock instead of stepping the fake one.</summary>
+    public bool realTime { get; init; }
+
+    public double Clock => realTime ? wall.Elapsed.TotalSeconds : clock;
 
     public IInputSource Input => script;
 
@@ -35,7 +45,25 @@ public sealed class HeadlessPlatform(float frameSeconds = 1f / 60f, int width = 
     {
     }
 
-    public void Present(int targetFrameRate) => clock += frameSeconds;
+    public void Present(int targetFrameRate)
+    {
+        if (!realTime)
+        {
+            clock += frameSeconds;
+            return;
+        }
+        nextFrame += frameSeconds;
+        double wait = nextFrame - wall.Elapsed.TotalSeconds;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        else if (wait < -frameSeconds)
+        {
+            // A frame far behind (a loaded machine) starts the pace anew rather than racing to catch up.
+            nextFrame = wall.Elapsed.TotalSeconds;
+        }
+    }
 
     public bool SaveScreenshot(string path) => false;
 

@@ -32,7 +32,23 @@ public sealed partial class OnlineManager : Behaviour
     /// <summary>A murderer-mode phase message for the match's rules.</summary>
     public event Action<GameMode>? gameAction;
 
-    public void SetUdpClientManager(UdpClientManager manager) => udpClientManager = manager;
+    /// <summary>A chat line with its sender's id: id, nickname, text.</summary>
+    public event Action<string, string, string>? chatReceived;
+
+    /// <summary>A player came into the session (or was there when the scene loaded); not raised for a refresh.</summary>
+    public event Action<PlayerInfo>? playerJoined;
+
+    public event Action<PlayerInfo>? playerLeft;
+
+    /// <summary>The online client handed the session over: the local sender starts and the match learns its id.</summary>
+    public event Action<UdpClientManager>? handedOver;
+
+    public void SetUdpClientManager(UdpClientManager manager)
+    {
+        udpClientManager = manager;
+        playerNetworkSync?.Initial(manager.playerId, manager);
+        handedOver?.Invoke(manager);
+    }
 
     public void SetSessionInfo(string id, string password)
     {
@@ -49,8 +65,13 @@ public sealed partial class OnlineManager : Behaviour
         {
             if (player.playerId != ownId && player.playerId.Length > 0)
             {
+                bool fresh = !remotePlayers.ContainsKey(player.playerId);
                 remotePlayers[player.playerId] = player;
                 SpawnBody(player);
+                if (fresh)
+                {
+                    playerJoined?.Invoke(player);
+                }
             }
         }
         rosterChanged?.Invoke();
@@ -62,16 +83,22 @@ public sealed partial class OnlineManager : Behaviour
         {
             return;
         }
+        bool fresh = !remotePlayers.ContainsKey(player.playerId);
         remotePlayers[player.playerId] = player;
         SpawnBody(player);
+        if (fresh)
+        {
+            playerJoined?.Invoke(player);
+        }
         rosterChanged?.Invoke();
     }
 
     public void RemovePlayer(string id)
     {
-        if (remotePlayers.Remove(id))
+        if (remotePlayers.Remove(id, out var player))
         {
             RemoveBody(id);
+            playerLeft?.Invoke(player);
             rosterChanged?.Invoke();
         }
     }
@@ -83,6 +110,7 @@ public sealed partial class OnlineManager : Behaviour
         if (remotePlayers.TryGetValue(message.playerId, out var sender))
         {
             messageReceived?.Invoke(sender.playerName, message.playerMsg);
+            chatReceived?.Invoke(message.playerId, sender.playerName, message.playerMsg);
         }
     }
 

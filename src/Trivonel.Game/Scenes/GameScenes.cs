@@ -122,8 +122,8 @@ public static class GameScenes
         SceneManager.Register(WeaponDuelRifle, s => WeaponDuelScene.Build(s, 1, true));
         SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
         SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
-        SceneManager.Register(OnlineModes.ParkourScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.ParkourScene, ParkourScene.BuildOnline);
         SceneManager.Register(OnlineModes.MurdererScene, OnlineRoomScene.Build);
-        SceneManager.Register(OnlineModes.SandboxScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.SandboxScene, SandboxScene.BuildOnline);
     }
 }

@@ -13,14 +13,23 @@ namespace Trivonel.Game.Tests.Online;
 /// </summary>
 internal sealed class OnlinePlayer : IDisposable
 {
-    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0)
+    /// <param name="realScenes">The game's own match scenes instead of the stand-ins.</param>
+    /// <param name="realTime">Frames at the wall clock's pace, so sends and replay are timed as in a game.</param>
+    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0, bool realScenes = false, bool realTime = false)
     {
         // Each game draws its own player id, as separate machines do.
-        Host = TestHost.Start(seed: nickname.GetHashCode(StringComparison.Ordinal), register: () =>
+        Host = TestHost.Start(seed: nickname.GetHashCode(StringComparison.Ordinal), realTime: realTime, register: () =>
         {
-            foreach (string scene in new[] { OnlineModes.ParkourScene, OnlineModes.MurdererScene, OnlineModes.SandboxScene })
+            if (realScenes)
             {
-                SceneManager.Register(scene, _ => MatchScene(bodies));
+                Trivonel.Game.Scenes.GameScenes.Register();
+            }
+            else
+            {
+                foreach (string scene in new[] { OnlineModes.ParkourScene, OnlineModes.MurdererScene, OnlineModes.SandboxScene })
+                {
+                    SceneManager.Register(scene, _ => MatchScene(bodies));
+                }
             }
             SceneManager.Register(UdpClientManager.MainMenuScene, _ => new GameObject("menu"));
         });

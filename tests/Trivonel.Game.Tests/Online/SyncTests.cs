@@ -134,6 +134,44 @@ public sealed class SyncTests : IDisposable
         Assert.True(remote.Buffer.Count >= 2);
     }
 
+    // Bounds are loose on purpose: on a loaded machine frames come late, never early.
+    [Fact]
+    public void At_real_pace_about_twenty_poses_a_second_arrive_and_the_body_trails_a_runner_by_the_replay_delay()
+    {
+        using var server = new GameServer(new ServerConfig(), new ServerLog(_ => { }), new IPEndPoint(IPAddress.Loopback, 0));
+        server.Start();
+        using var alex = new OnlinePlayer(server.LocalEndPoint, "Alex", bodies: 2, realTime: true);
+        using var bea = new OnlinePlayer(server.LocalEndPoint, "Bea", bodies: 2, realTime: true);
+        alex.JoinPublic();
+        alex.Until(() => alex.InMatch);
+        bea.JoinPublic();
+        bea.Until(() => bea.InMatch);
+        string alexId = alex.Host.Read(() => alex.Client.playerId);
+        bea.Until(() => bea.Room!.GetPlayerRemote(alexId) is not null);
+
+        alex.Host.Enter();
+        var body = new GameObject("alexBody");
+        body.AddComponent<PlayerNetworkSync>().Initial(alexId, alex.Client);
+        var remote = bea.Room!.GetPlayerRemote(alexId)!;
+        const float speed = 4f;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 2)
+        {
+            alex.Host.Enter();
+            body.transform.position = new Vector3(speed * (float)clock.Elapsed.TotalSeconds, 0f, 0f);
+            alex.Host.Step();
+            bea.Host.Step();
+        }
+        float sent = speed * (float)clock.Elapsed.TotalSeconds;
+        float shown = bea.Host.Read(() => remote.transform.position.X);
+        int poses = remote.Buffer.Count;
+
+        // One second of poses at 20 a second (fewer when frames come late, never many more).
+        Assert.InRange(poses, 10, 22);
+        // 0.15 s of replay delay and the pose interval behind the runner, not on top of him and not far behind.
+        Assert.InRange(sent - shown, 0.15f * speed, 2f);
+    }
+
     [Fact]
     public void A_chat_line_goes_out_while_connected_and_is_refused_once_the_player_has_left()
     {

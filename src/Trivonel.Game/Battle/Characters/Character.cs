@@ -46,6 +46,9 @@ public partial class Character : Behaviour, IDamageable
 
     public string nickname { get; set; } = "";
 
+    /// <summary>The online player id of the local player in a match; empty otherwise, so other hits carry no sender.</summary>
+    public string onlineId { get; set; } = "";
+
     public bool isKill { get; private set; }
 
     public bool isFalling { get; set; }

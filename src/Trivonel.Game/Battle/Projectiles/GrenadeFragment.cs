@@ -90,7 +90,7 @@ public sealed class GrenadeFragment : Grenade
             {
                 hurt.lastHitWeapon = null;
             }
-            target.RecieveDamage(owner, transform.position, damage, CombatPoses.Gunshot, "");
+            target.RecieveDamage(owner, transform.position, damage, CombatPoses.Gunshot, owner?.onlineId ?? "");
         }
     }
 }

@@ -183,7 +183,7 @@ public sealed class ProjectileSingle : Projectile
             {
                 hurt.lastHitWeapon = weapon.weaponName;
             }
-            target.RecieveDamage(owner, transform.position, hitDamage, CombatPoses.Gunshot, "");
+            target.RecieveDamage(owner, transform.position, hitDamage, CombatPoses.Gunshot, owner?.onlineId ?? "");
             if (targetImpact_audioClip is not null)
             {
                 audioSource?.PlayOneShot(targetImpact_audioClip, HitVolume);

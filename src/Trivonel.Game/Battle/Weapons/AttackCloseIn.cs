@@ -54,7 +54,7 @@ public sealed class AttackCloseIn : Attack
         {
             hurt.lastHitWeapon = weapon.weaponName;
         }
-        target.RecieveDamage(character, transform.position, weapon.damage, EnumNames<DamageAnim>.Of(DamageAnim.gunshot), "");
+        target.RecieveDamage(character, transform.position, weapon.damage, EnumNames<DamageAnim>.Of(DamageAnim.gunshot), character.onlineId);
         character.CloseInPunchSound();
     }
 }

@@ -45,7 +45,7 @@ public class Parkour : GameManager
 
     public bool oldJumpSettings { get; set; }
 
-    public int idCheckpoint { get; private set; } = NoCheckpoint;
+    public int idCheckpoint { get; protected set; } = NoCheckpoint;
 
     public int teleportPice { get; set; } = 20;
 
@@ -61,7 +61,7 @@ public class Parkour : GameManager
     public bool finished { get; private set; }
 
     /// <summary>The total paid at the finish; null until then, and it is paid only once.</summary>
-    public int? paidReward { get; private set; }
+    public int? paidReward { get; protected set; }
 
     protected ControllerCanvas? hud => controllerCanvas as ControllerCanvas;
 
@@ -129,13 +129,18 @@ public class Parkour : GameManager
     /// <summary>A fall: back to the start, and once a checkpoint is reached the offer to go back to it.</summary>
     public override void FloorTriggerPlayer(Character character)
     {
+        // Another player's body is placed by his own game; only the local player's fall counts here.
+        if (character != player)
+        {
+            return;
+        }
         Log.Info($"Parkour: {character.name} fell at z {character.transform.position.Z:0.0} and is back at the start.");
         if (start_Transform is not null)
         {
             character.MoveCharacter(start_Transform.position);
             character.transform.rotation = start_Transform.rotation;
         }
-        if (character != player || idCheckpoint < 0 || finished)
+        if (idCheckpoint < 0 || finished)
         {
             return;
         }

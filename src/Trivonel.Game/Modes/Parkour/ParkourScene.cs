@@ -7,6 +7,7 @@ using Trivonel.Game.Battle.Players;
 using Trivonel.Game.Battle.Results;
 using Trivonel.Game.Battle.Weapons;
 using Trivonel.Game.Hub.Catalogue;
+using Trivonel.Game.Online;
 using Trivonel.Game.Modes.Sandbox;
 using Trivonel.Game.Services.Ads;
 using Trivonel.Game.Ui;
@@ -16,14 +17,19 @@ namespace Trivonel.Game.Modes.Parkour;
 
 /// <summary>
 /// The parkour scene: the course, the unarmed player at the start, the HUD with its clock, the offer (with a
-/// button to turn it down), the sky chooser in the sandbox-settings panel and the result tab.
+/// button to turn it down), the sky chooser in the sandbox-settings panel and the result tab. Its online form
+/// has no clock and adds the online match: the other players' bodies, the sender and the chat.
 /// </summary>
 public static class ParkourScene
 {
     public const string Name = "Parkour";
     public const string DeclineButton = "declineOffer_Button";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(online: false);
+
+    public static void BuildOnline(Scene scene) => Build(online: true);
+
+    private static void Build(bool online)
     {
         BattleLayers.Define();
         var tuning = ParkourTuning.Load();
@@ -45,13 +51,17 @@ public static class ParkourScene
         frame.AddComponent<UpdateManager>();
         // The advertising manager starts first, so the mode's start finds the banner made and hides it.
         var ads = frame.AddComponent<InterstitialAdManager>();
-        var mode = frame.AddComponent<Parkour>();
+        var mode = online ? frame.AddComponent<Parkour_Online>() : frame.AddComponent<Parkour>();
         mode.interstitialAdManager = ads;
-        mode.timer = frame.AddComponent<Timer>();
+        if (!online)
+        {
+            mode.timer = frame.AddComponent<Timer>();
+        }
 
-        var player = PlayerBuilder.Build(catalogue, CombatControllers.Create());
-        var fists = catalogue.WeaponListSO.weapones.Where(w => w.weaponName == WeaponName.fists).ToList();
-        CharacterArmory.Equip(player, new WeaponListSO { weapones = fists }, catalogue);
+        var controller = CombatControllers.Create();
+        var player = PlayerBuilder.Build(catalogue, controller);
+        var fists = new WeaponListSO { weapones = catalogue.WeaponListSO.weapones.Where(w => w.weaponName == WeaponName.fists).ToList() };
+        CharacterArmory.Equip(player, fists, catalogue);
         player.transform.position = layout.start.position;
 
         var hud = ControllerCanvasBuilder.Build();
@@ -79,6 +89,12 @@ public static class ParkourScene
         mode.teleportPice = tuning.teleportPrice;
         mode.priceGrowth = tuning.priceGrowth;
         mode.finalDelay = tuning.finalDelay;
+        if (online)
+        {
+            mode.oldJumpSettings = false;
+            var start = layout.start;
+            OnlineMatch.Build(mode, player, hud, catalogue, controller, fists, () => start.position);
+        }
         frame.SetActive(true);
     }
 }

@@ -5,8 +5,9 @@ using Trivonel.Game.Battle.Characters;
 namespace Trivonel.Game.Modes.Parkour;
 
 /// <summary>
-/// A checkpoint or the finish: a trigger volume that reports its <see cref="id"/> when a character enters it and,
-/// when one-time, switches itself off after the first.
+/// A checkpoint or the finish: a trigger volume that reports its <see cref="id"/> when the local player enters it
+/// and, when one-time, switches itself off after the first. Other characters (remote players' bodies) pass
+/// through it unnoticed: their own games pay and finish for them.
 /// </summary>
 public sealed class ParkourTrigger : Behaviour
 {
@@ -30,7 +31,7 @@ public sealed class ParkourTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponentInParent<Character>() is null)
+        if (other.GetComponentInParent<Character>() is not { } character || (parkour?.player is { } local && character != local))
         {
             return;
         }

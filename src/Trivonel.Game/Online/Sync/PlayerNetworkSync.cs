@@ -1,11 +1,14 @@
 using Trivonel.Engine.Core;
+using Trivonel.Game.Battle.Characters;
+using Trivonel.Game.Battle.Players;
 using Trivonel.Protocol;
 
 namespace Trivonel.Game.Online.Sync;
 
 /// <summary>
 /// The local player's sender: its pose twenty times a second, its weapon, its actions. Silent until the online
-/// client hands it the session.
+/// client hands it the session. Weapon and actions are read off the watched character once a frame (a change of
+/// weapon, attack, reload, jump, fall or grenade count), so the battle code needs no online hooks.
 /// </summary>
 public sealed class PlayerNetworkSync : Behaviour
 {
@@ -24,6 +27,11 @@ public sealed class PlayerNetworkSync : Behaviour
 
     public UdpClientManager? udpClientManager { get; private set; }
 
+    /// <summary>The local player whose weapon and actions are sent.</summary>
+    public Character? character { get; set; }
+
+    private Seen seen;
+
     public bool InitialPlayerNetwork => initialPlayerNetwork;
 
     public string PlayerId => playerId;
@@ -33,6 +41,7 @@ public sealed class PlayerNetworkSync : Behaviour
         playerId = id;
         udpClientManager = client;
         initialPlayerNetwork = true;
+        seen = Look();
     }
 
     protected override void Update()
@@ -47,6 +56,56 @@ public sealed class PlayerNetworkSync : Behaviour
             SendPosition();
             timer = 0f;
         }
+        SendChanges();
+    }
+
+    /// <summary>What changed on the character since the last frame goes out as weapon and action messages.</summary>
+    private void SendChanges()
+    {
+        if (character is null)
+        {
+            return;
+        }
+        var now = Look();
+        if (now.weapon != seen.weapon)
+        {
+            SendWeapon(now.weapon);
+        }
+        if (now.reload != seen.reload)
+        {
+            SendAction((int)(now.reload ? PlayerActionEnum.Reload : PlayerActionEnum.StopReload));
+        }
+        else if (now.attack != seen.attack && !now.reload)
+        {
+            SendAction((int)(now.attack ? PlayerActionEnum.Attack : PlayerActionEnum.StopAttack));
+        }
+        if (now.jump && !seen.jump)
+        {
+            SendAction((int)PlayerActionEnum.Jump);
+        }
+        else if (now.fall && !seen.fall && !now.jump)
+        {
+            SendAction((int)PlayerActionEnum.FallStart);
+        }
+        if ((seen.jump || seen.fall) && !now.jump && !now.fall)
+        {
+            SendAction((int)PlayerActionEnum.JumpEnd);
+        }
+        if (now.grenades < seen.grenades)
+        {
+            SendAction((int)PlayerActionEnum.GrenadeFragment);
+        }
+        seen = now;
+    }
+
+    private Seen Look()
+    {
+        if (character is not { } watched)
+        {
+            return default;
+        }
+        var controller = (watched as Player)?.playerController;
+        return new Seen(watched.idWeapon, watched.isAttack, watched.reload, controller?.isJump ?? false, controller?.isFalling ?? false, watched.grenadeCount.Sum());
     }
 
     public void SendPosition()
@@ -86,4 +145,7 @@ public sealed class PlayerNetworkSync : Behaviour
             client.SendInMatch(record);
         }
     }
+
+    /// <summary>The watched character's state as last sent.</summary>
+    private readonly record struct Seen(int weapon, bool attack, bool reload, bool jump, bool fall, int grenades);
 }

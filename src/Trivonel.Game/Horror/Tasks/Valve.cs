@@ -25,7 +25,7 @@ public sealed class Valve : TaskPiece
     /// <summary>The wheel's spokes on the screen, turned while it spins.</summary>
     public Image[] spokes { get; set; } = [];
 
-    /// <summary>The wheel in the room, turned with them about its own z.</summary>
+    /// <summary>The wheel in the room, turned with them about its own axis (local y).</summary>
     public Transform? wheel { get; set; }
 
     /// <summary>What the open line vents; gone once the valve is shut.</summary>
@@ -54,6 +54,11 @@ public sealed class Valve : TaskPiece
     protected override void Opening()
     {
     }
+
+    /// <summary>Only the wheel shown in the room vents, and only until it is shut.</summary>
+    protected override void OnEnable() => steam?.SetActive(!success);
+
+    protected override void OnDisable() => steam?.SetActive(false);
 
     public void ValveSpin()
     {
@@ -113,7 +118,7 @@ public sealed class Valve : TaskPiece
             return;
         }
         turned = Math.Min(SpinSeconds, turned + Time.deltaTime);
-        wheel?.Rotate(new Vector3(0f, 0f, TurnSpeed * Time.deltaTime));
+        wheel?.Rotate(new Vector3(0f, TurnSpeed * Time.deltaTime, 0f));
         Paint();
     }
 

@@ -102,18 +102,7 @@ public sealed partial class PowerChapterScene
         TaskBoards.Tank(tank, tank.taskPanel!);
         tank.crankGenerators = crank;
 
-        // A shelf at eye height on the east wall by the signal door, the canisters one behind the other.
-        Block("canisterShelf", new Vector3(1.55f, 1.35f, -13.5f), new Vector3(1.1f, 0.06f, 0.5f), materials.wood);
-        var canisters = new OrderedLoot[RefuelTask.Full];
-        for (var i = 0; i < canisters.Length; i++)
-        {
-            var body = Item("canister" + i, Meshes.Box(new Vector3(0.22f, 0.34f, 0.14f)), new Material(HorrorTheme.danger), new Vector3(1.2f + i * 0.35f, 1.55f, -13.5f));
-            var can = Piece<OrderedLoot>(body, NearVolume, SynthClips.Pop);
-            can.panel = hud.lootPopup;
-            can.entry = "Loot_fuel";
-            can.trigger = body.GetComponents<BoxCollider>().First(c => c.isTrigger);
-            canisters[i] = can;
-        }
+        var canisters = BuildStore();
         tank.orderedLoots = canisters;
     }
 

@@ -35,7 +35,7 @@ public sealed partial class PowerChapterScene : ChapterScene
 
     private void Build()
     {
-        Open(22f, StartFeet, countDoors: 4, countLives: 3, "BackstoryPower");
+        Open(22f, StartFeet, countDoors: 6, countLives: 3, "BackstoryPower");
         BuildShell();
         BuildWatchman();
         BuildTasks();
@@ -45,7 +45,8 @@ public sealed partial class PowerChapterScene : ChapterScene
             (new Vector3(0f, 2.9f, -10.5f), false, null),
             (new Vector3(0f, 2.9f, -17.5f), true, Color.Hex("#E8D49A")),
             (new Vector3(6f, 2.9f, -10.5f), true, Color.Hex("#E07A5A")),
-            (new Vector3(LiftX, 2.8f, -22.3f), false, Color.Hex("#E07A5A")));
+            (new Vector3(LiftX, 2.8f, -22.3f), false, Color.Hex("#E07A5A")),
+            (new Vector3(4.2f, 2.9f, -17.5f), true, null));
         Finish();
     }
 
@@ -56,7 +57,7 @@ public sealed partial class PowerChapterScene : ChapterScene
         var ceiling = Block("ceiling", new Vector3(3f, WallHeight + 0.1f, -9.5f), new Vector3(12f, 0.2f, 29f), materials.ceiling);
         ceiling.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
         WallAlongZ("westWall", -2f, -21f, 6f, materials.wall);
-        WallAlongZ("eastWall", 2.2f, -21f, 6f, materials.wall);
+        WallAlongZ("eastWall", 2.2f, -21f, 6f, materials.wall, (StoreDoorZ - 0.75f, StoreDoorZ + 0.75f, 2.3f));
         WallAlongX("backWall", 6f, -2f, 2.2f, materials.wall);
         foreach (var (z, name) in new[] { (0f, "switchWall"), (-7f, "voltageWall"), (-14f, "signalWall"), (-21f, "liftWall") })
         {

@@ -10,7 +10,7 @@ public sealed class WirePort : Behaviour
 
     public int id { get; set; }
 
-    public WireShortController controller { get; set; } = null!;
+    public WireShortController? controller { get; set; }
 
     /// <summary>A wire is plugged in.</summary>
     public bool connect { get; set; }
@@ -28,10 +28,12 @@ public sealed class WirePort : Behaviour
 
     public Vector2 position => image.rectTransform.anchoredPosition;
 
+    /// <summary>When the board is first shown the terminal holds its own wire.</summary>
     protected override void Awake()
     {
         connect = true;
         successConnect = true;
+        controller?.Paint();
     }
 
     /// <summary>Sets both flags: the start terminal of a wire that is pulled out is freed this way.</summary>
@@ -47,7 +49,7 @@ public sealed class WirePort : Behaviour
         if (wireId != id && value)
         {
             successConnect = false;
-            controller.CheakWireConnection();
+            controller?.CheakWireConnection();
         }
         else
         {

@@ -73,9 +73,8 @@ public static class ElectricBoards
         var wires = new Wire[count];
         for (var i = 0; i < count; i++)
         {
-            var y = ((count - 1) / 2f - i) * 110f;
+            var y = Row(i, count);
             var colour = HorrorTheme.Kind(i);
-
             var terminal = Deco.Shape("wirePort" + i + "_Image", board, new Vector2(WirePort.Radius * 2f, WirePort.Radius * 2f), HorrorTheme.background, ImageShape.Circle);
             terminal.rectTransform.anchoredPosition = new Vector2(420f, y);
             terminal.outlineWidth = 8f;
@@ -88,7 +87,12 @@ public static class ElectricBoards
             sparks.rectTransform.anchoredPosition = new Vector2(370f, y + 30f);
             port.sparks = sparks.gameObject;
             ports[i] = port;
-
+        }
+        // Wires after every terminal, so a plug is drawn over the terminal it sits in.
+        for (var i = 0; i < count; i++)
+        {
+            var y = Row(i, count);
+            var colour = HorrorTheme.Kind(i);
             var anchor = new Vector2(-470f, y);
             var block = Deco.Shape("wireAnchor" + i + "_Image", board, new Vector2(70f, 70f), HorrorTheme.card, ImageShape.RoundedRectangle, 12f);
             block.rectTransform.anchoredPosition = anchor;
@@ -101,7 +105,7 @@ public static class ElectricBoards
             plug.outlineColor = HorrorTheme.text;
             var wire = plug.gameObject.AddComponent<Wire>();
             wire.id = i;
-            wire.portPos = port;
+            wire.portPos = ports[i];
             wire.wireEnd = cable;
             wire.plug = plug;
             wire.startPoint = anchor;
@@ -112,6 +116,8 @@ public static class ElectricBoards
         task.ports = ports;
         task.wires = wires;
     }
+
+    private static float Row(int i, int count) => ((count - 1) / 2f - i) * 110f;
 
     /// <summary>A big wheel (the button) with three spokes that turn, over a row of segments that fill as it turns.</summary>
     public static void Valve(Valve task, TaskPanel panel)

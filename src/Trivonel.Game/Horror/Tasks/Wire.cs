@@ -64,11 +64,8 @@ public sealed class Wire : Behaviour, IBeginDragHandler, IDragHandler, IEndDragH
         {
             return;
         }
-        if (onStart)
-        {
-            onStart = false;
-            portPos?.WireConnect(false);
-        }
+        wireEnd.transform.SetAsLastSibling();
+        plug.transform.SetAsLastSibling();
         OnDrag(eventData);
     }
 

@@ -15,7 +15,7 @@ public sealed partial class PowerChapterScene
     public const int CageDoorId = 5;
 
     /// <summary>The store room's door in the generator room's east wall, shorted until the wire board is mended.</summary>
-    public const float StoreDoorZ = -16.35f;
+    public const float StoreDoorZ = -15.1f;
     public const float StoreEastX = 6.5f;
     public const float CageX = 5.1f;
     public const float CageDoorZ = -17.85f;
@@ -32,7 +32,7 @@ public sealed partial class PowerChapterScene
         WallAlongZ("storeEast", StoreEastX, -21f, -14f, materials.wall);
         WallAlongX("storeSouth", -21f, 2.2f, StoreEastX, materials.wall);
 
-        var wires = Task<WireShortController>(Console("wireConsole", new Vector3(EastX, PanelY, -14.85f), -90f, Glow(0.35f)), "wireTask", "WireTitle",
+        var wires = Task<WireShortController>(Console("wireConsole", new Vector3(EastX, PanelY, -16.75f), -90f, Glow(0.35f)), "wireTask", "WireTitle",
             SynthClips.Whoosh, SynthClips.Close, SynthClips.Win, SynthClips.Tick, SynthClips.Click, SynthClips.Pop);
         ElectricBoards.Wires(wires, wires.taskPanel!, Wires);
         wires.door = SlideDoor("storeDoor", new Vector3(2.2f, 0f, StoreDoorZ), 90f, StoreDoorId, false, SynthClips.Tick, SynthClips.Whoosh, SynthClips.Close);
@@ -49,14 +49,14 @@ public sealed partial class PowerChapterScene
         return Canisters();
     }
 
-    /// <summary>The fuel canisters on a shelf inside the cage, one behind the other.</summary>
+    /// <summary>The fuel canisters on a shelf inside the cage, one behind the other as seen through its door.</summary>
     private OrderedLoot[] Canisters()
     {
-        Block("canisterShelf", new Vector3(6.1f, 1.15f, CageDoorZ), new Vector3(0.6f, 0.06f, 1.4f), materials.wood);
+        Block("canisterShelf", new Vector3(5.85f, 1.15f, CageDoorZ), new Vector3(1.2f, 0.06f, 0.5f), materials.wood);
         var canisters = new OrderedLoot[RefuelTask.Full];
         for (var i = 0; i < canisters.Length; i++)
         {
-            var body = Item("canister" + i, Meshes.Box(new Vector3(0.14f, 0.34f, 0.22f)), new Material(HorrorTheme.danger), new Vector3(6.05f, 1.35f, CageDoorZ + 0.4f - i * 0.4f));
+            var body = Item("canister" + i, Meshes.Box(new Vector3(0.22f, 0.34f, 0.14f)), new Material(HorrorTheme.danger), new Vector3(5.5f + i * 0.35f, 1.35f, CageDoorZ));
             var can = Piece<OrderedLoot>(body, NearVolume, SynthClips.Pop);
             can.panel = hud.lootPopup;
             can.entry = "Loot_fuel";
@@ -69,12 +69,12 @@ public sealed partial class PowerChapterScene
     /// <summary>A steam line on the store room's south wall with a wheel at each spot; the spot drawn at start has the working blue wheel.</summary>
     private void BuildValves()
     {
-        Block("steamPipe", new Vector3(3.7f, 1.3f, -20.8f), new Vector3(2.4f, 0.14f, 0.14f), materials.metal);
+        Block("steamPipe", new Vector3(3.7f, 1.5f, -20.8f), new Vector3(2.4f, 0.14f, 0.14f), materials.metal);
         var red = new GameObject[ValveSpots.Length];
         var blue = new GameObject[ValveSpots.Length];
         for (var i = 0; i < ValveSpots.Length; i++)
         {
-            var at = new Vector3(ValveSpots[i], 1.3f, -20.62f);
+            var at = new Vector3(ValveSpots[i], 1.5f, -20.62f);
             red[i] = Wheel("valveRed" + i, at, HorrorTheme.danger);
             blue[i] = Wheel("valveBlue" + i, at, HorrorTheme.Kind(1));
             var valve = Task<Valve>(blue[i], "valveTask" + i, "ValveTitle", SynthClips.Win, SynthClips.Close, SynthClips.Whoosh);
@@ -82,7 +82,7 @@ public sealed partial class PowerChapterScene
             valve.idRoom = i;
             valve.wheel = blue[i].transform;
             var steam = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.3f, 0.9f, 0.3f)), new Material(HorrorTheme.lampGlow.WithAlpha(0.25f)) { emissionColor = HorrorTheme.lampGlow * 0.2f }, "valveSteam" + i);
-            steam.transform.position = new Vector3(ValveSpots[i] + 0.4f, 1.85f, -20.7f);
+            steam.transform.position = new Vector3(ValveSpots[i] + 0.4f, 2.05f, -20.7f);
             steam.SetActive(false);
             valve.steam = steam;
         }

@@ -79,7 +79,7 @@ public sealed partial class PowerChapterScene
         task.enemies = [watchman];
     }
 
-    /// <summary>The canisters on the shelf in the signal room, the tank and the generator in the last room, the lift's call panel.</summary>
+    /// <summary>The lift's call panel, the generator and the tank in the last room, and the store room with the canisters.</summary>
     private void BuildPowerChain()
     {
         var lift = Task<ElevatorCall>(Console("liftConsole", new Vector3(Lane, PanelY, -20.83f), 0f, HorrorTheme.danger * 0.4f), "liftTask", "LiftTitle",

@@ -2,7 +2,6 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Audio;
-using Trivonel.Game.Horror.Chapter;
 using Trivonel.Game.Horror.Enemy;
 using Trivonel.Game.Horror.Interaction;
 using Trivonel.Game.Horror.Ui;
@@ -13,7 +12,8 @@ namespace Trivonel.Game.Horror.World;
 /// <summary>
 /// "Ward D, plant floor": a straight run of rooms cut off by powered doors. The switch board opens the first, the
 /// voltage and signal panels the next two (both wake the night watchman in the locked wing next door); in the
-/// generator room three canisters fill the tank, the crank starts the generator, and the generator powers the lift.
+/// generator room the wire board opens the store room, whose fuse panel opens the cage with three canisters; they
+/// fill the tank, the crank starts the generator, and the generator powers the lift.
 /// </summary>
 public sealed partial class PowerChapterScene : ChapterScene
 {

@@ -1,11 +1,9 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
-using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Physics;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Audio;
-using Trivonel.Game.Horror.Chapter;
 using Trivonel.Game.Horror.Enemy;
 using Trivonel.Game.Horror.Interaction;
 using Trivonel.Game.Horror.Ui;

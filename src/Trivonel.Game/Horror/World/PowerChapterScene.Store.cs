@@ -27,7 +27,7 @@ public sealed partial class PowerChapterScene
     public const float StoreLineX = 6.0f;
     public const int Wires = 4;
 
-    private static readonly float[] ValveSpots = [4.4f, 5.2f, StoreLineX];
+    private static ReadOnlySpan<float> ValveSpots => [4.4f, 5.2f, StoreLineX];
 
     /// <summary>
     /// East of the generator room: the wire board on a switch cabinet across the lane (a player coming down the lane

@@ -64,7 +64,7 @@ public sealed partial class PowerChapterScene
         var canisters = new OrderedLoot[RefuelTask.Full];
         for (var i = 0; i < canisters.Length; i++)
         {
-            var body = Item("canister" + i, Meshes.Box(new Vector3(0.14f, 0.34f, 0.22f)), new Material(HorrorTheme.danger), new Vector3(StoreLineX, 1.6f, CageNorthZ - 0.4f - i * 0.35f));
+            var body = Item("canister" + i, Meshes.Box(new Vector3(0.26f, 0.34f, 0.2f)), new Material(HorrorTheme.danger), new Vector3(StoreLineX, 1.6f, CageNorthZ - 0.4f - i * 0.35f));
             var can = Piece<OrderedLoot>(body, NearVolume, SynthClips.Pop);
             can.panel = hud.lootPopup;
             can.entry = "Loot_fuel";
@@ -105,6 +105,14 @@ public sealed partial class PowerChapterScene
         var wheel = MeshRenderer.CreateMesh(Meshes.Cylinder(0.2f, 0.05f), new Material(colour), name);
         wheel.transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(90f, 0f, 0f));
         wheel.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.05f, 0.4f);
+        var metal = new Material(HorrorTheme.muted);
+        var hub = MeshRenderer.CreateMesh(Meshes.Cylinder(0.05f, 0.12f), metal, name + "_Hub", wheel.transform);
+        hub.transform.localPosition = Vector3.Zero;
+        foreach (var turn in new[] { 0f, 90f })
+        {
+            var spoke = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.34f, 0.07f, 0.035f)), metal, name + "_Spoke", wheel.transform);
+            spoke.transform.localRotation = MathUtil.FromEulerDegrees(0f, turn, 0f);
+        }
         return wheel;
     }
 }

@@ -224,7 +224,7 @@ public class StoreTaskTests
     }
 
     [Fact]
-    public void A_valve_shown_and_hidden_ten_times_keeps_one_listener_and_one_press_turns_it_once()
+    public void A_valve_shown_hidden_and_opened_ten_times_keeps_one_listener_and_one_press_turns_it_once()
     {
         using var f = new PowerFixture();
         var valve = ShownValve(f);
@@ -234,8 +234,12 @@ public class StoreTaskTests
             f.host.Step();
             valve.gameObject.SetActive(true);
             f.host.Step();
+            f.Open(valve);
+            f.Close(valve);
         }
         Assert.Equal(1, valve.valveBtn!.onClick.listenerCount);
+        Assert.Equal(1, valve.closeBtn!.onClick.listenerCount);
+        Assert.Equal(1, valve.taskPanel!.skipButton.onClick.listenerCount);
         f.Open(valve);
         valve.valveBtn.onClick.Invoke();
         f.host.RunFor(Valve.SpinSeconds + 0.2f);

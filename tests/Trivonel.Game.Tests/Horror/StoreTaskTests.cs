@@ -99,6 +99,20 @@ public class StoreTaskTests
     }
 
     [Fact]
+    public void The_fuse_panel_stays_open_while_the_player_is_being_caught()
+    {
+        using var f = new PowerFixture();
+        var task = Fuses(f);
+        f.Open(task);
+        f.chapter.player.playerCaught = true;
+        task.ClosePanel();
+        Assert.True(task.taskPanel!.gameObject.activeSelf);
+        f.chapter.player.playerCaught = false;
+        task.ClosePanel();
+        Assert.False(task.taskPanel.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Dragging_a_fuse_lifts_it_over_the_board_and_a_drop_on_a_socket_swaps_the_two_fuses()
     {
         using var f = new PowerFixture();

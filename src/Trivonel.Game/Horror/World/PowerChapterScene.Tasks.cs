@@ -100,7 +100,7 @@ public sealed partial class PowerChapterScene
         crank.elevatorCall = lift;
 
         // The tank stands under its station, so a player walking down the west wall stops square in front of it.
-        Block("tankBody", new Vector3(-1.6f, 0.5f, -20.55f), new Vector3(0.7f, 1f, 0.9f), new Material(Color.Hex("#7A4A3A")));
+        Block("tankBody", new Vector3(-1.7f, 0.5f, -20.55f), new Vector3(0.5f, 1f, 0.9f), new Material(Color.Hex("#7A4A3A")));
         var tank = Task<RefuelTask>(Console("tankConsole", new Vector3(WestX, PanelY, -21f + BesideDoor), 90f, Glow(0.25f)), "tankTask", "RefuelTitle",
             SynthClips.Whoosh, SynthClips.Close, SynthClips.Win);
         TaskBoards.Tank(tank, tank.taskPanel!);

@@ -102,15 +102,16 @@ public sealed partial class PowerChapterScene
     /// <summary>A valve wheel facing into the room on the steam line.</summary>
     private GameObject Wheel(string name, Vector3 at, Color colour)
     {
-        var wheel = MeshRenderer.CreateMesh(Meshes.Cylinder(0.2f, 0.05f), new Material(colour), name);
+        var wheel = MeshRenderer.CreateMesh(Meshes.Cylinder(0.24f, 0.05f), new Material(colour), name);
         wheel.transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(90f, 0f, 0f));
-        wheel.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.05f, 0.4f);
+        // Wider than the wheel, so a glance that grazes its rim still takes it.
+        wheel.AddComponent<BoxCollider>().size = new Vector3(0.7f, 0.06f, 0.7f);
         var metal = new Material(HorrorTheme.muted);
         var hub = MeshRenderer.CreateMesh(Meshes.Cylinder(0.05f, 0.12f), metal, name + "_Hub", wheel.transform);
         hub.transform.localPosition = Vector3.Zero;
         foreach (var turn in new[] { 0f, 90f })
         {
-            var spoke = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.34f, 0.07f, 0.035f)), metal, name + "_Spoke", wheel.transform);
+            var spoke = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.42f, 0.07f, 0.04f)), metal, name + "_Spoke", wheel.transform);
             spoke.transform.localRotation = MathUtil.FromEulerDegrees(0f, turn, 0f);
         }
         return wheel;

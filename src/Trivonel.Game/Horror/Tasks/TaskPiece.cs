@@ -46,6 +46,12 @@ public abstract class TaskPiece : Interactable
 
     protected virtual float doorDelay => DoorDelay;
 
+    /// <summary>The status line's entry once the task is done.</summary>
+    protected virtual string doneEntry => "TaskDone";
+
+    /// <summary>Whether the screen may close now.</summary>
+    protected virtual bool canClose => true;
+
     protected override void Start()
     {
         base.Start();
@@ -93,6 +99,10 @@ public abstract class TaskPiece : Interactable
 
     public void ClosePanel()
     {
+        if (!canClose)
+        {
+            return;
+        }
         PlayClip(closeClip);
         ClosePanel(taskPanel?.gameObject);
     }
@@ -128,7 +138,7 @@ public abstract class TaskPiece : Interactable
         if (taskPanel is not null)
         {
             taskPanel.skipButton.interactable = false;
-            taskPanel.Status("TaskDone");
+            taskPanel.Status(doneEntry);
         }
         PlayClip(successClip);
         Solved();

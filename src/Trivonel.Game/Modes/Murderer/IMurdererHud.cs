@@ -36,4 +36,9 @@ public interface IMurdererHud
     void EnableRemainingPlayersImage(bool value);
 
     void SetRemainingCount(string value);
+
+    void BannerAdEnable(bool value);
+
+    /// <summary>The weapon buttons and their key hints (the murderer's, in the hunt).</summary>
+    void WeaponControlsEnable(bool value);
 }

@@ -92,6 +92,7 @@ public sealed partial class Murderer
         if (isMurderer)
         {
             hud?.ShooterPanelEnable(true);
+            hud?.WeaponControlsEnable(true);
             hud?.EnableKillsImage(false);
             hud?.EnableAssistImage(false);
             player?.SelectedWeapon(MurdererWeapon);
@@ -174,6 +175,7 @@ public sealed partial class Murderer
         hud?.GameResultPanelEnable(false);
         hud?.ShooterPanelEnable(false);
         hud?.EnableRemainingPlayersImage(false);
+        hud?.WeaponControlsEnable(false);
         if (player is { } local)
         {
             local.godMode = false;

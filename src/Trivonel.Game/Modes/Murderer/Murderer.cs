@@ -37,6 +37,9 @@ public sealed partial class Murderer : GameManager
 
     public GameObject[] murdererBorders { get; set; } = [];
 
+    /// <summary>Shown until the server's first message, so the message panel is never empty.</summary>
+    public LocalizedString? lobbyMessage_Ref { get; set; }
+
     public IMurdererHud? hud { get; set; }
 
     /// <summary>Who is in the session: the local id and the remote bodies.</summary>
@@ -78,9 +81,30 @@ public sealed partial class Murderer : GameManager
         base.Awake();
     }
 
+    /// <summary>
+    /// Only the murderer's hits count, and only while he hunts: the local player's hits carry his id (which makes
+    /// remote bodies take and report them) then and never otherwise, so nobody is hurt in the lobby or by a civilian.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (player is not null)
+        {
+            player.onlineId = isMurderer && phase == RoundPhase.Hunting ? LocalId : "";
+        }
+    }
+
     protected override void Start()
     {
         PlayerCanvasEnable(true);
+        hud?.BannerAdEnable(false);
+        hud?.WeaponControlsEnable(false);
+        hud?.EnableKillsImage(false);
+        hud?.EnableAssistImage(false);
+        if (lobbyMessage_Ref is { } waiting)
+        {
+            hud?.GameMessage(waiting);
+        }
         floorTrigger?.InitialTrigger(this);
         foreach (var character in characters)
         {

@@ -36,6 +36,7 @@ public static class ManorPalette
     public static readonly Color lampLight = Color.Hex("#FFB865");
     public static readonly Color candle = Color.Hex("#FFD9A0");
     public static readonly Color fire = Color.Hex("#FF7A2E");
+    public static readonly Color ember = Color.Hex("#A8321A");
     public static readonly Color barrier = Color.Hex("#FF2E3E");
     public static readonly Color moon = Color.Hex("#9FB4FF");
     public static readonly Color skyTop = Color.Hex("#070914");

@@ -45,7 +45,7 @@ public static class MurdererMap
         lamps.lamps = kit.lamps;
         // The corridor lamps (added last by Corridors) include two failing ones.
         lamps.flickering = [kit.lamps.Count - 1, kit.lamps.Count - 4];
-        return new ManorLayout(Spot("civilianStart", root, CivilianStart, 180f), Spot("murdererStart", root, MurdererStart, 0f), [barrier], FloorTrigger(root), lamps);
+        return new ManorLayout(Spot("civilianStart", root, CivilianStart, 0f), Spot("murdererStart", root, MurdererStart, 180f), [barrier], FloorTrigger(root), lamps);
     }
 
     private static void Lighting()
@@ -68,7 +68,7 @@ public static class MurdererMap
         var wood = ManorPalette.Planks(ManorPalette.woodFloor, ManorPalette.woodGrout, 48f, 36f);
         kit.Floor("floor", Vector3.Zero, HalfWidth * 2f, HalfDepth * 2f, wood);
         // Floors of their own a hair above the boards.
-        kit.Decor("hallMarble", Meshes.Box(new Vector3(12f, 0.02f, 21f)), ManorPalette.Chequer(ManorPalette.marbleLight, ManorPalette.marbleDark, 12f, 21f, 1.5f), new Vector3(0f, 0.01f, 7.5f));
+        kit.Decor("hallMarble", Meshes.Box(new Vector3(12f, 0.02f, 21f)), ManorPalette.Chequer(ManorPalette.marbleLight, ManorPalette.marbleDark, 12f, 21f, 1f), new Vector3(0f, 0.01f, 7.5f));
         kit.Decor("kitchenTiles", Meshes.Box(new Vector3(15f, 0.02f, 11f)), ManorPalette.Tiled(ManorPalette.kitchenTile, ManorPalette.kitchenGrout, 15f, 11f, 2f), new Vector3(16.5f, 0.01f, 2.5f));
         kit.Decor("conservatoryStone", Meshes.Box(new Vector3(15f, 0.02f, 10f)), ManorPalette.Tiled(ManorPalette.stoneTile, ManorPalette.stoneGrout, 15f, 10f, 2.5f), new Vector3(16.5f, 0.01f, 13f));
         kit.Decor("vaultStone", Meshes.Box(new Vector3(12f, 0.02f, 12f)), ManorPalette.Tiled(ManorPalette.marbleDark, ManorPalette.iron, 12f, 12f, 3f), new Vector3(0f, 0.01f, -12f));
@@ -112,7 +112,11 @@ public static class MurdererMap
         // The fireplace on the south wall, its fire lit.
         var hearth = kit.Block("fireplace", new Vector3(0f, 0f, 17.4f), new Vector3(3.2f, 2.2f, 0.9f), ManorPalette.marbleLight);
         kit.Part(hearth, "firebox", new Vector3(1.8f, 1f, 0.3f), new Material(ManorPalette.iron), new Vector3(0f, -0.5f, -0.35f));
-        kit.Part(hearth, "fire", Vector3.One, ManorPalette.Glow(ManorPalette.fire), new Vector3(0f, -0.75f, -0.45f), Meshes.Sphere(0.35f));
+        kit.Part(hearth, "embers", new Vector3(1.3f, 0.12f, 0.25f), ManorPalette.Glow(ManorPalette.ember), new Vector3(0f, -1.02f, -0.42f));
+        foreach (var (x, h) in new[] { (-0.4f, 0.35f), (0f, 0.55f), (0.38f, 0.4f) })
+        {
+            kit.Part(hearth, "flame", Vector3.One, ManorPalette.Glow(ManorPalette.fire), new Vector3(x, -0.96f + h / 2f, -0.45f), Meshes.Cone(0.16f, h));
+        }
         kit.Part(hearth, "mantel", new Vector3(3.6f, 0.15f, 1.1f), new Material(ManorPalette.darkWood), new Vector3(0f, 1.15f, 0f));
         kit.Light(new Vector3(0f, 0.8f, 16.4f), ManorPalette.fire, 8f, 1.5f);
         // The clock by the west doorways, tall enough to stand behind.

@@ -109,6 +109,7 @@ public static class GameScenes
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
+        SceneManager.Register(Modes.Murderer.Map.MurdererMapScene.Name, Modes.Murderer.Map.MurdererMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(RedLight, RedLightScene.Build);
         SceneManager.Register(Parkour, ParkourScene.Build);

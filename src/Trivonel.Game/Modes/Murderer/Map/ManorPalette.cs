@@ -42,7 +42,7 @@ public static class ManorPalette
     public static readonly Color skyTop = Color.Hex("#070914");
     public static readonly Color skyBottom = Color.Hex("#1B1630");
     public static readonly Color fog = Color.Hex("#120F1E");
-    public static readonly Color ambient = new(0.2f, 0.19f, 0.28f);
+    public static readonly Color ambient = new(0.25f, 0.23f, 0.33f);
     public static readonly Color glass = Color.Hex("#6F8FB8").WithAlpha(0.45f);
 
     /// <summary>Books in the shelves, so rows read as books and not as stripes.</summary>

@@ -121,7 +121,8 @@ public static class MurdererMap
         kit.Light(new Vector3(0f, 0.8f, 16.4f), ManorPalette.fire, 8f, 1.5f);
         // The clock by the west doorways, tall enough to stand behind.
         var clock = kit.Block("grandfatherClock", new Vector3(-5.3f, 0f, 9f), new Vector3(0.8f, 2.6f, 0.6f), ManorPalette.darkWood, 90f);
-        kit.Part(clock, "clockFace", Vector3.One, ManorPalette.Glow(ManorPalette.linen), new Vector3(0f, 0.8f, 0.31f), Meshes.Cylinder(0.25f, 0.02f));
+        kit.Part(clock, "clockFace", new Vector3(0.46f, 0.46f, 0.03f), ManorPalette.Glow(ManorPalette.linen), new Vector3(0f, 0.8f, 0.31f));
+        kit.Part(clock, "clockHand", new Vector3(0.03f, 0.2f, 0.04f), new Material(ManorPalette.iron), new Vector3(0f, 0.86f, 0.33f));
         var chandelier = kit.Decor("chandelier", Meshes.Torus(1.1f, 0.08f), new Material(ManorPalette.brass), new Vector3(0f, 3.1f, 9f));
         for (int i = 0; i < 8; i++)
         {

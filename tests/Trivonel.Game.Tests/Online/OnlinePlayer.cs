@@ -13,7 +13,8 @@ namespace Trivonel.Game.Tests.Online;
 /// </summary>
 internal sealed class OnlinePlayer : IDisposable
 {
-    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0)
+    /// <param name="scenes">Registers real scenes over the stand-ins (a match scene of a mode under test).</param>
+    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0, Action? scenes = null)
     {
         // Each game draws its own player id, as separate machines do.
         Host = TestHost.Start(seed: nickname.GetHashCode(StringComparison.Ordinal), register: () =>
@@ -23,6 +24,7 @@ internal sealed class OnlinePlayer : IDisposable
                 SceneManager.Register(scene, _ => MatchScene(bodies));
             }
             SceneManager.Register(UdpClientManager.MainMenuScene, _ => new GameObject("menu"));
+            scenes?.Invoke();
         });
         Host.Enter();
         Engine.Storage.Preferences.SetString(Trivonel.Game.Hub.MenuManager.NicknameKey, nickname);

@@ -67,9 +67,10 @@ public sealed partial class Murderer
         }
         allCountPeacefulPlayers = livePeacefulPlayers.Count;
         RenewalRemainingPlayers();
-        if ((isMurderer ? murdererPosition_Transform : startPosition_Transform) is { } spot)
+        if ((isMurderer ? murdererPosition_Transform : startPosition_Transform) is { } spot && player is not null)
         {
-            player?.MoveCharacter(spot.position);
+            player.MoveCharacter(spot.position);
+            player.transform.rotation = spot.rotation;
         }
         timerValue = hidingTime / 1000;
         hud?.GameTimerPanelEnable(true);
@@ -186,6 +187,10 @@ public sealed partial class Murderer
                 local.Respawn(start);
             }
             local.MoveCharacter(start);
+            if (startPosition_Transform is { } spot)
+            {
+                local.transform.rotation = spot.rotation;
+            }
             (local as Player)?.PlayerRotate(false);
             hud?.SetHealthMaxValue(local.health);
             hud?.SetHealthValue(local.health);

@@ -82,15 +82,22 @@ public sealed partial class Murderer : GameManager
     }
 
     /// <summary>
-    /// Only the murderer's hits count, and only while he hunts: the local player's hits carry his id (which makes
-    /// remote bodies take and report them) then and never otherwise, so nobody is hurt in the lobby or by a civilian.
+    /// Only the murderer attacks, and only while he hunts: the local player's hits carry his id (which makes remote
+    /// bodies take and report them) then and never otherwise, so nobody is hurt in the lobby or by a civilian.
     /// </summary>
     protected override void Update()
     {
         base.Update();
-        if (player is not null)
+        if (player is null)
         {
-            player.onlineId = isMurderer && phase == RoundPhase.Hunting ? LocalId : "";
+            return;
+        }
+        bool armed = isMurderer && phase == RoundPhase.Hunting;
+        player.onlineId = armed ? LocalId : "";
+        // Civilians have nothing to attack with: a press of the fire key or button is let go at once.
+        if (!armed && player.isAttack)
+        {
+            player.SetAttack(false);
         }
     }
 

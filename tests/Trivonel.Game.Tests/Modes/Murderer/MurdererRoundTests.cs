@@ -90,8 +90,11 @@ public sealed class MurdererRoundTests
         Assert.Equal(!localIsMurderer, round.hud.peaceful);
         Assert.Equal(localIsMurderer, round.hud.Shown("weapons"));
         Assert.Equal(localIsMurderer, round.local.godMode);
-        // Only the hunting murderer's hits are reported.
+        // Only the hunting murderer attacks, and only his hits are reported.
         Assert.Equal(localIsMurderer ? LocalId : "", round.local.onlineId);
+        round.local.SetAttack(true);
+        host.Step();
+        Assert.Equal(localIsMurderer, round.local.isAttack);
     }
 
     [Fact]

@@ -69,7 +69,8 @@ public sealed partial class Murderer
         RenewalRemainingPlayers();
         if ((isMurderer ? murdererPosition_Transform : startPosition_Transform) is { } spot && player is not null)
         {
-            player.MoveCharacter(spot.position);
+            var civilians = livePeacefulPlayers.Order(StringComparer.Ordinal).ToList();
+            player.MoveCharacter(isMurderer ? spot.position : RingSpot(spot.position, civilians.IndexOf(LocalId), civilians.Count));
             player.transform.rotation = spot.rotation;
         }
         timerValue = hidingTime / 1000;
@@ -181,15 +182,21 @@ public sealed partial class Murderer
         {
             local.godMode = false;
             local.teamId = CivilianTeam;
-            var start = startPosition_Transform?.position ?? local.transform.position;
+            var everybody = RemoteIds().Append(LocalId).Order(StringComparer.Ordinal).ToList();
+            var start = startPosition_Transform is { } spot ? RingSpot(spot.position, everybody.IndexOf(LocalId), everybody.Count) : local.transform.position;
             if (local.isKill || local.health != local.initialHealth)
             {
                 local.Respawn(start);
             }
             local.MoveCharacter(start);
-            if (startPosition_Transform is { } spot)
+            if (startPosition_Transform is { } heading)
             {
-                local.transform.rotation = spot.rotation;
+                local.transform.rotation = heading.rotation;
+            }
+            // The murderer's gun goes back with his role.
+            if (local.Weapones.Count > 0)
+            {
+                local.SelectedWeapon(0);
             }
             (local as Player)?.PlayerRotate(false);
             hud?.SetHealthMaxValue(local.health);

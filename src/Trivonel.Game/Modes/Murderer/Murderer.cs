@@ -20,6 +20,10 @@ public sealed partial class Murderer : GameManager
     public const int MurdererTeam = 1;
     public const int CivilianTeam = 0;
     public const int MurdererWeapon = 2;
+    public const float BannerDelay = 0.2f;
+
+    /// <summary>How far from the start the civilians stand, each on his own place of a ring.</summary>
+    public const float StartRing = 1.4f;
 
     /// <summary>Indices of <see cref="gameMessage_Ref"/>.</summary>
     public const int MessageCancelled = 0, MessageCountdown = 1, MessageCivilian = 2, MessageMurderer = 3;
@@ -104,7 +108,8 @@ public sealed partial class Murderer : GameManager
     protected override void Start()
     {
         PlayerCanvasEnable(true);
-        hud?.BannerAdEnable(false);
+        // The advertising manager makes its banner when it starts, which may be after this.
+        Invoke(HideBanner, BannerDelay);
         hud?.WeaponControlsEnable(false);
         hud?.EnableKillsImage(false);
         hud?.EnableAssistImage(false);
@@ -209,6 +214,22 @@ public sealed partial class Murderer : GameManager
         {
             character.MoveCharacter(start.position);
         }
+    }
+
+    private void HideBanner() => hud?.BannerAdEnable(false);
+
+    /// <summary>
+    /// Place <paramref name="index"/> of <paramref name="count"/> on a ring round <paramref name="start"/>, so the
+    /// players who start together do not stand inside each other; every game orders the ids the same way.
+    /// </summary>
+    public static Vector3 RingSpot(Vector3 start, int index, int count)
+    {
+        if (count <= 1 || index < 0)
+        {
+            return start;
+        }
+        float angle = MathF.Tau * index / count;
+        return start + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * StartRing;
     }
 
     private void RestartTimer()

@@ -7,6 +7,7 @@ using Trivonel.Game.Tests.Modes.TeamBattle;
 using Trivonel.Protocol;
 using Trivonel.Testing;
 using static Trivonel.Game.Tests.Modes.Murderer.RoundFixture;
+using MurdererMode = Trivonel.Game.Modes.Murderer.Murderer;
 
 namespace Trivonel.Game.Tests.Modes.Murderer;
 
@@ -63,7 +64,8 @@ public sealed class MurdererRoundTests
         Assert.True(round.barrier.activeSelf);
         Assert.Equal("00:15", round.hud.clock[^1]);
         Assert.Equal(localIsMurderer ? "murderer" : "civilian", round.hud.message);
-        Assert.Equal(localIsMurderer ? MurdererStart : CivilianStart, round.local.transform.position);
+        // The murderer stands on his start, a civilian on his place of the ring round the civilians' start.
+        Assert.Equal(localIsMurderer ? 0f : MurdererMode.StartRing, Vector3.Distance(round.local.transform.position, localIsMurderer ? MurdererStart : CivilianStart), 3);
         Assert.Equal(localIsMurderer ? 1 : 0, round.local.teamId);
         Assert.Equal("2/2", round.hud.remaining);
         if (!localIsMurderer)
@@ -95,6 +97,18 @@ public sealed class MurdererRoundTests
         round.local.SetAttack(true);
         host.Step();
         Assert.Equal(localIsMurderer, round.local.isAttack);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void Players_who_start_together_each_have_a_place_clear_of_the_others(int count)
+    {
+        var spots = Enumerable.Range(0, count).Select(i => MurdererMode.RingSpot(CivilianStart, i, count)).ToList();
+        var gaps = spots.SelectMany((a, i) => spots.Skip(i + 1).Select(b => Vector3.Distance(a, b)));
+        Assert.True(gaps.Min() > 2f * 0.35f + 0.1f);
+        Assert.All(spots, s => Assert.Equal(CivilianStart.Y, s.Y));
     }
 
     [Fact]

@@ -85,7 +85,7 @@ internal sealed class EmbeddedServer : IDisposable
     /// The local server's own gift codes come from the game's content; their redemption counts live in the data
     /// folder, so every player's local server counts for him. A broken file leaves the server without codes.
     /// </summary>
-    private static ServerConfig Config()
+    internal static ServerConfig Config()
     {
         string file = Path.Combine(Application.contentPath, ConfigFile);
         string error = "the file is missing";

@@ -150,6 +150,11 @@ public sealed partial class OnlineManager
             return;
         }
         controller.gameObject.SetActive(false);
+        // The bar lives on the scene's bar canvas, not on the body, so it is hidden with it.
+        if (controller.GetCharacter()?.GetCharacterBar() is { } bar)
+        {
+            bar.BarEnable = false;
+        }
         remotePlayersList.Add(controller);
     }
 }

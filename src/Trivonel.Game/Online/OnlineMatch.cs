@@ -64,6 +64,8 @@ public static class OnlineMatch
         body.useGravity = false;
         character.body = body;
         character.characterBar = CharacterBar.Create(bars, character.transform);
+        // Shown when a player takes the body.
+        character.characterBar.BarEnable = false;
         CharacterArmory.Equip(character, weapons, catalogue);
         character.InitialCharacter(mode);
         if (mode.scenePoolObjects is { } pools)

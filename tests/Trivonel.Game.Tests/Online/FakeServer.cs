@@ -27,6 +27,9 @@ internal sealed class FakeServer : IDisposable
         return (Encoding.UTF8.GetString(buffer, 0, length), (IPEndPoint)from);
     }
 
+    /// <summary>The next datagram when one is waiting; none without blocking.</summary>
+    public string? TryReceive() => socket.Available > 0 ? Receive().text : null;
+
     public void Send(IPEndPoint to, string text) => Send(to, Encoding.UTF8.GetBytes(text));
 
     public void Send(IPEndPoint to, byte[] datagram) => socket.SendTo(datagram, to);

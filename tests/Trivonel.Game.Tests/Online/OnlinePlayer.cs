@@ -13,18 +13,24 @@ namespace Trivonel.Game.Tests.Online;
 /// </summary>
 internal sealed class OnlinePlayer : IDisposable
 {
-    /// <param name="scenes">Registers real scenes over the stand-ins (a match scene of a mode under test).</param>
-    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0, Action? scenes = null)
+    /// <param name="realScenes">The game's own match scenes instead of the stand-ins.</param>
+    public OnlinePlayer(IPEndPoint server, string nickname = "Alex", int storedRegion = 0, int bodies = 0, bool realScenes = false)
     {
         // Each game draws its own player id, as separate machines do.
         Host = TestHost.Start(seed: nickname.GetHashCode(StringComparison.Ordinal), register: () =>
         {
-            foreach (string scene in new[] { OnlineModes.ParkourScene, OnlineModes.MurdererScene, OnlineModes.SandboxScene })
+            if (realScenes)
             {
-                SceneManager.Register(scene, _ => MatchScene(bodies));
+                Trivonel.Game.Scenes.GameScenes.Register();
+            }
+            else
+            {
+                foreach (string scene in new[] { OnlineModes.ParkourScene, OnlineModes.MurdererScene, OnlineModes.SandboxScene })
+                {
+                    SceneManager.Register(scene, _ => MatchScene(bodies));
+                }
             }
             SceneManager.Register(UdpClientManager.MainMenuScene, _ => new GameObject("menu"));
-            scenes?.Invoke();
         });
         Host.Enter();
         Engine.Storage.Preferences.SetString(Trivonel.Game.Hub.MenuManager.NicknameKey, nickname);

@@ -126,9 +126,16 @@ public sealed partial class ControllerCanvas
 
     public void BannderDestroy() => gameManager?.GetInterstitialAdManager?.DestroyBanner();
 
-    // Escape closes the top panel, else pauses (the keyboard's way to the pause menu).
+    // T opens the chat of an online match, typing at once; Escape closes the top panel, else pauses (the
+    // keyboard's way to the pause menu).
     protected override void Update()
     {
+        if (GameInput.GetKeyDown(Key.T) && chat_Button is { gameObject.activeInHierarchy: true } && chat_Panel is { activeSelf: false } && !paused)
+        {
+            Chat(true);
+            chat?.sendMessage_InputField?.ActivateInputField();
+            return;
+        }
         if (!GameInput.GetKeyDown(Key.Escape) || loadGroup is { activeSelf: true })
         {
             return;

@@ -18,6 +18,18 @@ public sealed class Parkour_Online : Parkour
     {
     }
 
+    /// <summary>Nobody is hurt on the course: a punch in passing is no match of its own.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (player is not null)
+        {
+            player.godMode = true;
+        }
+    }
+
+    public override void PlayerJoin(Battle.Characters.Character character) => character.godMode = true;
+
     public override void Checkpoint(int id)
     {
         idCheckpoint = id;

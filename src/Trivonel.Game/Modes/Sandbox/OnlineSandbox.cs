@@ -31,7 +31,7 @@ public sealed class OnlineSandbox : Sandbox
         hud?.BannerAdEnable(false);
         if (player is not null)
         {
-            player.MoveCharacter(RandomStart());
+            Place(player);
             player.teamId = PlayerTeam;
             player.SelectedWeapon(StartWeapon);
         }
@@ -44,16 +44,31 @@ public sealed class OnlineSandbox : Sandbox
         }
     }
 
-    /// <summary>A start point drawn uniformly; the scene's origin when there are none.</summary>
-    public Vector3 RandomStart() =>
-        startPositions_Transform.Length == 0 ? Vector3.Zero : startPositions_Transform[Random.Range(0, startPositions_Transform.Length)].position;
+    /// <summary>A start point drawn uniformly; none when the scene has none.</summary>
+    public Transform? RandomStartPoint() =>
+        startPositions_Transform.Length == 0 ? null : startPositions_Transform[Random.Range(0, startPositions_Transform.Length)];
+
+    /// <summary>Where a remote body stands until his poses arrive: a start point, or the scene's origin.</summary>
+    public Vector3 RandomStart() => RandomStartPoint()?.position ?? Vector3.Zero;
+
+    /// <summary>The local player at a start point drawn at random, facing the way it faces.</summary>
+    private void Place(Character character) => Place(character, RandomStartPoint());
+
+    private static void Place(Character character, Transform? point)
+    {
+        character.MoveCharacter(point?.position ?? Vector3.Zero);
+        if (point is not null)
+        {
+            character.transform.rotation = point.rotation;
+        }
+    }
 
     /// <summary>Only the local player's fall counts: remote bodies are placed by their own games.</summary>
     public override void FloorTriggerPlayer(Character character)
     {
         if (character == player)
         {
-            character.MoveCharacter(RandomStart());
+            Place(character);
         }
     }
 
@@ -69,7 +84,9 @@ public sealed class OnlineSandbox : Sandbox
 
     public override void CharacterRespawn(Character character)
     {
-        character.Respawn(RandomStart());
+        var point = RandomStartPoint();
+        character.Respawn(point?.position ?? Vector3.Zero);
+        Place(character, point);
         if (character == player)
         {
             character.GetComponent<PlayerNetworkSync>()?.SendAction((int)PlayerActionEnum.Reborn);

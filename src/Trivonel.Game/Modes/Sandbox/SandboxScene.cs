@@ -104,6 +104,8 @@ public static class SandboxScene
             {
                 var point = new GameObject("start " + i, root).transform;
                 point.position = spot;
+                // Everyone starts facing the middle of the yard, not a wall.
+                point.LookAt(new Vector3(0f, spot.Y, 0f));
                 return point;
             }).ToArray();
             OnlineMatch.Build(mode, player, hud, catalogue, controller, catalogue.WeaponListSO, shared.RandomStart);

@@ -26,7 +26,7 @@ public sealed class MurdererSessionTests : IDisposable
     [Fact]
     public void Three_players_play_a_round_with_a_kill_to_its_end_and_those_who_stay_play_a_second_one()
     {
-        var players = new[] { "Alex", "Bea", "Cal" }.Select(name => new OnlinePlayer(server.LocalEndPoint, name, scenes: () => SceneManager.Register(OnlineModes.MurdererScene, MurdererScene.Build))).ToList();
+        var players = new[] { "Alex", "Bea", "Cal" }.Select(name => new OnlinePlayer(server.LocalEndPoint, name, realScenes: true)).ToList();
         try
         {
             foreach (var player in players)

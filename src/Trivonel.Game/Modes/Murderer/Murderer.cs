@@ -75,7 +75,8 @@ public sealed partial class Murderer : GameManager
 
     public event Action<RoundPhase>? phaseChanged;
 
-    private bool timerRunning;
+    /// <summary>Whether the clock is counting.</summary>
+    public bool TimerRunning { get; private set; }
 
     private string LocalId => onlineManager?.localPlayerId ?? "";
 
@@ -191,7 +192,7 @@ public sealed partial class Murderer : GameManager
             UpdateTimerText();
             if (timerValue <= 0)
             {
-                timerRunning = false;
+                TimerRunning = false;
                 yield break;
             }
             yield return new WaitForSeconds(1f);
@@ -235,18 +236,15 @@ public sealed partial class Murderer : GameManager
     private void RestartTimer()
     {
         StopTimer();
-        timerRunning = true;
+        TimerRunning = true;
         StartRoutine(UpdateTimer);
     }
 
     private void StopTimer()
     {
         StopRoutine(nameof(UpdateTimer));
-        timerRunning = false;
+        TimerRunning = false;
     }
-
-    /// <summary>Whether the clock is counting (for the checks).</summary>
-    public bool TimerRunning => timerRunning;
 
     private void Message(int index)
     {

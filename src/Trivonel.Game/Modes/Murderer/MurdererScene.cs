@@ -91,6 +91,7 @@ public static class MurdererScene
         mode.characters = [player];
         mode.phaseChanged += layout.lamps.Show;
         mode.onlineManager = OnlineMatch.Build(mode, player, hud, catalogue, controller, weapons, () => layout.civilianStart.position);
+        frame.AddComponent<BarSight>().onlineManager = mode.onlineManager;
         frame.SetActive(true);
     }
 }

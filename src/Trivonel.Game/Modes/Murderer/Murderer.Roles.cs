@@ -182,17 +182,11 @@ public sealed partial class Murderer
         {
             local.godMode = false;
             local.teamId = CivilianTeam;
-            var everybody = RemoteIds().Append(LocalId).Order(StringComparer.Ordinal).ToList();
-            var start = startPosition_Transform is { } spot ? RingSpot(spot.position, everybody.IndexOf(LocalId), everybody.Count) : local.transform.position;
             if (local.isKill || local.health != local.initialHealth)
             {
-                local.Respawn(start);
+                local.Respawn(local.transform.position);
             }
-            local.MoveCharacter(start);
-            if (startPosition_Transform is { } heading)
-            {
-                local.transform.rotation = heading.rotation;
-            }
+            ToLobbyPlace(local);
             // The murderer's gun goes back with his role.
             if (local.Weapones.Count > 0)
             {
@@ -214,6 +208,18 @@ public sealed partial class Murderer
         }
         PlayerCanvasEnable(true);
         Log.Info("A new murderer round: the last round's roles are cleared.");
+    }
+
+    /// <summary>The player's place of the ring round the start among everybody in the session, facing the start's way.</summary>
+    private void ToLobbyPlace(Character local)
+    {
+        if (startPosition_Transform is not { } spot)
+        {
+            return;
+        }
+        var everybody = RemoteIds().Append(LocalId).Order(StringComparer.Ordinal).ToList();
+        local.MoveCharacter(RingSpot(spot.position, everybody.IndexOf(LocalId), everybody.Count));
+        local.transform.rotation = spot.rotation;
     }
 
     /// <summary>The other players of the session, in the order they came.</summary>

@@ -75,6 +75,9 @@ public sealed partial class Murderer : GameManager
 
     public event Action<RoundPhase>? phaseChanged;
 
+    /// <summary>Set once the player stood on his lobby place, which needs the session's ids.</summary>
+    private bool placedInLobby;
+
     /// <summary>Whether the clock is counting.</summary>
     public bool TimerRunning { get; private set; }
 
@@ -96,6 +99,11 @@ public sealed partial class Murderer : GameManager
         if (player is null)
         {
             return;
+        }
+        if (!placedInLobby && LocalId.Length > 0)
+        {
+            placedInLobby = true;
+            ToLobbyPlace(player);
         }
         bool armed = isMurderer && phase == RoundPhase.Hunting;
         player.onlineId = armed ? LocalId : "";

@@ -23,10 +23,12 @@ public sealed class MurdererRoundTests
     }
 
     [Fact]
-    public void A_countdown_shows_whole_seconds_counts_down_once_a_second_and_a_cancel_stops_it_whatever_its_value()
+    public void The_lobby_places_the_player_and_a_countdown_shows_whole_seconds_counts_down_once_a_second_and_a_cancel_stops_it_whatever_its_value()
     {
         var (host, round) = Start(2);
         using var _ = host;
+        // Once the session is known the player leaves the shared start for his own place in the lobby.
+        Assert.Equal(MurdererMode.StartRing, Vector3.Distance(round.local.transform.position, CivilianStart), 3);
 
         round.Send(GameActions.StartTimer, "5500");
         Assert.Equal(RoundPhase.Countdown, round.mode.phase);

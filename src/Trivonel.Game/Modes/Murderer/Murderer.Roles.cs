@@ -70,7 +70,7 @@ public sealed partial class Murderer
         if ((isMurderer ? murdererPosition_Transform : startPosition_Transform) is { } spot && player is not null)
         {
             var civilians = livePeacefulPlayers.Order(StringComparer.Ordinal).ToList();
-            player.MoveCharacter(isMurderer ? spot.position : RingSpot(spot.position, civilians.IndexOf(LocalId), civilians.Count));
+            player.MoveCharacter(isMurderer ? spot.position : StartSpot(spot.position, civilians.IndexOf(LocalId), civilians.Count));
             player.transform.rotation = spot.rotation;
         }
         timerValue = hidingTime / 1000;
@@ -210,7 +210,7 @@ public sealed partial class Murderer
         Log.Info("A new murderer round: the last round's roles are cleared.");
     }
 
-    /// <summary>The player's place of the ring round the start among everybody in the session, facing the start's way.</summary>
+    /// <summary>The player's place of the row across the start among everybody in the session, facing the start's way.</summary>
     private void ToLobbyPlace(Character local)
     {
         if (startPosition_Transform is not { } spot)
@@ -218,7 +218,7 @@ public sealed partial class Murderer
             return;
         }
         var everybody = RemoteIds().Append(LocalId).Order(StringComparer.Ordinal).ToList();
-        local.MoveCharacter(RingSpot(spot.position, everybody.IndexOf(LocalId), everybody.Count));
+        local.MoveCharacter(StartSpot(spot.position, everybody.IndexOf(LocalId), everybody.Count));
         local.transform.rotation = spot.rotation;
     }
 

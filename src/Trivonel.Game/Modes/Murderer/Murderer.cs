@@ -22,8 +22,8 @@ public sealed partial class Murderer : GameManager
     public const int MurdererWeapon = 2;
     public const float BannerDelay = 0.2f;
 
-    /// <summary>How far from the start the civilians stand, each on his own place of a ring.</summary>
-    public const float StartRing = 1.4f;
+    /// <summary>How far apart the players who start together stand, in a row across the start.</summary>
+    public const float StartSpacing = 1.1f;
 
     /// <summary>Indices of <see cref="gameMessage_Ref"/>.</summary>
     public const int MessageCancelled = 0, MessageCountdown = 1, MessageCivilian = 2, MessageMurderer = 3;
@@ -228,17 +228,17 @@ public sealed partial class Murderer : GameManager
     private void HideBanner() => hud?.BannerAdEnable(false);
 
     /// <summary>
-    /// Place <paramref name="index"/> of <paramref name="count"/> on a ring round <paramref name="start"/>, so the
-    /// players who start together do not stand inside each other; every game orders the ids the same way.
+    /// Place <paramref name="index"/> of <paramref name="count"/> in a row across the start (along X), so the players
+    /// who start together neither stand inside each other nor behind each other's camera; every game orders the ids
+    /// the same way.
     /// </summary>
-    public static Vector3 RingSpot(Vector3 start, int index, int count)
+    public static Vector3 StartSpot(Vector3 start, int index, int count)
     {
         if (count <= 1 || index < 0)
         {
             return start;
         }
-        float angle = MathF.Tau * index / count;
-        return start + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * StartRing;
+        return start + new Vector3((index - (count - 1) / 2f) * StartSpacing, 0f, 0f);
     }
 
     private void RestartTimer()

@@ -28,7 +28,7 @@ public sealed class MurdererRoundTests
         var (host, round) = Start(2);
         using var _ = host;
         // Once the session is known the player leaves the shared start for his own place in the lobby.
-        Assert.Equal(MurdererMode.StartRing, Vector3.Distance(round.local.transform.position, CivilianStart), 3);
+        Assert.Equal(MurdererMode.StartSpacing, Vector3.Distance(round.local.transform.position, CivilianStart), 3);
 
         round.Send(GameActions.StartTimer, "5500");
         Assert.Equal(RoundPhase.Countdown, round.mode.phase);
@@ -66,8 +66,8 @@ public sealed class MurdererRoundTests
         Assert.True(round.barrier.activeSelf);
         Assert.Equal("00:15", round.hud.clock[^1]);
         Assert.Equal(localIsMurderer ? "murderer" : "civilian", round.hud.message);
-        // The murderer stands on his start, a civilian on his place of the ring round the civilians' start.
-        Assert.Equal(localIsMurderer ? 0f : MurdererMode.StartRing, Vector3.Distance(round.local.transform.position, localIsMurderer ? MurdererStart : CivilianStart), 3);
+        // The murderer stands on his start, a civilian on his place of the row across the civilians' start.
+        Assert.Equal(localIsMurderer ? 0f : MurdererMode.StartSpacing / 2f, Vector3.Distance(round.local.transform.position, localIsMurderer ? MurdererStart : CivilianStart), 3);
         Assert.Equal(localIsMurderer ? 1 : 0, round.local.teamId);
         Assert.Equal("2/2", round.hud.remaining);
         if (!localIsMurderer)
@@ -105,12 +105,14 @@ public sealed class MurdererRoundTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(10)]
-    public void Players_who_start_together_each_have_a_place_clear_of_the_others(int count)
+    public void Players_who_start_together_each_have_a_place_clear_of_the_others_and_of_their_cameras(int count)
     {
-        var spots = Enumerable.Range(0, count).Select(i => MurdererMode.RingSpot(CivilianStart, i, count)).ToList();
+        var spots = Enumerable.Range(0, count).Select(i => MurdererMode.StartSpot(CivilianStart, i, count)).ToList();
         var gaps = spots.SelectMany((a, i) => spots.Skip(i + 1).Select(b => Vector3.Distance(a, b)));
         Assert.True(gaps.Min() > 2f * 0.35f + 0.1f);
-        Assert.All(spots, s => Assert.Equal(CivilianStart.Y, s.Y));
+        // Side by side across the way they face: nobody stands in the view behind another.
+        Assert.All(spots, s => Assert.Equal((CivilianStart.Y, CivilianStart.Z), (s.Y, s.Z)));
+        Assert.Equal(CivilianStart.X, spots.Average(s => s.X), 3);
     }
 
     [Fact]

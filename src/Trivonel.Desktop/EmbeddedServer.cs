@@ -20,6 +20,8 @@ internal sealed class EmbeddedServer : IDisposable
     public const string CountsFile = "gift-code-counts.json";
     public const string PortKey = "servers.port";
     public const int DefaultPort = 41234;
+    public const string MurdererKey = "servers.murderer.";
+    public const int MinTimingMs = 100;
 
     private readonly GameServer? server;
 
@@ -83,7 +85,7 @@ internal sealed class EmbeddedServer : IDisposable
     /// The local server's own gift codes come from the game's content; their redemption counts live in the data
     /// folder, so every player's local server counts for him. A broken file leaves the server without codes.
     /// </summary>
-    private static ServerConfig Config()
+    internal static ServerConfig Config()
     {
         string file = Path.Combine(Application.contentPath, ConfigFile);
         string error = "the file is missing";
@@ -95,7 +97,34 @@ internal sealed class EmbeddedServer : IDisposable
         }
         config.SendThreads = 1;
         config.GiftCodeStore = DataFolder.IsChosen ? DataFolder.Combine(CountsFile) : "";
+        MurdererTimings(config.Murderer);
         return config;
+    }
+
+    /// <summary>Reviews shorten the murderer round's phases with the build settings <c>servers.murderer.*</c> (milliseconds).</summary>
+    private static void MurdererTimings(MurdererConfig rules)
+    {
+        rules.CountdownMs = Timing("countdownMs", rules.CountdownMs);
+        rules.HidingMs = Timing("hidingMs", rules.HidingMs);
+        rules.HuntingMs = Timing("huntingMs", rules.HuntingMs);
+        rules.ResultPauseMs = Timing("resultPauseMs", rules.ResultPauseMs);
+        rules.CivilianRewardIntervalMs = Timing("civilianRewardIntervalMs", rules.CivilianRewardIntervalMs);
+    }
+
+    private static int Timing(string name, int shipped)
+    {
+        string key = MurdererKey + name;
+        if (!BuildSettings.Has(key))
+        {
+            return shipped;
+        }
+        int value = BuildSettings.GetInt(key, shipped);
+        if (value < MinTimingMs)
+        {
+            Log.Warning($"Build setting '{key}' = {value} is below {MinTimingMs} ms; the murderer round keeps {shipped}.");
+            return shipped;
+        }
+        return value;
     }
 
     private static void Forward(ServerLevel level, string message)

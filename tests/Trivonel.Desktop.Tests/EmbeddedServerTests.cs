@@ -71,6 +71,20 @@ public class EmbeddedServerTests
     }
 
     [Fact]
+    public void The_murderer_rounds_timings_follow_the_settings_and_a_timing_too_short_keeps_the_shipped_one()
+    {
+        using var host = TestHost.Start(settings:
+        [
+            new(EmbeddedServer.MurdererKey + "huntingMs", "2500"),
+            new(EmbeddedServer.MurdererKey + "countdownMs", "50"),
+        ]).Expect("is below 100 ms");
+
+        var rules = EmbeddedServer.Config().Murderer;
+
+        Assert.Equal((2500, 10_000, 15_000), (rules.HuntingMs, rules.CountdownMs, rules.HidingMs));
+    }
+
+    [Fact]
     public void Started_as_the_program_does_it_answers_the_session_list_and_a_joined_ping_on_loopback_and_stops_cleanly()
     {
         using var host = HostOnFreePort(out int port);

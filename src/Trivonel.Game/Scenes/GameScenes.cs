@@ -13,6 +13,7 @@ using Trivonel.Game.Review.Physics2DGallery;
 using Trivonel.Game.Modes.RedLight;
 using Trivonel.Game.Modes.GlassBridge;
 using Trivonel.Game.Modes.Quiz;
+using Trivonel.Game.Modes.Murderer;
 using Trivonel.Game.Online;
 using Trivonel.Game.Review.BattleYard;
 using Trivonel.Game.Review.Arena;
@@ -108,6 +109,7 @@ public static class GameScenes
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);
+        SceneManager.Register(Modes.Murderer.Map.MurdererMapScene.Name, Modes.Murderer.Map.MurdererMapScene.Build);
         SceneManager.Register(TeamBattle, TeamBattleScene.Build);
         SceneManager.Register(RedLight, RedLightScene.Build);
         SceneManager.Register(Parkour, ParkourScene.Build);
@@ -123,7 +125,7 @@ public static class GameScenes
         SceneManager.Register(WeaponDuelMelee, s => WeaponDuelScene.Build(s, 2, true));
         SceneManager.Register(WeaponDuelGrenade, s => WeaponDuelScene.Build(s, 3, true));
         SceneManager.Register(OnlineModes.ParkourScene, ParkourScene.BuildOnline);
-        SceneManager.Register(OnlineModes.MurdererScene, OnlineRoomScene.Build);
+        SceneManager.Register(OnlineModes.MurdererScene, MurdererScene.Build);
         SceneManager.Register(OnlineModes.SandboxScene, SandboxScene.BuildOnline);
     }
 }

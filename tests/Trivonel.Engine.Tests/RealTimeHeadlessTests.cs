@@ -42,7 +42,8 @@ public class RealTimeHeadlessTests : IDisposable
         {
             host.RunFrame();
         }
-        Assert.True(wall.Elapsed.TotalSeconds >= 10 * 0.02 - 0.005, $"ten frames took {wall.Elapsed.TotalSeconds:0.000} s");
+        // The first frame's length counts from the start, before the watch began: nine whole frames at least.
+        Assert.True(wall.Elapsed.TotalSeconds >= 9 * 0.02 - 0.005, $"ten frames took {wall.Elapsed.TotalSeconds:0.000} s");
 
         Thread.Sleep(120);
         host.RunFrame();

@@ -44,6 +44,8 @@ public class ScriptRunnerTests
     [InlineData("touch 1 0.5 0.5", "expected: touch SECONDS X Y DX DY [X Y DX DY]")]
     [InlineData("pad Turbo 1", "expected: pad BUTTON [SECONDS]")]
     [InlineData("stick UP 0 1 1", "expected: stick LEFT|RIGHT X Y SECONDS")]
+    [InlineData("walkto Player near", "expected: walkto WHO METRES TARGET")]
+    [InlineData("walkto Player 0.3 en_Button", "no active object is named 'Player'")]
     public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
     {
         // Offline, the menu's world-time requests fail and are retried.
@@ -91,5 +93,23 @@ public class ScriptRunnerTests
         Assert.Equal(0, runner.failures);
         Assert.True(jumped);
         Assert.True(Vector3.Distance(start, player.position) > 1f, "the left stick did not walk the player");
+    }
+
+    [Fact]
+    public void A_walk_steers_the_player_onto_a_spot_aside_and_ends_only_once_he_stands_there()
+    {
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.PlayerGym);
+        host.Step(10);
+        var player = GameObject.FindWithTag(Game.Battle.Players.PlayerBuilder.PlayerTag)!.transform;
+        var controller = player.GetComponent<Game.Battle.Players.PlayerController>()!;
+        // Off to one side and behind, so both stick axes have to work against the player's own facing.
+        var goal = new GameObject("goal spot").transform;
+        goal.position = player.position - player.forward * 3f + player.right * 4f + Vector3.UnitY * 0.5f;
+        var (runner, _) = Run(host, "key Space\nwalkto Player 0.3 goal spot");
+        Assert.Equal(0, runner.failures);
+        var off = goal.position - player.position;
+        Assert.True(new Vector2(off.X, off.Z).Length() <= 0.3f, $"the walk ended {off} from the spot");
+        Assert.False(controller.isJump, "the walk ended in the air");
+        Assert.Equal(Vector2.Zero, Engine.Input.GameInput.leftStick);
     }
 }

@@ -27,9 +27,11 @@ public static class GlassBridgeScene
 {
     public const string Name = "GlassBridge";
     public const string TimeSetting = "glassBridge.timeRemaining";
-    public const string VestShape = "vest_guard";
+    public const string VestShape = "vest_bib";
     public const string VestSlotName = "Vest";
+    public const string BackSlotName = "Back";
     private const float HintRowHeight = 50f;
+    private const float VestGlow = 0.25f;
 
     public static void Build(Scene scene)
     {
@@ -105,7 +107,9 @@ public static class GlassBridgeScene
         mode.gradientNPC = catalogue.gradientNPC;
         mode.meshVest = catalogue.shapes.TryGetValue(VestShape, out var vest) ? vest : null;
         mode.vestSlot = Math.Max(0, catalogue.typeAccessList.FindIndex(t => t.typeMeshName == VestSlotName));
-        mode.materialeslVest = tuning.vestColors.Select(c => new Material(Color.TryParseHex(c) ?? Theme.accent)).ToArray();
+        mode.backSlot = catalogue.typeAccessList.FindIndex(t => t.typeMeshName == BackSlotName);
+        // A touch of glow keeps the place colours bright in the bridge's shade.
+        mode.materialeslVest = tuning.vestColors.Select(c => Color.TryParseHex(c) ?? Theme.accent).Select(c => new Material(c) { emissionColor = c * VestGlow }).ToArray();
         mode.killDelay = tuning.killDelay;
         mode.postJumpTime = tuning.postJumpTime;
         mode.timeMoveNextCharacter = tuning.timeMoveNextCharacter;

@@ -46,6 +46,7 @@ public class ScriptRunnerTests
     [InlineData("stick UP 0 1 1", "expected: stick LEFT|RIGHT X Y SECONDS")]
     [InlineData("walkto Player near", "expected: walkto WHO METRES TARGET")]
     [InlineData("walkto Player 0.3 en_Button", "no active object is named 'Player'")]
+    [InlineData("jumpto Player -1 en_Button", "expected: jumpto WHO METRES TARGET")]
     public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
     {
         // Offline, the menu's world-time requests fail and are retried.
@@ -96,20 +97,29 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void A_walk_steers_the_player_onto_a_spot_aside_and_ends_only_once_he_stands_there()
+    public void A_walk_and_a_running_jump_steer_the_player_onto_spots_and_end_only_once_he_stands_there()
     {
         using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.PlayerGym);
         host.Step(10);
         var player = GameObject.FindWithTag(Game.Battle.Players.PlayerBuilder.PlayerTag)!.transform;
         var controller = player.GetComponent<Game.Battle.Players.PlayerController>()!;
+        var jumped = false;
+        host.host.frameEnded += () => jumped |= controller.isJump;
         // Off to one side and behind, so both stick axes have to work against the player's own facing.
-        var goal = new GameObject("goal spot").transform;
-        goal.position = player.position - player.forward * 3f + player.right * 4f + Vector3.UnitY * 0.5f;
-        var (runner, _) = Run(host, "key Space\nwalkto Player 0.3 goal spot");
-        Assert.Equal(0, runner.failures);
-        var off = goal.position - player.position;
-        Assert.True(new Vector2(off.X, off.Z).Length() <= 0.3f, $"the walk ended {off} from the spot");
-        Assert.False(controller.isJump, "the walk ended in the air");
-        Assert.Equal(Vector2.Zero, Engine.Input.GameInput.leftStick);
+        var aside = new GameObject("goal spot").transform;
+        aside.position = player.position - player.forward * 3f + player.right * 4f + Vector3.UnitY * 0.5f;
+        var ahead = new GameObject("second spot").transform;
+        ahead.position = aside.position + player.forward * 4f;
+        foreach (var (step, spot, jumps) in new[] { ("walkto Player 0.3 goal spot", aside, false), ("jumpto Player 0.3 second spot", ahead, true) })
+        {
+            jumped = false;
+            var (runner, _) = Run(host, step);
+            Assert.Equal(0, runner.failures);
+            var off = spot.position - player.position;
+            Assert.True(new Vector2(off.X, off.Z).Length() <= 0.3f, $"{step} ended {off} from the spot");
+            Assert.Equal(jumps, jumped);
+            Assert.False(controller.isJump, $"{step} ended in the air");
+            Assert.Equal(Vector2.Zero, Engine.Input.GameInput.leftStick);
+        }
     }
 }

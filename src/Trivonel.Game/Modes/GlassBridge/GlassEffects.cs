@@ -11,6 +11,10 @@ public static class GlassEffects
 
     public static readonly Color Ember = Color.Hex("#FFB347");
 
+    public static readonly Color Fire = Color.Hex("#E8432E");
+
+    public static readonly Color Spark = Color.Hex("#FFE066");
+
     /// <summary>A bright crack, then the tinkling fall of many small pieces.</summary>
     public static AudioClip Shatter()
     {
@@ -38,17 +42,18 @@ public static class GlassEffects
         return shards;
     }
 
+    /// <summary>Fire that burns from ember to red and shrinks away; drawn solid, since added light turns white against the bright sky.</summary>
     public static ParticleSystem Blast(Transform parent)
     {
-        var blast = Particles("blast", parent, Ember, Color.Hex("#3A2A40").WithAlpha(0f));
+        var blast = Particles("blast", parent, Ember, Fire.WithAlpha(0f));
         blast.startSpeed = new FloatRange(3f, 8f);
-        blast.startSize = new FloatRange(0.2f, 0.6f);
-        blast.startLifetime = new FloatRange(0.6f, 1.4f);
+        blast.startSize = new FloatRange(0.25f, 0.55f);
+        blast.startLifetime = new FloatRange(0.5f, 1.1f);
         blast.gravityModifier = 0.6f;
         blast.shapeRadius = 0.8f;
-        blast.endSize = 2f;
-        blast.additive = true;
-        blast.bursts.Add(new ParticleBurst(0f, 50));
+        blast.endSize = 0.08f;
+        blast.startColorMax = Spark;
+        blast.bursts.Add(new ParticleBurst(0f, 45));
         return blast;
     }
 

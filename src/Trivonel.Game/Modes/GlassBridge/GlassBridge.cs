@@ -62,6 +62,9 @@ public partial class GlassBridge : GameManager
 
     public Vector3[] spawnPositions { get; set; } = [];
 
+    /// <summary>The middle of the bridge: everyone waits on the start facing it, so every view runs along the bridge.</summary>
+    public Vector3 bridgeMiddle { get; set; }
+
     public Character[] npc { get; set; } = [];
 
     public AudioSource[] sniper_audioSources { get; set; } = [];
@@ -192,7 +195,9 @@ public partial class GlassBridge : GameManager
             var character = orderCharacter[p];
             character.gameObject.SetActive(true);
             character.transform.position = spawnPositions[p];
-            character.transform.rotation = MathUtil.YawLookRotation(Vector3.UnitZ);
+            var facing = bridgeMiddle - spawnPositions[p];
+            facing.Y = 0f;
+            character.transform.rotation = MathUtil.YawLookRotation(facing.LengthSquared() > 0.01f ? facing : Vector3.UnitZ);
             character.MoveCharacter(spawnPositions[p]);
         }
     }

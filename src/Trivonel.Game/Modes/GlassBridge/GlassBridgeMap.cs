@@ -26,6 +26,7 @@ public static class GlassBridgeMap
     /// <summary>The top of the volume under the bridge where a fall kills.</summary>
     public const float UnderY = -26f;
     public const float UnderDepth = 400f;
+    public const float StartLineZ = -0.6f;
     public const float AbyssY = -60f;
 
     private static readonly Color Stone = Color.Hex("#D9D0FF");
@@ -55,7 +56,7 @@ public static class GlassBridgeMap
             mainTextureScale = new Vector2(7f, 5f),
         }, new Vector3(0f, 0.02f, finishZ + 5f));
         finishPad.transform.SetParent(root, true);
-        kit.Decor("start line", Meshes.Box(new Vector3(9f, 0.04f, 0.3f)), new Material(Color.white) { emissionColor = Color.white * 0.4f }, new Vector3(0f, 0.02f, -0.6f));
+        kit.Decor("start line", Meshes.Box(new Vector3(9f, 0.04f, 0.3f)), new Material(Color.white) { emissionColor = Color.white * 0.4f }, new Vector3(0f, 0.02f, StartLineZ));
         Arch(kit, finishZ + 1.2f, Theme.success);
         Arch(kit, -1.2f, Theme.primary);
         Frame(kit, pairs, finishZ);
@@ -71,6 +72,7 @@ public static class GlassBridgeMap
         var layout = new GlassBridgeLayout
         {
             spawns = Spawns(places),
+            bridgeMiddle = new Vector3(0f, 0f, finishZ / 2f),
             finalArea = new Vector3(0f, 0f, finishZ + 6f),
             // Deep enough that a fall at any speed in the longest frame still ends inside it.
             under = Volume(root, "under the bridge", TriggerStateEnum.underTrigger, new Vector3(0f, UnderY - UnderDepth / 2f, finishZ / 2f), new Vector3(120f, UnderDepth, finishZ + 120f)),
@@ -275,19 +277,21 @@ public static class GlassBridgeMap
         link.snapDistance = 0.6f;
     }
 
-    // One row across the start, and past eight places a staggered row in front of it: nobody stands between the
-    // follow camera, a few metres behind its player, and the player.
+    // Arcs around the start line, eight places to an arc and the next arc behind, staggered: everyone faces the
+    // bridge and the follow camera, a few metres behind its player, looks past the others at it.
     private static Vector3[] Spawns(int places)
     {
-        const int rowPlaces = 8;
-        const float spacing = 1.5f;
+        const int arcPlaces = 8;
+        const float spread = 100f * MathF.PI / 180f;
         var spots = new Vector3[places];
         for (var p = 0; p < places; p++)
         {
-            var row = p / rowPlaces;
-            var inRow = Math.Min(rowPlaces, places - row * rowPlaces);
-            var column = p % rowPlaces;
-            spots[p] = new Vector3((column - (inRow - 1) / 2f) * spacing + row % 2 * spacing / 2f, 0f, -3f + row * 1.8f);
+            var arc = p / arcPlaces;
+            var inArc = Math.Min(arcPlaces, places - arc * arcPlaces);
+            var share = inArc == 1 ? 0.5f : (p % arcPlaces + arc % 2 * 0.5f) / (inArc - 1 + arc % 2);
+            var angle = (share - 0.5f) * spread;
+            var radius = 5f + arc * 1.6f;
+            spots[p] = new Vector3(radius * MathF.Sin(angle), 0f, StartLineZ - radius * MathF.Cos(angle));
         }
         return spots;
     }

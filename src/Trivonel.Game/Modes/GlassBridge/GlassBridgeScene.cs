@@ -124,6 +124,7 @@ public static class GlassBridgeScene
         mode.deadTrigger = layout.deadZone;
         mode.finalArea = layout.finalArea;
         mode.spawnPositions = layout.spawns;
+        mode.bridgeMiddle = layout.bridgeMiddle;
         mode.sniper_audioSources = layout.snipers.ToArray();
         mode.glassPlatforms = layout.panels;
         mode.bulletTraceParent = new GameObject("bullet traces").transform;

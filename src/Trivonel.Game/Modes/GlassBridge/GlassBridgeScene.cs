@@ -27,7 +27,6 @@ public static class GlassBridgeScene
 {
     public const string Name = "GlassBridge";
     public const string TimeSetting = "glassBridge.timeRemaining";
-    public const string VestShape = "vest_bib";
     public const string VestSlotName = "Vest";
     public const string BackSlotName = "Back";
     private const float HintRowHeight = 50f;
@@ -105,7 +104,7 @@ public static class GlassBridgeScene
         mode.npc = npc;
         mode.characterMeshSO = catalogue;
         mode.gradientNPC = catalogue.gradientNPC;
-        mode.meshVest = catalogue.shapes.TryGetValue(VestShape, out var vest) ? vest : null;
+        mode.meshVest = VestNumber.Bib();
         mode.vestSlot = Math.Max(0, catalogue.typeAccessList.FindIndex(t => t.typeMeshName == VestSlotName));
         mode.backSlot = catalogue.typeAccessList.FindIndex(t => t.typeMeshName == BackSlotName);
         // A touch of glow keeps the place colours bright in the bridge's shade.

@@ -43,6 +43,22 @@ public static class VestNumber
         [(0, 2, 1, 3), (2, 0, 1, 5), (1, 4, 1, 1), (1, 2, 1, 1), (0, 0, 2, 1)],
     ];
 
+    /// <summary>
+    /// The plain crossing vest, a little fuller than any torso of the catalogue so it shows over every outfit; in
+    /// the vest's material with a darker trim at the hem and the collar. It is sold nowhere, so it lives here.
+    /// </summary>
+    public static PartShape Bib() => new()
+    {
+        name = "vest_bib",
+        pieces =
+        [
+            Piece("chest", PrimitiveType.Capsule, new Vector3(0f, 0.07f, 0f), new Vector3(0.575f, 0.19f, 0.38f), ShapePiece.Paint.Part),
+            Piece("spine", PrimitiveType.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(0.485f, 0.32f, 0.36f), ShapePiece.Paint.Part),
+            Piece("spine", PrimitiveType.Cylinder, new Vector3(0f, -0.035f, 0f), new Vector3(0.42f, 0.035f, 0.31f), ShapePiece.Paint.Trim),
+            Piece("chest", PrimitiveType.Cylinder, new Vector3(0f, 0.225f, 0f), new Vector3(0.33f, 0.05f, 0.29f), ShapePiece.Paint.Trim),
+        ],
+    };
+
     /// <summary>The blocks of one figure 0–9 on its 3 × 5 grid.</summary>
     public static IReadOnlyList<(int x, int y, int w, int h)> Glyph(int digit) => Glyphs[digit];
 
@@ -82,10 +98,12 @@ public static class VestNumber
 
     private static string Paint(Color color) => "#" + color.ToHexRgb();
 
-    private static ShapePiece Block(Vector3 at, Vector3 size, string paint) => new()
+    private static ShapePiece Block(Vector3 at, Vector3 size, string paint) => Piece(Part, PrimitiveType.Cube, at, size, paint);
+
+    private static ShapePiece Piece(string part, PrimitiveType primitive, Vector3 at, Vector3 size, string paint) => new()
     {
-        part = Part,
-        primitive = PrimitiveType.Cube,
+        part = part,
+        primitive = primitive,
         at = [at.X, at.Y, at.Z],
         size = [size.X, size.Y, size.Z],
         paint = paint,

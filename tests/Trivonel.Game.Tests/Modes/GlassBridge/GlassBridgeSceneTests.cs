@@ -44,12 +44,13 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
     {
         using var host = Start();
         var mode = Mode();
-        Assert.Equal(GlassBridgeScene.VestShape, mode.meshVest?.name);
+        var vest = VestNumber.Bib().name;
+        Assert.Equal(vest, mode.meshVest?.name);
         for (var p = 0; p < mode.orderCharacter.Count; p++)
         {
             var meshes = mode.orderCharacter[p].GetMeshController()!;
             // The player's own outfit goes on in his Start; the vest must still be the one left on.
-            Assert.Equal($"{GlassBridgeScene.VestShape} {p + 1}", meshes.accessMesh[mode.vestSlot].sharedMesh?.name);
+            Assert.Equal($"{vest} {p + 1}", meshes.accessMesh[mode.vestSlot].sharedMesh?.name);
             Assert.Same(mode.materialeslVest[p], meshes.accessMesh[mode.vestSlot].GetMaterial(0));
             Assert.Null(meshes.accessMesh[mode.backSlot].sharedMesh);
         }
@@ -66,6 +67,8 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
         mode.orderCharacter.Add(player);
         var panels = mode.savesGlassPlatforms;
         host.RunUntil(() => mode.idPairPanels >= panels.Count, 80f);
+        // The last pair may be known by a fall still under way.
+        host.RunUntil(() => mode.npc.Count(b => b.isKill) >= panels.Count(p => p.destroyed), 5f);
         var fallen = mode.npc.Count(b => b.isKill);
         var broken = panels.Count(p => p.destroyed);
         output.WriteLine($"holding {mode.HoldingSides()}: {broken} panels broken, {fallen} bots fell, {mode.timeRemaining} s left");

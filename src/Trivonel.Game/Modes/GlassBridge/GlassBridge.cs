@@ -81,6 +81,9 @@ public partial class GlassBridge : GameManager
 
     public ControllerCanvas? hud { get; set; }
 
+    /// <summary>Bursts over the player when he reaches the finish.</summary>
+    public ParticleSystem? winConfetti { get; set; }
+
     public AudioSource? gameEndResult_AudioSource { get; set; }
 
     /// <summary>[0] victory, [1] defeat.</summary>

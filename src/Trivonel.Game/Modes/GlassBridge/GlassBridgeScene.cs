@@ -129,6 +129,7 @@ public static class GlassBridgeScene
         mode.bulletTraceParent = new GameObject("bullet traces").transform;
         mode.bulletTraceTemplate = Trace;
         mode.playerDeadCamTrans = layout.closingView;
+        mode.winConfetti = GlassEffects.Confetti(new GameObject("win confetti").transform);
         mode.gameEndResult_AudioSource = frame.AddComponent<AudioSource>();
         mode.gameEndResult_AudioSource.playOnAwake = false;
         mode.gameEndResult_AudioClip = [SynthClips.Get(SynthClips.Win), SynthClips.Get(SynthClips.Lose)];

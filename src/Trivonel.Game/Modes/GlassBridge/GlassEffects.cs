@@ -1,6 +1,7 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Modes.GlassBridge;
 
@@ -55,6 +56,24 @@ public static class GlassEffects
         blast.startColorMax = Spark;
         blast.bursts.Add(new ParticleBurst(0f, 45));
         return blast;
+    }
+
+    /// <summary>A burst of paper in the theme's bright colours over the winner, drifting down.</summary>
+    public static ParticleSystem Confetti(Transform parent)
+    {
+        // Flat pieces facing the view stay bright (lit cubes went dull); gold to pink keeps every mix between bright too.
+        var confetti = Particles("confetti", parent, Theme.accent, Color.white.WithAlpha(0.5f));
+        confetti.startColorMax = Theme.arcadePink;
+        confetti.renderMode = ParticleRenderMode.Billboard;
+        confetti.startSpeed = new FloatRange(4f, 8f);
+        confetti.startSize = new FloatRange(0.12f, 0.2f);
+        confetti.startLifetime = new FloatRange(2f, 3f);
+        confetti.gravityModifier = 0.3f;
+        confetti.drag = 1.2f;
+        confetti.shapeRadius = 0.8f;
+        confetti.endSize = 0.8f;
+        confetti.bursts.Add(new ParticleBurst(0f, 140));
+        return confetti;
     }
 
     private static ParticleSystem Particles(string name, Transform parent, Color start, Color end)

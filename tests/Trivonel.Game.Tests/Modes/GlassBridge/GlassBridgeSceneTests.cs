@@ -131,6 +131,8 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
         var mode = Mode();
         var player = mode.player!;
         player.MoveCharacter(mode.finalArea + new Vector3(0f, 0.1f, 0f));
+        host.RunUntil(() => mode.playerWin, 5f);
+        Assert.True(mode.winConfetti!.isPlaying);
         host.RunUntil(() => mode.gameEnd, 5f);
         Assert.True(mode.playerWin);
         var paid = mode.gameRewardSO.glassBridge_RewardCount[2];

@@ -11,15 +11,26 @@ namespace Trivonel.Desktop;
 /// Steps: wait SECONDS, waitfor NAME, click NAME, type TEXT, key KEY (or a chord "LeftShift+Tab"),
 /// focused NAME (fails unless the keyboard focus is on that object), hold KEY SECONDS, look DX DY, mouse BUTTON,
 /// drag NAME DX DY, touch SECONDS X Y DX DY [X Y DX DY], lift, pad BUTTON [SECONDS] (a tap without SECONDS),
-/// stick LEFT|RIGHT X Y SECONDS, screenshot FILE, scene NAME, quit.
+/// stick LEFT|RIGHT X Y SECONDS, walkto WHO METRES TARGET, jumpto WHO METRES TARGET, screenshot FILE, scene NAME, quit.
 /// NAME is an object's path ("panel/button") or its unique name. A touch puts one or two fingers on a touch
 /// screen at X Y (shares of the window, 0..1) and moves each by DX DY pixels over the seconds; they stay down
-/// (a screenshot shows them) until the next touch or lift.
+/// (a screenshot shows them) until the next touch or lift. A walkto steers WHO with the left stick, as a thumb
+/// would, and ends once WHO stands on the ground within METRES of TARGET; a jumpto is the same with a tap of Space
+/// in the frame the stick is first pushed, a jump from one spot onto the next steered all the way.
 /// </summary>
 public sealed class ScriptRunner
 {
     private const float WaitForTimeoutSeconds = 30f;
     private const int DragFrames = 12;
+
+    // The stick is pushed all the way while the goal is farther than this, and eased off nearer, so the walker neither stops short nor overshoots.
+    private const float WalkFullTiltMetres = 1.5f;
+
+    // Frames in a row without rising or falling that count as standing on the ground (a jump's top lasts one).
+    private const int StandingFrames = 3;
+    private const float StandingDrift = 0.002f;
+
+    private const float WalkLevelMetres = 1.5f;
 
     private readonly List<ScriptStep> steps;
     private readonly ScriptedInput input;
@@ -200,6 +211,13 @@ public sealed class ScriptRunner
                     yield return wait;
                 }
                 break;
+            case "walkto":
+            case "jumpto":
+                foreach (var wait in WalkTo(step, step.verb == "jumpto"))
+                {
+                    yield return wait;
+                }
+                break;
             case "screenshot":
                 if (!screenshot(step.argument))
                 {
@@ -337,6 +355,71 @@ public sealed class ScriptRunner
         }
         set(Vector2.Zero);
         yield return true;
+    }
+
+    /// <summary>
+    /// Steers WHO onto TARGET's spot on the ground plane with the left stick, read against WHO's own facing, and
+    /// ends once WHO stands within METRES of it on its level (1.5 m up or down); 30 s at most. It never turns the
+    /// view. With <paramref name="jump"/> Space is tapped in the frame of the first push, so no frame of the jump goes
+    /// unsteered however slowly the frames come.
+    /// </summary>
+    private IEnumerable<bool> WalkTo(ScriptStep step, bool jump)
+    {
+        var parts = step.argument.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3 || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var reach) || reach < 0f)
+        {
+            Fail(step, $"expected: {step.verb} WHO METRES TARGET");
+            yield break;
+        }
+        var who = GameObject.Find(parts[0]);
+        var target = GameObject.Find(parts[2].Trim());
+        if (who is null || target is null)
+        {
+            Fail(step, $"no active object is named '{(who is null ? parts[0] : parts[2].Trim())}'");
+            yield break;
+        }
+        var deadline = Time.realtimeSinceStartup + WaitForTimeoutSeconds;
+        var height = who.transform.position.Y;
+        var standing = 0;
+        var jumping = false;
+        while (true)
+        {
+            if (jump)
+            {
+                // The jump key is up again a frame after its tap.
+                input.SetKey(Key.Space, false);
+            }
+            if (jump && !jumping)
+            {
+                jumping = true;
+                standing = 0;
+                input.SetKey(Key.Space, true);
+            }
+            var at = who.transform.position;
+            standing = Math.Abs(at.Y - height) <= StandingDrift ? standing + 1 : 0;
+            height = at.Y;
+            var offset = target.transform.position - at;
+            var flat = new Vector2(offset.X, offset.Z);
+            // On the target's level too: someone who fell past it does not count as there.
+            var near = flat.Length() <= reach && Math.Abs(offset.Y) <= WalkLevelMetres;
+            if (near && standing >= StandingFrames && (!jump || jumping))
+            {
+                input.SetLeftStick(Vector2.Zero);
+                yield return true;
+                yield break;
+            }
+            if (Time.realtimeSinceStartup > deadline || !who.activeInHierarchy)
+            {
+                input.SetLeftStick(Vector2.Zero);
+                Fail(step, $"'{parts[0]}' did not come within {reach} m of '{parts[2].Trim()}' ({flat.Length():0.0} m off, {offset.Y:0.0} m below it)");
+                yield break;
+            }
+            var forward = who.transform.forward;
+            var right = who.transform.right;
+            var push = new Vector2(Vector2.Dot(flat, new Vector2(right.X, right.Z)), Vector2.Dot(flat, new Vector2(forward.X, forward.Z))) / WalkFullTiltMetres;
+            input.SetLeftStick(near ? Vector2.Zero : push.LengthSquared() > 1f ? Vector2.Normalize(push) : push);
+            yield return true;
+        }
     }
 
     private static IEnumerable<bool> Seconds(float seconds)

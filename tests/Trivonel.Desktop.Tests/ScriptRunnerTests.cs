@@ -44,6 +44,9 @@ public class ScriptRunnerTests
     [InlineData("touch 1 0.5 0.5", "expected: touch SECONDS X Y DX DY [X Y DX DY]")]
     [InlineData("pad Turbo 1", "expected: pad BUTTON [SECONDS]")]
     [InlineData("stick UP 0 1 1", "expected: stick LEFT|RIGHT X Y SECONDS")]
+    [InlineData("walkto Player near", "expected: walkto WHO METRES TARGET")]
+    [InlineData("walkto Player 0.3 en_Button", "no active object is named 'Player'")]
+    [InlineData("jumpto Player -1 en_Button", "expected: jumpto WHO METRES TARGET")]
     public void A_step_that_cannot_be_done_is_reported_with_its_line_and_the_script_goes_on(string step, string why)
     {
         // Offline, the menu's world-time requests fail and are retried.
@@ -91,5 +94,32 @@ public class ScriptRunnerTests
         Assert.Equal(0, runner.failures);
         Assert.True(jumped);
         Assert.True(Vector3.Distance(start, player.position) > 1f, "the left stick did not walk the player");
+    }
+
+    [Fact]
+    public void A_walk_and_a_running_jump_steer_the_player_onto_spots_and_end_only_once_he_stands_there()
+    {
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: GameScenes.PlayerGym);
+        host.Step(10);
+        var player = GameObject.FindWithTag(Game.Battle.Players.PlayerBuilder.PlayerTag)!.transform;
+        var controller = player.GetComponent<Game.Battle.Players.PlayerController>()!;
+        var jumped = false;
+        host.host.frameEnded += () => jumped |= controller.isJump;
+        // Off to one side and behind, so both stick axes have to work against the player's own facing.
+        var aside = new GameObject("goal spot").transform;
+        aside.position = player.position - player.forward * 3f + player.right * 4f + Vector3.UnitY * 0.5f;
+        var ahead = new GameObject("second spot").transform;
+        ahead.position = aside.position + player.forward * 4f;
+        foreach (var (step, spot, jumps) in new[] { ("walkto Player 0.3 goal spot", aside, false), ("jumpto Player 0.3 second spot", ahead, true) })
+        {
+            jumped = false;
+            var (runner, _) = Run(host, step);
+            Assert.Equal(0, runner.failures);
+            var off = spot.position - player.position;
+            Assert.True(new Vector2(off.X, off.Z).Length() <= 0.3f, $"{step} ended {off} from the spot");
+            Assert.Equal(jumps, jumped);
+            Assert.False(controller.isJump, $"{step} ended in the air");
+            Assert.Equal(Vector2.Zero, Engine.Input.GameInput.leftStick);
+        }
     }
 }

@@ -86,6 +86,9 @@ public static class Theme
     public static readonly Color modeShade = Color.black.WithAlpha(0.28f);
     public static readonly Color modeGlow = Color.white.WithAlpha(0.35f);
     public static readonly Color modeDim = Color.white.WithAlpha(0.3f);
+    // Race plates on the crossing vests: a white plate with bold night figures, read from afar.
+    public static readonly Color vestPlate = Color.white;
+    public static readonly Color vestFigure = night;
     public static readonly Color shine = Color.white.WithAlpha(0.5f);
     public static readonly Color tileOutline = Color.white.WithAlpha(0.85f);
     public static readonly Color packHead = Color.white.WithAlpha(0.92f);

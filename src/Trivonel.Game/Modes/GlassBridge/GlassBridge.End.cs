@@ -10,6 +10,8 @@ public partial class GlassBridge
 {
     public const float TraceSeconds = 1f;
 
+    private const float ConfettiHeight = 2.2f;
+
     /// <summary>The game has ended; it ends once, whatever comes after.</summary>
     public bool gameEnd { get; private set; }
 
@@ -67,6 +69,11 @@ public partial class GlassBridge
         playerWin = true;
         StopRoutine(nameof(UpdateTimer));
         orderCharacter.Remove(player);
+        if (winConfetti is not null)
+        {
+            winConfetti.transform.position = player.transform.position + ConfettiHeight * Vector3.UnitY;
+            winConfetti.Play();
+        }
         Invoke(GameEnd, 2f);
     }
 

@@ -29,6 +29,9 @@ public partial class GlassBridge : GameManager
     /// <summary>The accessory slot the vest goes in.</summary>
     public int vestSlot { get; set; } = 6;
 
+    /// <summary>The accessory slot of backpacks and wings, emptied so nothing hides the number on the back; -1 for none.</summary>
+    public int backSlot { get; set; } = 4;
+
     public CharacterMeshSO? characterMeshSO { get; set; }
 
     public GradientNPC? gradientNPC { get; set; }
@@ -59,6 +62,9 @@ public partial class GlassBridge : GameManager
 
     public Vector3[] spawnPositions { get; set; } = [];
 
+    /// <summary>The middle of the bridge: everyone waits on the start facing it, so every view runs along the bridge.</summary>
+    public Vector3 bridgeMiddle { get; set; }
+
     public Character[] npc { get; set; } = [];
 
     public AudioSource[] sniper_audioSources { get; set; } = [];
@@ -74,6 +80,9 @@ public partial class GlassBridge : GameManager
     public Transform? playerDeadCamTrans { get; set; }
 
     public ControllerCanvas? hud { get; set; }
+
+    /// <summary>Bursts over the player when he reaches the finish.</summary>
+    public ParticleSystem? winConfetti { get; set; }
 
     public AudioSource? gameEndResult_AudioSource { get; set; }
 
@@ -135,7 +144,7 @@ public partial class GlassBridge : GameManager
         FillRandomOrder();
         PlaceCharacters();
         InitialNPC();
-        DressVests();
+        StartRoutine(DressVestsOverOutfits);
         InitialGlassPanels();
         Log.Info($"Glass bridge laid: {glassPlatforms.Count / 2} pairs, holding sides {HoldingSides()}; {(player is null ? "no player" : $"the player crosses {orderCharacter.IndexOf(player) + 1}")} of {orderCharacter.Count}.");
         StartRoutine(TimerStartGame);
@@ -157,14 +166,29 @@ public partial class GlassBridge : GameManager
         }
     }
 
-    /// <summary>Everyone in the vest of his place, put on after the bots' outfits so nothing covers it.</summary>
+    /// <summary>
+    /// Everyone in the vest of his place with the place's number on it, put on after the bots' outfits so nothing
+    /// covers it; what hangs on the back comes off.
+    /// </summary>
     public void DressVests()
     {
         for (var p = 0; p < orderCharacter.Count; p++)
         {
             var vest = materialeslVest.Length > 0 ? materialeslVest[p % materialeslVest.Length] : null;
-            orderCharacter[p].GetMeshController()?.SetMesh(meshVest, vest, vestSlot, CharacterMeshSO.AccessCategory);
+            var numbered = meshVest is null ? null : VestNumber.Dress(meshVest, p + 1);
+            if (orderCharacter[p].GetMeshController() is { } meshes)
+            {
+                meshes.SetMesh(numbered, vest, vestSlot, CharacterMeshSO.AccessCategory);
+                meshes.SetMesh(null, null, backSlot, CharacterMeshSO.AccessCategory);
+            }
         }
+    }
+
+    // The player's saved outfit goes on in its own Start, which may run after this one: the vests wait a frame.
+    private IEnumerator DressVestsOverOutfits()
+    {
+        yield return null;
+        DressVests();
     }
 
     private void PlaceCharacters()
@@ -174,7 +198,9 @@ public partial class GlassBridge : GameManager
             var character = orderCharacter[p];
             character.gameObject.SetActive(true);
             character.transform.position = spawnPositions[p];
-            character.transform.rotation = MathUtil.YawLookRotation(Vector3.UnitZ);
+            var facing = bridgeMiddle - spawnPositions[p];
+            facing.Y = 0f;
+            character.transform.rotation = MathUtil.YawLookRotation(facing.LengthSquared() > 0.01f ? facing : Vector3.UnitZ);
             character.MoveCharacter(spawnPositions[p]);
         }
     }

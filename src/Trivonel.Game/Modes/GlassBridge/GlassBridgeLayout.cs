@@ -12,6 +12,8 @@ public sealed class GlassBridgeLayout
 
     public Vector3 finalArea { get; init; }
 
+    public Vector3 bridgeMiddle { get; init; }
+
     public required GlassBridgeTrigger under { get; init; }
 
     public required GlassBridgeTrigger deadZone { get; init; }

@@ -23,7 +23,10 @@ public static class GlassBridgeMap
     public const float ColumnX = 1.9f;
     public const float PlatformDepth = 12f;
     public const float PlatformWidth = 13f;
-    public const float UnderY = -28f;
+    /// <summary>The top of the volume under the bridge where a fall kills.</summary>
+    public const float UnderY = -26f;
+    public const float UnderDepth = 400f;
+    public const float StartLineZ = -0.6f;
     public const float AbyssY = -60f;
 
     private static readonly Color Stone = Color.Hex("#D9D0FF");
@@ -46,8 +49,14 @@ public static class GlassBridgeMap
 
         Platform(kit, "start platform", -PlatformDepth / 2f);
         Platform(kit, "finish platform", finishZ + PlatformDepth / 2f);
-        var finishPad = kit.Decor("finish pad", Meshes.Box(new Vector3(7f, 0.04f, 5f)), new Material(Theme.accent) { emissionColor = Theme.accent * 0.25f }, new Vector3(0f, 0.02f, finishZ + 5f));
+        // A chequered finish mat where the win counts, and a glowing start line at the bridge's edge.
+        var finishPad = kit.Decor("finish pad", Meshes.Box(new Vector3(7f, 0.04f, 5f)), new Material(Color.white)
+        {
+            mainTexture = Textures.Checker(Color.white, Theme.night),
+            mainTextureScale = new Vector2(7f, 5f),
+        }, new Vector3(0f, 0.02f, finishZ + 5f));
         finishPad.transform.SetParent(root, true);
+        kit.Decor("start line", Meshes.Box(new Vector3(9f, 0.04f, 0.3f)), new Material(Color.white) { emissionColor = Color.white * 0.4f }, new Vector3(0f, 0.02f, StartLineZ));
         Arch(kit, finishZ + 1.2f, Theme.success);
         Arch(kit, -1.2f, Theme.primary);
         Frame(kit, pairs, finishZ);
@@ -55,14 +64,18 @@ public static class GlassBridgeMap
         Lamps(kit, finishZ);
 
         var sound = GlassEffects.Shatter();
-        var glass = new Material(GlassEffects.Glass.WithAlpha(0.55f)) { emissionColor = Color.Hex("#1F5D73") };
+        var glass = new Material(GlassEffects.Glass.WithAlpha(0.5f)) { emissionColor = Color.Hex("#1F5D73") };
         var rim = new Material(Color.Hex("#E8FBFF"));
+        // Two bright streaks across every pane catch the eye as light on glass, so the panes do not read as holes.
+        var glint = new Material(Color.white.WithAlpha(0.55f)) { unlit = true };
         var panels = new Transform[pairs * 2];
         var layout = new GlassBridgeLayout
         {
             spawns = Spawns(places),
+            bridgeMiddle = new Vector3(0f, 0f, finishZ / 2f),
             finalArea = new Vector3(0f, 0f, finishZ + 6f),
-            under = Volume(root, "under the bridge", TriggerStateEnum.underTrigger, new Vector3(0f, UnderY, finishZ / 2f), new Vector3(120f, 4f, finishZ + 120f)),
+            // Deep enough that a fall at any speed in the longest frame still ends inside it.
+            under = Volume(root, "under the bridge", TriggerStateEnum.underTrigger, new Vector3(0f, UnderY - UnderDepth / 2f, finishZ / 2f), new Vector3(120f, UnderDepth, finishZ + 120f)),
             deadZone = Volume(root, "dead zone", TriggerStateEnum.startPlatformTrigger, new Vector3(0f, 1.5f, (finishZ - PlatformDepth) / 2f), new Vector3(PlatformWidth, 5f, finishZ + PlatformDepth)),
             finish = Volume(root, "finish", TriggerStateEnum.endPlatformTrigger, new Vector3(0f, 1f, finishZ + 5f), new Vector3(7f, 2f, 5f)),
             closingView = View(root, finishZ),
@@ -71,7 +84,7 @@ public static class GlassBridgeMap
         {
             for (var side = 0; side < 2; side++)
             {
-                var panel = Panel(root, $"glass {k}.{side}", new Vector3(side == 0 ? -ColumnX : ColumnX, 0f, PairZ(k)), glass, rim, sound);
+                var panel = Panel(root, $"glass {k}.{side}", new Vector3(side == 0 ? -ColumnX : ColumnX, 0f, PairZ(k)), glass, rim, glint, sound);
                 layout.panels.Add(panel);
                 panels[2 * k + side] = panel.transform;
             }
@@ -169,7 +182,7 @@ public static class GlassBridgeMap
         }
     }
 
-    private static GlassPlatform Panel(Transform root, string name, Vector3 top, Material glass, Material rim, AudioClip sound)
+    private static GlassPlatform Panel(Transform root, string name, Vector3 top, Material glass, Material rim, Material glint, AudioClip sound)
     {
         var go = new GameObject(name);
         go.transform.SetParent(root, false);
@@ -177,17 +190,25 @@ public static class GlassBridgeMap
         var panel = go.AddComponent<GlassPlatform>();
         var model = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(PanelSize, PanelThickness, PanelSize)), glass, "glass", go.transform);
         model.transform.localPosition = new Vector3(0f, -PanelThickness / 2f, 0f);
-        foreach (var (offset, size) in new[]
+        // Each edge named for where it faces from the start (left is +X), so a review script can walk to one.
+        foreach (var (edgeName, offset, size) in new[]
         {
-            (new Vector3(0f, 0f, PanelSize / 2f), new Vector3(PanelSize + 0.1f, 0.08f, 0.1f)),
-            (new Vector3(0f, 0f, -PanelSize / 2f), new Vector3(PanelSize + 0.1f, 0.08f, 0.1f)),
-            (new Vector3(PanelSize / 2f, 0f, 0f), new Vector3(0.1f, 0.08f, PanelSize)),
-            (new Vector3(-PanelSize / 2f, 0f, 0f), new Vector3(0.1f, 0.08f, PanelSize)),
+            ("rim ahead", new Vector3(0f, 0f, PanelSize / 2f), new Vector3(PanelSize + 0.1f, 0.08f, 0.1f)),
+            ("rim behind", new Vector3(0f, 0f, -PanelSize / 2f), new Vector3(PanelSize + 0.1f, 0.08f, 0.1f)),
+            ("rim left", new Vector3(PanelSize / 2f, 0f, 0f), new Vector3(0.1f, 0.08f, PanelSize)),
+            ("rim right", new Vector3(-PanelSize / 2f, 0f, 0f), new Vector3(0.1f, 0.08f, PanelSize)),
         })
         {
-            var edge = MeshRenderer.CreateMesh(Meshes.Box(size), rim, "rim", model.transform);
+            var edge = MeshRenderer.CreateMesh(Meshes.Box(size), rim, edgeName, model.transform);
             edge.transform.localPosition = offset;
             MapKit.Ignored(edge);
+        }
+        foreach (var (x, width, length) in new[] { (-0.3f, 0.16f, 1.7f), (0.15f, 0.07f, 1.2f) })
+        {
+            var streak = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(width, 0.01f, length)), glint, "glint", model.transform);
+            streak.transform.localPosition = new Vector3(x, PanelThickness / 2f + 0.006f, 0f);
+            streak.transform.localEulerAngles = new Vector3(0f, 40f, 0f);
+            MapKit.Ignored(streak);
         }
         var solid = go.AddComponent<BoxCollider>();
         solid.size = new Vector3(PanelSize, PanelThickness, PanelSize);
@@ -256,14 +277,21 @@ public static class GlassBridgeMap
         link.snapDistance = 0.6f;
     }
 
+    // Arcs around the start line, eight places to an arc and the next arc behind, staggered: everyone faces the
+    // bridge and the follow camera, a few metres behind its player, looks past the others at it.
     private static Vector3[] Spawns(int places)
     {
+        const int arcPlaces = 8;
+        const float spread = 100f * MathF.PI / 180f;
         var spots = new Vector3[places];
         for (var p = 0; p < places; p++)
         {
-            var row = p / 4;
-            var column = p % 4;
-            spots[p] = new Vector3(-3.3f + column * 2.2f, 0f, -3f - row * 2.4f);
+            var arc = p / arcPlaces;
+            var inArc = Math.Min(arcPlaces, places - arc * arcPlaces);
+            var share = inArc == 1 ? 0.5f : (p % arcPlaces + arc % 2 * 0.5f) / (inArc - 1 + arc % 2);
+            var angle = (share - 0.5f) * spread;
+            var radius = 5f + arc * 1.6f;
+            spots[p] = new Vector3(radius * MathF.Sin(angle), 0f, StartLineZ - radius * MathF.Cos(angle));
         }
         return spots;
     }

@@ -32,9 +32,10 @@ public static class GlassBridgeScene
     public const string BotsOnlySetting = "glassBridge.botsOnly";
 
     public const string StandInName = "stand-in";
-    public const string VestShape = "vest_guard";
     public const string VestSlotName = "Vest";
+    public const string BackSlotName = "Back";
     private const float HintRowHeight = 50f;
+    private const float VestGlow = 0.25f;
 
     public static void Build(Scene scene)
     {
@@ -114,9 +115,11 @@ public static class GlassBridgeScene
         mode.npc = npc;
         mode.characterMeshSO = catalogue;
         mode.gradientNPC = catalogue.gradientNPC;
-        mode.meshVest = catalogue.shapes.TryGetValue(VestShape, out var vest) ? vest : null;
+        mode.meshVest = VestNumber.Bib();
         mode.vestSlot = Math.Max(0, catalogue.typeAccessList.FindIndex(t => t.typeMeshName == VestSlotName));
-        mode.materialeslVest = tuning.vestColors.Select(c => new Material(Color.TryParseHex(c) ?? Theme.accent)).ToArray();
+        mode.backSlot = catalogue.typeAccessList.FindIndex(t => t.typeMeshName == BackSlotName);
+        // A touch of glow keeps the place colours bright in the bridge's shade.
+        mode.materialeslVest = tuning.vestColors.Select(c => Color.TryParseHex(c) ?? Theme.accent).Select(c => new Material(c) { emissionColor = c * VestGlow }).ToArray();
         mode.killDelay = tuning.killDelay;
         mode.postJumpTime = tuning.postJumpTime;
         mode.timeMoveNextCharacter = tuning.timeMoveNextCharacter;
@@ -131,11 +134,13 @@ public static class GlassBridgeScene
         mode.deadTrigger = layout.deadZone;
         mode.finalArea = layout.finalArea;
         mode.spawnPositions = layout.spawns;
+        mode.bridgeMiddle = layout.bridgeMiddle;
         mode.sniper_audioSources = layout.snipers.ToArray();
         mode.glassPlatforms = layout.panels;
         mode.bulletTraceParent = new GameObject("bullet traces").transform;
         mode.bulletTraceTemplate = Trace;
         mode.playerDeadCamTrans = layout.closingView;
+        mode.winConfetti = GlassEffects.Confetti(new GameObject("win confetti").transform);
         mode.gameEndResult_AudioSource = frame.AddComponent<AudioSource>();
         mode.gameEndResult_AudioSource.playOnAwake = false;
         mode.gameEndResult_AudioClip = [SynthClips.Get(SynthClips.Win), SynthClips.Get(SynthClips.Lose)];

@@ -1,6 +1,7 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
 using Trivonel.Engine.Rendering;
+using Trivonel.Game.Ui;
 
 namespace Trivonel.Game.Modes.GlassBridge;
 
@@ -10,6 +11,10 @@ public static class GlassEffects
     public static readonly Color Glass = Color.Hex("#8FE3F5");
 
     public static readonly Color Ember = Color.Hex("#FFB347");
+
+    public static readonly Color Fire = Color.Hex("#E8432E");
+
+    public static readonly Color Spark = Color.Hex("#FFE066");
 
     /// <summary>A bright crack, then the tinkling fall of many small pieces.</summary>
     public static AudioClip Shatter()
@@ -38,18 +43,37 @@ public static class GlassEffects
         return shards;
     }
 
+    /// <summary>Fire that burns from ember to red and shrinks away; drawn solid, since added light turns white against the bright sky.</summary>
     public static ParticleSystem Blast(Transform parent)
     {
-        var blast = Particles("blast", parent, Ember, Color.Hex("#3A2A40").WithAlpha(0f));
+        var blast = Particles("blast", parent, Ember, Fire.WithAlpha(0f));
         blast.startSpeed = new FloatRange(3f, 8f);
-        blast.startSize = new FloatRange(0.2f, 0.6f);
-        blast.startLifetime = new FloatRange(0.6f, 1.4f);
+        blast.startSize = new FloatRange(0.25f, 0.55f);
+        blast.startLifetime = new FloatRange(0.5f, 1.1f);
         blast.gravityModifier = 0.6f;
         blast.shapeRadius = 0.8f;
-        blast.endSize = 2f;
-        blast.additive = true;
-        blast.bursts.Add(new ParticleBurst(0f, 50));
+        blast.endSize = 0.08f;
+        blast.startColorMax = Spark;
+        blast.bursts.Add(new ParticleBurst(0f, 45));
         return blast;
+    }
+
+    /// <summary>A burst of paper in the theme's bright colours over the winner, drifting down.</summary>
+    public static ParticleSystem Confetti(Transform parent)
+    {
+        // Flat pieces facing the view stay bright (lit cubes went dull); gold to pink keeps every mix between bright too.
+        var confetti = Particles("confetti", parent, Theme.accent, Color.white.WithAlpha(0.5f));
+        confetti.startColorMax = Theme.arcadePink;
+        confetti.renderMode = ParticleRenderMode.Billboard;
+        confetti.startSpeed = new FloatRange(4f, 8f);
+        confetti.startSize = new FloatRange(0.12f, 0.2f);
+        confetti.startLifetime = new FloatRange(2f, 3f);
+        confetti.gravityModifier = 0.3f;
+        confetti.drag = 1.2f;
+        confetti.shapeRadius = 0.8f;
+        confetti.endSize = 0.8f;
+        confetti.bursts.Add(new ParticleBurst(0f, 140));
+        return confetti;
     }
 
     private static ParticleSystem Particles(string name, Transform parent, Color start, Color end)

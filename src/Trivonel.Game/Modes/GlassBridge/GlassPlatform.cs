@@ -104,6 +104,8 @@ public sealed class GlassPlatform : Behaviour
             return;
         }
         DestroyPanel();
+        // The glass bursts into shards inside the fire.
+        shatteringParticle?.Play();
         explosionParticle?.Play();
     }
 

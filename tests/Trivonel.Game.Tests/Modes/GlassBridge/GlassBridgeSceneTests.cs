@@ -28,9 +28,9 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
 
     private static GlassBridgeMode Mode() => GameObject.Find("gameManager")!.GetComponent<GlassBridgeMode>()!;
 
-    private TestHost Start(int seconds = 90)
+    private TestHost Start(int seconds = 90, float frameSeconds = 1f / 30f)
     {
-        var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, frameSeconds: 1f / 30f,
+        var host = TestHost.Start(dataDir: folder, register: GameScenes.Register, frameSeconds: frameSeconds,
             settings: [new(GlassBridgeScene.TimeSetting, seconds.ToString())]);
         SceneManager.LoadScene(GlassBridgeScene.Name);
         host.RunUntil(() => GameObject.Find("gameManager")?.GetComponent<GlassBridgeMode>() is { started: true }, 10f);
@@ -38,6 +38,23 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
     }
 
     private static ResultGameTab Tab() => (ResultGameTab)GameObject.Find(ControllerCanvasBuilder.CanvasName)!.GetComponent<ControllerCanvas>()!.ResultGameTab!;
+
+    [Fact]
+    public void Everyone_wears_the_number_of_his_place_over_his_outfit_with_nothing_on_his_back()
+    {
+        using var host = Start();
+        var mode = Mode();
+        var vest = VestNumber.Bib().name;
+        Assert.Equal(vest, mode.meshVest?.name);
+        for (var p = 0; p < mode.orderCharacter.Count; p++)
+        {
+            var meshes = mode.orderCharacter[p].GetMeshController()!;
+            // The player's own outfit goes on in his Start; the vest must still be the one left on.
+            Assert.Equal($"{vest} {p + 1}", meshes.accessMesh[mode.vestSlot].sharedMesh?.name);
+            Assert.Same(mode.materialeslVest[p], meshes.accessMesh[mode.vestSlot].GetMaterial(0));
+            Assert.Null(meshes.accessMesh[mode.backSlot].sharedMesh);
+        }
+    }
 
     [Fact]
     public void The_bots_guess_fall_on_the_breaking_glass_and_make_every_pair_known()
@@ -50,6 +67,8 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
         mode.orderCharacter.Add(player);
         var panels = mode.savesGlassPlatforms;
         host.RunUntil(() => mode.idPairPanels >= panels.Count, 80f);
+        // The last pair may be known by a fall still under way.
+        host.RunUntil(() => mode.npc.Count(b => b.isKill) >= panels.Count(p => p.destroyed), 5f);
         var fallen = mode.npc.Count(b => b.isKill);
         var broken = panels.Count(p => p.destroyed);
         output.WriteLine($"holding {mode.HoldingSides()}: {broken} panels broken, {fallen} bots fell, {mode.timeRemaining} s left");
@@ -89,6 +108,21 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
         Assert.True(mode.hud.gameResult_Panel!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 3f)]
+    public void A_fall_beside_the_bridge_kills_however_long_the_frames_are(float frameSeconds)
+    {
+        using var host = Start(frameSeconds: frameSeconds);
+        var mode = Mode();
+        var player = mode.player!;
+        // Over the void beside the middle of the bridge, high enough to be fast when the volume comes.
+        player.MoveCharacter(new Vector3(GlassBridgeMap.PlatformWidth, 10f, GlassBridgeMap.PairZ(3)));
+        host.RunUntil(() => player.isKill, 30f);
+        Assert.True(player.transform.position.Y > GlassBridgeMap.UnderY - GlassBridgeMap.UnderDepth);
+        Assert.DoesNotContain(player, mode.orderCharacter);
+    }
+
     [Fact]
     public void A_win_stops_the_clock_and_is_paid_once_even_past_the_time_out()
     {
@@ -97,6 +131,8 @@ public class GlassBridgeSceneTests(ITestOutputHelper output) : IDisposable
         var mode = Mode();
         var player = mode.player!;
         player.MoveCharacter(mode.finalArea + new Vector3(0f, 0.1f, 0f));
+        host.RunUntil(() => mode.playerWin, 5f);
+        Assert.True(mode.winConfetti!.isPlaying);
         host.RunUntil(() => mode.gameEnd, 5f);
         Assert.True(mode.playerWin);
         var paid = mode.gameRewardSO.glassBridge_RewardCount[2];

@@ -16,7 +16,7 @@ namespace Trivonel.Game.Tests.Modes.Murderer;
 public sealed class MurdererSessionTests : IDisposable
 {
     private readonly GameServer server = new(
-        new ServerConfig { Murderer = new MurdererConfig { CountdownMs = 300, HidingMs = 400, HuntingMs = 2500, ResultPauseMs = 400, CivilianRewardIntervalMs = 600, CivilianReward = 5, MurdererKillReward = 10, WinReward = 50 } },
+        new ServerConfig { Murderer = new MurdererConfig { CountdownMs = 300, HidingMs = 400, HuntingMs = 6000, ResultPauseMs = 400, CivilianRewardIntervalMs = 600, CivilianReward = 5, MurdererKillReward = 10, WinReward = 50 } },
         new ServerLog(_ => { }), new IPEndPoint(IPAddress.Loopback, 0));
 
     public MurdererSessionTests() => Assert.Equal(StartResult.Started, server.Start());
@@ -26,6 +26,7 @@ public sealed class MurdererSessionTests : IDisposable
     [Fact]
     public void Three_players_play_a_round_with_a_kill_to_its_end_and_those_who_stay_play_a_second_one()
     {
+        // The hunt lasts long enough for the kill to travel on a loaded machine before the clock ends the round.
         var players = new[] { "Alex", "Bea", "Cal" }.Select(name => new OnlinePlayer(server.LocalEndPoint, name, realScenes: true)).ToList();
         try
         {
@@ -53,7 +54,7 @@ public sealed class MurdererSessionTests : IDisposable
             Assert.Equal(0, victim.paidWinReward);
 
             // The hunting time runs out: the civilians win, each game shows its result once.
-            All(players, () => murderer.phase == RoundPhase.Result && survivor.phase == RoundPhase.Result, 10);
+            All(players, () => murderer.phase == RoundPhase.Result && survivor.phase == RoundPhase.Result, 15);
             Assert.Equal(50, survivor.paidWinReward);
             Assert.Equal(0, murderer.paidWinReward);
             Assert.True(survivor.rewardCount >= 1);

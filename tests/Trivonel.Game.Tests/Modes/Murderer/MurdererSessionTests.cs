@@ -15,6 +15,7 @@ namespace Trivonel.Game.Tests.Modes.Murderer;
 /// <summary>Three games in the real murderer scene against the real server, with its phases shortened.</summary>
 public sealed class MurdererSessionTests : IDisposable
 {
+    // The hunt lasts long enough for the kill to arrive before the clock ends the round, even on a loaded machine.
     private readonly GameServer server = new(
         new ServerConfig { Murderer = new MurdererConfig { CountdownMs = 300, HidingMs = 400, HuntingMs = 6000, ResultPauseMs = 400, CivilianRewardIntervalMs = 600, CivilianReward = 5, MurdererKillReward = 10, WinReward = 50 } },
         new ServerLog(_ => { }), new IPEndPoint(IPAddress.Loopback, 0));
@@ -26,7 +27,6 @@ public sealed class MurdererSessionTests : IDisposable
     [Fact]
     public void Three_players_play_a_round_with_a_kill_to_its_end_and_those_who_stay_play_a_second_one()
     {
-        // The hunt lasts long enough for the kill to travel on a loaded machine before the clock ends the round.
         var players = new[] { "Alex", "Bea", "Cal" }.Select(name => new OnlinePlayer(server.LocalEndPoint, name, realScenes: true)).ToList();
         try
         {

@@ -31,7 +31,7 @@ public class RedLightDrawBenchmark
     {
         var platform = RaylibPlatform.TryOpen(1280, 720, "bench", out var reason) ?? throw new InvalidOperationException("No display: " + reason);
         folder = Path.Combine(Path.GetTempPath(), "trivonel-rlbench-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(platform, new HostOptions
+        host = new GameHost(new SteadyClockPlatform(platform), new HostOptions
         {
             dataFolder = folder,
             startScene = "Bench",

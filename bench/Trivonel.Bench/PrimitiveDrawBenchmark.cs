@@ -25,6 +25,7 @@ public class PrimitiveDrawBenchmark
     private readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Vector4 colour)> raw = new();
     private GameHost host = null!;
     private string folder = "";
+    private readonly LitPrograms programs = new();
     private Shader shader;
     private Raylib_cs.Material material;
     private int locColor;
@@ -43,13 +44,12 @@ public class PrimitiveDrawBenchmark
         {
             host.RunFrame();
         }
-        shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        locColor = RL.GetShaderLocation(shader, "baseColor");
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.45f, -1f, -0.55f)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightColor"), new Vector3(0.8f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambientSky"), new Vector3(0.48f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambientGround"), new Vector3(0.3f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "uvTransform"), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
+        // The engine's own program for this frame's lighting, with that lighting set.
+        var lit = programs.ForFrame();
+        shader = lit.shader;
+        locColor = lit.color;
+        lit.Set(lit.uv, new Vector4(1f, 1f, 0f, 0f));
+        lit.Set(lit.viewPos, EngineCamera.main!.transform.position);
         material = RL.LoadMaterialDefault();
         material.Shader = shader;
         var uploads = platform.gpu.meshes;
@@ -65,7 +65,7 @@ public class PrimitiveDrawBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        RL.UnloadShader(shader);
+        programs.Dispose();
         host.Dispose();
         Directory.Delete(folder, true);
     }

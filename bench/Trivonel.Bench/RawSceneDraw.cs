@@ -3,50 +3,59 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Raylib;
 using Trivonel.Engine.Rendering;
 using EngineCamera = Trivonel.Engine.Rendering.Camera;
+using EngineMaterial = Trivonel.Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 
 namespace Trivonel.Bench;
 
 /// <summary>
-/// The draw benchmarks' baseline: every enabled mesh the engine has uploaded for the current scene, drawn with the
-/// library's own calls, the same lit shader and the main camera's matrices, in the same window.
+/// The draw benchmarks' baseline: every sub-mesh of every enabled mesh renderer the engine has uploaded for the
+/// current scene, each with its slot's colour, emission, unlit switch, texture and tiling, drawn with the library's
+/// own calls through the engine's lit program with the frame's lighting (sun, point lights, ambient fill, fog,
+/// highlights) and the main camera's matrices, in the same window: the same picture without the engine around it
+/// (no culling, no sorting, no sky, screen pass or canvases).
 /// </summary>
 internal sealed class RawSceneDraw : IDisposable
 {
-    private readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 world, Vector4 colour)> raw = new();
-    private readonly Shader shader;
+    private readonly List<Part> raw = new();
+    private readonly LitPrograms programs = new();
+    private readonly LitProgram lit;
     private readonly Raylib_cs.Material material;
-    private readonly int locColor;
     private readonly Matrix4x4 view;
     private readonly Matrix4x4 projection;
 
-    public RawSceneDraw(RaylibPlatform platform)
+    public unsafe RawSceneDraw(RaylibPlatform platform)
     {
-        shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        locColor = RL.GetShaderLocation(shader, "baseColor");
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.45f, -1f, -0.55f)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightColor"), new Vector3(0.8f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambientSky"), new Vector3(0.48f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambientGround"), new Vector3(0.3f), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "uvTransform"), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
+        lit = programs.ForFrame();
         material = RL.LoadMaterialDefault();
-        material.Shader = shader;
-        var uploads = platform.gpu.meshes;
+        material.Shader = lit.shader;
+        var gpu = platform.gpu;
         var cam = EngineCamera.main!;
+        lit.Set(lit.viewPos, cam.transform.position);
         view = cam.worldToCameraMatrix;
         projection = cam.projectionMatrix;
         foreach (var r in GameObject.FindObjectsOfType<MeshRenderer>())
         {
-            if (r.enabled && r.mesh is { } mesh && uploads.Get(mesh) is { Length: > 0 } uploaded && uploaded[0] is { } gpu)
+            if (!r.enabled || r.mesh is not { } mesh)
             {
-                raw.Add((gpu, Matrix4x4.Transpose(r.transform.localToWorldMatrix), r.sharedMaterial!.color.Rgba()));
+                continue;
+            }
+            var parts = gpu.meshes.Get(mesh);
+            var world = Matrix4x4.Transpose(r.transform.localToWorldMatrix);
+            for (var i = 0; i < parts.Length; i++)
+            {
+                if (parts[i] is { } part && r.Slot(i) is { } mat)
+                {
+                    var texture = mat.mainTexture is { } tex ? gpu.textures.Get(tex) : gpu.white;
+                    raw.Add(new Part(part, world, mat, texture));
+                }
             }
         }
     }
 
     public int Count => raw.Count;
 
-    public void Draw()
+    public unsafe void Draw()
     {
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.SkyBlue);
@@ -54,14 +63,26 @@ internal sealed class RawSceneDraw : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-        foreach (var (mesh, world, colour) in raw)
+        EngineMaterial? last = null;
+        foreach (var p in raw)
         {
-            RL.SetShaderValue(shader, locColor, colour, ShaderUniformDataType.Vec4);
-            RL.DrawMesh(mesh, material, world);
+            if (!ReferenceEquals(p.material, last))
+            {
+                last = p.material;
+                var mat = p.material;
+                lit.Set(lit.color, mat.color.Rgba());
+                lit.Set(lit.emission, mat.emissionColor.Rgb());
+                lit.Set(lit.unlit, mat.unlit ? 1 : 0);
+                lit.Set(lit.uv, new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y));
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = p.texture;
+            }
+            RL.DrawMesh(p.mesh, material, p.world);
         }
         Rlgl.DisableDepthTest();
         RL.EndDrawing();
     }
 
-    public void Dispose() => RL.UnloadShader(shader);
+    public void Dispose() => programs.Dispose();
+
+    private readonly record struct Part(Raylib_cs.Mesh mesh, Matrix4x4 world, EngineMaterial material, Raylib_cs.Texture2D texture);
 }

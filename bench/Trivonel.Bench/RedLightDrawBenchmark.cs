@@ -28,7 +28,7 @@ public class RedLightDrawBenchmark
     {
         var platform = RaylibPlatform.TryOpen(1280, 720, "bench", out var reason) ?? throw new InvalidOperationException("No display: " + reason);
         // Quality 0 brings the full crowd of 50 bots.
-        bench = new ModeBenchHost(GameScenes.RedLight, platform, beforeLoad: () => Preferences.SetInt(SettingsCanvas.QualityKey, 0));
+        bench = new ModeBenchHost(GameScenes.RedLight, new SteadyClockPlatform(platform), beforeLoad: () => Preferences.SetInt(SettingsCanvas.QualityKey, 0));
         Application.targetFrameRate = 100_000;
         bench.Play(30);
         raw = new RawSceneDraw(platform);

@@ -28,7 +28,7 @@ public class TeamBattleDrawBenchmark
     {
         var platform = RaylibPlatform.TryOpen(1280, 720, "bench", out var reason) ?? throw new InvalidOperationException("No display: " + reason);
         folder = Path.Combine(Path.GetTempPath(), "trivonel-yardbench-" + Guid.NewGuid().ToString("N"));
-        host = new GameHost(platform, new HostOptions { dataFolder = folder, startScene = GameScenes.TeamBattleMap, automated = true, register = GameScenes.Register });
+        host = new GameHost(new SteadyClockPlatform(platform), new HostOptions { dataFolder = folder, startScene = GameScenes.TeamBattleMap, automated = true, register = GameScenes.Register });
         host.Start();
         Application.targetFrameRate = 100_000;
         for (var i = 0; i < 30; i++)

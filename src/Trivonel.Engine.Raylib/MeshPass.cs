@@ -10,82 +10,33 @@ namespace Trivonel.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, -0.55f));
-    private static readonly Vector3 DefaultLightColor = new(0.8f);
-
     private readonly RenderResources resources;
-    private readonly Shader shader;
-    private readonly int locColor, locEmission, locUnlit, locMask, locMaskColor, locUv;
-    private readonly int locLightDir, locLightColor, locAmbientSky, locAmbientGround, locViewPos;
-    private readonly int locPointCount, locPoints, locPointColors, locFogColor, locFogParams, locHighlights;
+    private readonly LitPrograms programs = new();
     private readonly List<Item> solid = new();
     private readonly List<Item> seeThrough = new();
     private Raylib_cs.Material material;
+    private LitProgram lit;
     private Rendering.Material? lastMaterial;
 
     public MeshPass(RenderResources resources)
     {
         this.resources = resources;
-        shader = RL.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        locColor = Loc("baseColor");
-        locEmission = Loc("emission");
-        locUnlit = Loc("unlit");
-        locMask = Loc("maskMode");
-        locMaskColor = Loc("maskColor");
-        locUv = Loc("uvTransform");
-        locLightDir = Loc("lightDir");
-        locLightColor = Loc("lightColor");
-        locAmbientSky = Loc("ambientSky");
-        locAmbientGround = Loc("ambientGround");
-        locViewPos = Loc("viewPos");
-        locPointCount = Loc("pointCount");
-        locPoints = Loc("pointLights");
-        locPointColors = Loc("pointColors");
-        locFogColor = Loc("fogColor");
-        locFogParams = Loc("fogParams");
-        locHighlights = Loc("highlights");
         material = RL.LoadMaterialDefault();
-        material.Shader = shader;
+        lit = programs.Get(LitShader.Parts.None);
+        material.Shader = lit.shader;
     }
 
     /// <summary>Sets the lights, ambient fill, fog and the quality level's highlights for the frame.</summary>
     public void SetLighting()
     {
-        Rendering.Light? sun = null;
-        var points = new Vector4[LitShader.MaxPointLights];
-        var colours = new Vector3[LitShader.MaxPointLights];
-        var count = 0;
-        foreach (var light in RenderRegistry.lights)
-        {
-            if (light.type == LightType.Directional)
-            {
-                sun ??= light;
-            }
-            else if (count < LitShader.MaxPointLights)
-            {
-                points[count] = new Vector4(light.transform.position, Math.Max(0.01f, light.range));
-                colours[count] = light.color.Rgb() * light.intensity;
-                count++;
-            }
-        }
-        Set(locLightDir, sun?.transform.forward ?? DefaultLightDirection);
-        Set(locLightColor, sun is null ? DefaultLightColor : sun.color.Rgb() * sun.intensity);
-        var ambient = RenderSettings.ambientLight.Rgb();
-        Set(locAmbientSky, ambient * 1.15f);
-        Set(locAmbientGround, ambient * 0.72f);
-        RL.SetShaderValue(shader, locPointCount, count, ShaderUniformDataType.Int);
-        RL.SetShaderValueV(shader, locPoints, points, ShaderUniformDataType.Vec4, points.Length);
-        RL.SetShaderValueV(shader, locPointColors, colours, ShaderUniformDataType.Vec3, colours.Length);
-        Set(locFogColor, RenderSettings.fogColor.Rgb());
-        Set(locFogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1f : 0f));
-        RL.SetShaderValue(shader, locHighlights, QualitySettings.current.highlights ? 1f : 0f, ShaderUniformDataType.Float);
+        lit = programs.ForFrame();
+        material.Shader = lit.shader;
     }
 
     /// <summary>Draws what the camera sees through the frustum, within the draw distance. Call between Begin3D and the end of the camera.</summary>
     public void DrawSolid(Rendering.Camera cam, Frustum frustum)
     {
-        Set(locViewPos, cam.transform.position);
-        RL.SetShaderValue(shader, locMask, 0, ShaderUniformDataType.Int);
+        lit.Set(lit.viewPos, cam.transform.position);
         lastMaterial = null;
         Collect(cam, frustum);
         foreach (var item in solid)
@@ -113,7 +64,8 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Writes the outlined shapes' colour and width into the bound mask picture.</summary>
     public void DrawMasks(Rendering.Camera cam, IReadOnlyList<Outline> outlines, float widthUnit)
     {
-        RL.SetShaderValue(shader, locMask, 1, ShaderUniformDataType.Int);
+        var mask = programs.mask;
+        material.Shader = mask.shader;
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
         foreach (var o in outlines)
@@ -127,7 +79,7 @@ internal sealed unsafe class MeshPass : IDisposable
                 Rlgl.EnableDepthTest();
             }
             var c = o.outlineColor;
-            Set(locMaskColor, new Vector4(c.r, c.g, c.b, Math.Clamp(o.outlineWidth / widthUnit, 1f / 255f, 1f)));
+            mask.Set(mask.maskColor, new Vector4(c.r, c.g, c.b, Math.Clamp(o.outlineWidth / widthUnit, 1f / 255f, 1f)));
             foreach (var r in o.GetComponentsInChildren<MeshRenderer>())
             {
                 if (!r.enabled || !cam.Sees(r.gameObject.layer) || r.mesh is null)
@@ -148,10 +100,10 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableColorBlend();
-        RL.SetShaderValue(shader, locMask, 0, ShaderUniformDataType.Int);
+        material.Shader = lit.shader;
     }
 
-    public void Dispose() => RL.UnloadShader(shader);
+    public void Dispose() => programs.Dispose();
 
     private void Collect(Rendering.Camera cam, Frustum frustum)
     {
@@ -191,10 +143,10 @@ internal sealed unsafe class MeshPass : IDisposable
         if (!ReferenceEquals(mat, lastMaterial))
         {
             lastMaterial = mat;
-            Set(locColor, mat.color.Rgba());
-            Set(locEmission, mat.emissionColor.Rgb());
-            RL.SetShaderValue(shader, locUnlit, mat.unlit ? 1 : 0, ShaderUniformDataType.Int);
-            Set(locUv, new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y));
+            lit.Set(lit.color, mat.color.Rgba());
+            lit.Set(lit.emission, mat.emissionColor.Rgb());
+            lit.Set(lit.unlit, mat.unlit ? 1 : 0);
+            lit.Set(lit.uv, new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y));
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.mainTexture is { } tex ? resources.textures.Get(tex) : resources.white;
         }
         DrawMirrorAware(item.mesh, item.world);
@@ -213,12 +165,6 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.SetCullFace(1);
         }
     }
-
-    private int Loc(string name) => RL.GetShaderLocation(shader, name);
-
-    private void Set(int loc, Vector3 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
-
-    private void Set(int loc, Vector4 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4);
 
     private readonly record struct Item(Raylib_cs.Mesh mesh, Rendering.Material material, Matrix4x4 world, float distance);
 }

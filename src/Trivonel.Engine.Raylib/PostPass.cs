@@ -13,25 +13,7 @@ internal sealed class PostPass : IDisposable
     /// <summary>Effect sizes are given for a picture this many pixels high.</summary>
     public const float ReferenceHeight = 1080f;
 
-    private readonly Shader shader;
-    private readonly int locTexel, locClip, locAberration, locFocus, locBloom, locVignette, locVignetteColor, locOutline, locOpaque, locAntiAlias, locDepth, locMask;
-
-    public PostPass()
-    {
-        shader = RL.LoadShaderFromMemory(null, PostShader.Fragment);
-        locTexel = Loc("texel");
-        locClip = Loc("clipPlanes");
-        locAberration = Loc("aberration");
-        locFocus = Loc("focus");
-        locBloom = Loc("bloom");
-        locVignette = Loc("vignette");
-        locVignetteColor = Loc("vignetteColor");
-        locOutline = Loc("outline");
-        locOpaque = Loc("opaque");
-        locAntiAlias = Loc("antiAlias");
-        locDepth = Loc("depthTexture");
-        locMask = Loc("maskTexture");
-    }
+    private readonly Dictionary<PostShader.Parts, Variant> variants = new();
 
     /// <summary>The effects in force for a camera: its enabled layer's active effects, when the quality level has effects on.</summary>
     public static Effects EffectsOf(Rendering.Camera cam)
@@ -50,34 +32,112 @@ internal sealed class PostPass : IDisposable
     public void Draw(OffscreenTarget target, Rendering.Camera cam, Effects fx, float outlineWidth, float width, float height)
     {
         var pixelsPerUnit = target.height / ReferenceHeight;
-        Set(locTexel, new Vector2(1f / target.width, 1f / target.height));
-        Set(locClip, new Vector3(Math.Max(1e-4f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1e-3f, cam.farClipPlane), cam.orthographic ? 1f : 0f));
-        RL.SetShaderValue(shader, locAberration, fx.aberration is { } ca ? Math.Clamp(ca.intensity, 0f, 1f) : 0f, ShaderUniformDataType.Float);
-        Set(locFocus, fx.depthOfField is { } dof ? new Vector4(1f, Math.Max(0f, dof.focusDistance), Math.Max(0.01f, dof.focusRange), Math.Max(0f, dof.maxBlur) * pixelsPerUnit) : Vector4.Zero);
-        Set(locBloom, fx.bloom is { } b ? new Vector2(Math.Max(0f, b.intensity), Math.Clamp(b.threshold, 0f, 1f)) : Vector2.Zero);
-        Set(locVignette, fx.vignette is { } v ? new Vector3(Math.Clamp(v.intensity, 0f, 1f), Math.Clamp(v.smoothness, 0f, 1f), 0f) : Vector3.Zero);
-        Set(locVignetteColor, fx.vignette?.color.Rgb() ?? Vector3.Zero);
-        Set(locOutline, new Vector2(outlineWidth * pixelsPerUnit, Outline.MaxWidth * pixelsPerUnit));
+        var aberration = fx.aberration is { } ca ? Math.Clamp(ca.intensity, 0f, 1f) : 0f;
+        var bloom = fx.bloom is { } b ? new Vector2(Math.Max(0f, b.intensity), Math.Clamp(b.threshold, 0f, 1f)) : Vector2.Zero;
+        var vignette = fx.vignette is { } v ? new Vector3(Math.Clamp(v.intensity, 0f, 1f), Math.Clamp(v.smoothness, 0f, 1f), 0f) : Vector3.Zero;
+        var outline = new Vector2(outlineWidth * pixelsPerUnit, Outline.MaxWidth * pixelsPerUnit);
         var opaque = cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
-        RL.SetShaderValue(shader, locOpaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
+        var parts = PostShader.Parts.None;
         // A see-through picture's empty pixels are black; smoothing would pull that black into the edges.
-        RL.SetShaderValue(shader, locAntiAlias, opaque && QualitySettings.current.antiAliasing ? 1f : 0f, ShaderUniformDataType.Float);
-        RL.BeginShaderMode(shader);
-        RL.SetShaderValueTexture(shader, locDepth, target.DepthTexture);
-        RL.SetShaderValueTexture(shader, locMask, target.MaskTexture);
+        if (opaque && QualitySettings.current.antiAliasing)
+        {
+            parts |= PostShader.Parts.AntiAlias;
+        }
+        if (aberration > 0f)
+        {
+            parts |= PostShader.Parts.Aberration;
+        }
+        if (fx.depthOfField is not null)
+        {
+            parts |= PostShader.Parts.DepthOfField;
+        }
+        if (bloom.X > 0f)
+        {
+            parts |= PostShader.Parts.Bloom;
+        }
+        if (vignette.X > 0f)
+        {
+            parts |= PostShader.Parts.Vignette;
+        }
+        if (outline.X > 0f)
+        {
+            parts |= PostShader.Parts.Outline;
+        }
+        var shader = VariantOf(parts);
+        shader.Set(shader.texel, new Vector2(1f / target.width, 1f / target.height));
+        shader.Set(shader.clip, new Vector3(Math.Max(1e-4f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 1e-3f, cam.farClipPlane), cam.orthographic ? 1f : 0f));
+        shader.Set(shader.aberration, aberration);
+        shader.Set(shader.focus, fx.depthOfField is { } dof ? new Vector4(1f, Math.Max(0f, dof.focusDistance), Math.Max(0.01f, dof.focusRange), Math.Max(0f, dof.maxBlur) * pixelsPerUnit) : Vector4.Zero);
+        shader.Set(shader.bloom, bloom);
+        shader.Set(shader.vignette, vignette);
+        shader.Set(shader.vignetteColor, fx.vignette?.color.Rgb() ?? Vector3.Zero);
+        shader.Set(shader.outline, outline);
+        shader.Set(shader.opaque, opaque ? 1f : 0f);
+        RL.BeginShaderMode(shader.shader);
+        if (shader.depth >= 0)
+        {
+            RL.SetShaderValueTexture(shader.shader, shader.depth, target.DepthTexture);
+        }
+        if (shader.mask >= 0)
+        {
+            RL.SetShaderValueTexture(shader.shader, shader.mask, target.MaskTexture);
+        }
         RL.DrawTexturePro(target.ColorTexture, new Rectangle(0f, 0f, target.width, -target.height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndShaderMode();
     }
 
-    public void Dispose() => RL.UnloadShader(shader);
+    public void Dispose()
+    {
+        foreach (var v in variants.Values)
+        {
+            RL.UnloadShader(v.shader);
+        }
+        variants.Clear();
+    }
 
-    private int Loc(string name) => RL.GetShaderLocation(shader, name);
+    /// <summary>The program with exactly these parts, compiled the first time it is asked for.</summary>
+    private Variant VariantOf(PostShader.Parts parts)
+    {
+        if (!variants.TryGetValue(parts, out var variant))
+        {
+            variant = new Variant(RL.LoadShaderFromMemory(null, PostShader.Fragment(parts)));
+            variants[parts] = variant;
+        }
+        return variant;
+    }
 
-    private void Set(int loc, Vector2 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec2);
+    /// <summary>One compiled program and its uniforms' places (−1 for those the variant left out).</summary>
+    private sealed class Variant
+    {
+        public readonly Shader shader;
+        public readonly int texel, clip, aberration, focus, bloom, vignette, vignetteColor, outline, opaque, depth, mask;
 
-    private void Set(int loc, Vector3 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
+        public Variant(Shader shader)
+        {
+            this.shader = shader;
+            texel = Loc("texel");
+            clip = Loc("clipPlanes");
+            aberration = Loc("aberration");
+            focus = Loc("focus");
+            bloom = Loc("bloom");
+            vignette = Loc("vignette");
+            vignetteColor = Loc("vignetteColor");
+            outline = Loc("outline");
+            opaque = Loc("opaque");
+            depth = Loc("depthTexture");
+            mask = Loc("maskTexture");
+        }
 
-    private void Set(int loc, Vector4 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4);
+        public void Set(int loc, float v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Float);
+
+        public void Set(int loc, Vector2 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec2);
+
+        public void Set(int loc, Vector3 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
+
+        public void Set(int loc, Vector4 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec4);
+
+        private int Loc(string name) => RL.GetShaderLocation(shader, name);
+    }
 
     /// <summary>The active effects of one camera; null members are off.</summary>
     internal readonly record struct Effects(ChromaticAberration? aberration, DepthOfField? depthOfField, Bloom? bloom, Vignette? vignette)

@@ -4,12 +4,39 @@ namespace Trivonel.Engine.Raylib;
 /// The screen pass over a camera's off-screen picture: edge smoothing (a luma-edge anti-aliasing filter),
 /// chromatic aberration, depth of field from the depth texture, a light bloom, vignette, and outlines drawn
 /// outside the silhouettes of the outline mask.
-/// Each part costs nothing while its switch uniform is zero.
+/// Each part is compiled in only for the variants that use it: software rasterisers run a branch on a uniform for
+/// every pixel, so a switched-off part must not be in the program at all.
 /// </summary>
 internal static class PostShader
 {
-    public const string Fragment = """
-        #version 330
+    /// <summary>The parts a variant is compiled with; each is one of <see cref="Fragment"/>'s switches.</summary>
+    [Flags]
+    public enum Parts
+    {
+        None = 0,
+        AntiAlias = 1,
+        Aberration = 2,
+        DepthOfField = 4,
+        Bloom = 8,
+        Vignette = 16,
+        Outline = 32,
+    }
+
+    /// <summary>The fragment program with the given parts switched on.</summary>
+    public static string Fragment(Parts parts)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        foreach (var part in Enum.GetValues<Parts>())
+        {
+            if (part != Parts.None)
+            {
+                defines.Append("#define ").Append(part.ToString().ToUpperInvariant()).Append(parts.HasFlag(part) ? " 1\n" : " 0\n");
+            }
+        }
+        return defines.Append(Body).ToString();
+    }
+
+    private const string Body = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -24,7 +51,6 @@ internal static class PostShader
         uniform vec3 vignetteColor;
         uniform vec2 outline;
         uniform float opaque;
-        uniform float antiAlias;
         out vec4 finalColor;
 
         const vec2 disc[12] = vec2[](
@@ -70,9 +96,14 @@ internal static class PostShader
 
         vec3 scene(vec2 uv)
         {
-            if (aberration <= 0.0) return antiAlias > 0.5 ? smoothed(uv) : texture(texture0, uv).rgb;
+        #if ABERRATION
             vec2 shift = (uv - 0.5) * aberration * 0.024;
             return vec3(texture(texture0, uv + shift).r, texture(texture0, uv).g, texture(texture0, uv - shift).b);
+        #elif ANTIALIAS
+            return smoothed(uv);
+        #else
+            return texture(texture0, uv).rgb;
+        #endif
         }
 
         float blurOf(vec2 uv)
@@ -84,7 +115,7 @@ internal static class PostShader
         {
             vec2 uv = fragTexCoord;
             vec3 colour = scene(uv);
-            if (focus.x > 0.5)
+        #if DEPTHOFFIELD
             {
                 float radius = blurOf(uv) * focus.w;
                 float total = 1.0;
@@ -97,7 +128,8 @@ internal static class PostShader
                 }
                 colour /= total;
             }
-            if (bloom.x > 0.0)
+        #endif
+        #if BLOOM
             {
                 vec3 glow = vec3(0.0);
                 for (int i = 0; i < 12; i++)
@@ -107,14 +139,17 @@ internal static class PostShader
                 }
                 colour += glow / 12.0 * bloom.x * 2.0;
             }
-            if (vignette.x > 0.0)
+        #endif
+        #if VIGNETTE
             {
                 float edge = length(uv - 0.5) * 1.4142;
                 float start = 1.0 - max(vignette.y, 0.05);
                 float v = smoothstep(start, 1.0, edge);
                 colour = mix(colour, vignetteColor, v * vignette.x);
             }
-            if (outline.x > 0.0 && texture(maskTexture, uv).a <= 0.0)
+        #endif
+        #if OUTLINE
+            if (texture(maskTexture, uv).a <= 0.0)
             {
                 vec4 found = vec4(0.0);
                 for (int ring = 1; ring <= 3; ring++)
@@ -129,6 +164,7 @@ internal static class PostShader
                 }
                 if (found.a > 0.0) colour = found.rgb;
             }
+        #endif
             finalColor = vec4(colour, opaque > 0.5 ? 1.0 : texture(texture0, uv).a);
         }
         """;

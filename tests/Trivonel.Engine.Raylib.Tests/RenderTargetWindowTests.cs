@@ -267,4 +267,72 @@ public class RenderTargetWindowTests
         }
         Directory.Delete(folder, true);
     }
+
+    [WindowFact]
+    public void Fog_a_point_light_and_a_screen_effect_each_change_the_picture_and_switching_them_off_restores_it()
+    {
+        ReadAtEndOfFrame? reader = null;
+        Light? lamp = null;
+        PostProcessVolume? volume = null;
+        var (host, folder) = Open(_ =>
+        {
+            var known = KnownScene();
+            reader = known.reader;
+            var ball = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, new Color(0.6f, 0.6f, 0.6f), "ball");
+            ball.transform.position = new Vector3(0f, -0.5f, 0f);
+            lamp = new GameObject("lamp").AddComponent<Light>();
+            lamp.type = LightType.Point;
+            lamp.color = Color.green;
+            lamp.intensity = 3f;
+            lamp.range = 4f;
+            lamp.transform.position = new Vector3(0f, -0.5f, 1.5f);
+            lamp.enabled = false;
+            known.cam.gameObject.AddComponent<PostProcessLayer>();
+            volume = known.cam.gameObject.AddComponent<PostProcessVolume>();
+            volume.profile!.Add<Vignette>().intensity = 1f;
+            volume.enabled = false;
+        });
+        using (host)
+        {
+            byte[] Picture()
+            {
+                reader!.Read();
+                host.RunFrame();
+                return reader.rgb!;
+            }
+
+            (string name, Action<bool> set)[] switches =
+            [
+                ("fog", on =>
+                {
+                    RenderSettings.fog = on;
+                    RenderSettings.fogColor = Color.green;
+                    RenderSettings.fogStartDistance = 0f;
+                    RenderSettings.fogEndDistance = 8f;
+                }),
+                ("point light", on => lamp!.enabled = on),
+                ("vignette", on => volume!.enabled = on),
+            ];
+            foreach (var level in new[] { 1, 2 })
+            {
+                QualitySettings.SetQualityLevel(level);
+                host.Step(2);
+                var before = Picture();
+                foreach (var (name, set) in switches)
+                {
+                    set(true);
+                    host.Step(1);
+                    var on = Picture();
+                    set(false);
+                    host.Step(1);
+                    var off = Picture();
+                    var changed = on.Zip(before).Count(p => Math.Abs(p.First - p.Second) > 8);
+                    Assert.True(changed > 100, $"{name} at level {level}: only {changed} channels changed");
+                    var left = off.Zip(before).Max(p => Math.Abs(p.First - p.Second));
+                    Assert.True(left <= 1, $"{name} at level {level}: switched off, the picture still differs by {left}");
+                }
+            }
+        }
+        Directory.Delete(folder, true);
+    }
 }

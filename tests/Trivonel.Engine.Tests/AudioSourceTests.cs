@@ -67,6 +67,35 @@ public class AudioSourceTests : AudioFixture
     }
 
     [Fact]
+    public void A_clip_played_again_after_it_ended_starts_over_and_a_later_clip_or_one_shot_plays_at_its_own_level()
+    {
+        // Voices that played to their end are reused: each new play must start afresh with its own clip and gain.
+        var s = NewSource(Level(0.3f, 0.5f));
+        s.Play();
+        host.RunFor(0.5f);
+        Assert.False(s.isPlaying);
+
+        s.Play();
+        host.RunFor(0.1f);
+        Assert.True(s.isPlaying);
+        Assert.InRange(s.time, 0.05f, 0.15f);
+        Assert.Equal(0.5f, heard, 3);
+        host.RunFor(0.4f);
+        Assert.False(s.isPlaying);
+
+        s.clip = Level(1f, 0.25f, name: "quiet");
+        s.Play();
+        host.RunFor(0.2f);
+        Assert.Equal(0.25f, heard, 3);
+        host.RunFor(1f);
+        Assert.False(s.isPlaying);
+
+        s.PlayOneShot(Level(1f, 0.8f, name: "shot"), 0.5f);
+        host.RunFor(0.2f);
+        Assert.Equal(0.4f, heard, 3);
+    }
+
+    [Fact]
     public void One_shots_overlap_each_other_and_the_clip_and_keep_the_source_playing_until_the_last_ends()
     {
         var s = NewSource(Level(3f, 0.1f));

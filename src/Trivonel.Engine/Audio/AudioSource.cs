@@ -120,7 +120,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         StopMain();
-        main = new AudioVoice(clipField, 1f);
+        main = Voice(clipField, 1f);
     }
 
     /// <summary>Makes <c>clips[index]</c> the clip and plays it.</summary>
@@ -151,14 +151,7 @@ public sealed class AudioSource : Behaviour
             oneShots.RemoveAt(0);
         }
         var scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
-        if (spareVoices.Count > 0)
-        {
-            var spare = spareVoices[^1];
-            spareVoices.RemoveAt(spareVoices.Count - 1);
-            oneShots.Add(spare.Reuse(oneShot, scale));
-            return;
-        }
-        oneShots.Add(new AudioVoice(oneShot, scale));
+        oneShots.Add(Voice(oneShot, scale));
     }
 
     /// <summary>Plays <c>clips[index]</c> as a one-shot.</summary>
@@ -229,6 +222,7 @@ public sealed class AudioSource : Behaviour
         var target = mute ? 0f : volumeField * gain;
         if (main is not null && !main.Mix(output, StepFor(main.clip), target, loop))
         {
+            spareVoices.Add(main);
             main = null;
         }
         for (var i = oneShots.Count - 1; i >= 0; i--)
@@ -240,6 +234,18 @@ public sealed class AudioSource : Behaviour
                 spareVoices.Add(voice);
             }
         }
+    }
+
+    /// <summary>A voice for a new play: one that played to its end on this source, or a new one.</summary>
+    private AudioVoice Voice(AudioClip played, float volumeScale)
+    {
+        if (spareVoices.Count == 0)
+        {
+            return new AudioVoice(played, volumeScale);
+        }
+        var spare = spareVoices[^1];
+        spareVoices.RemoveAt(spareVoices.Count - 1);
+        return spare.Reuse(played, volumeScale);
     }
 
     private double StepFor(AudioClip played) => played.frequency / (double)AudioSystem.OutputSampleRate * pitchField;

@@ -10,6 +10,8 @@ internal sealed class AdService
     private readonly Dictionary<string, AdUnitState> rewarded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AdUnitState> interstitials = new(StringComparer.Ordinal);
     private readonly List<Action> lateSubscribers = new();
+    // The units as a step found them: a handler may load another unit while the step walks them.
+    private readonly List<KeyValuePair<string, AdUnitState>> stepped = new();
     private Action? initialised;
     private System.Random fill = new(1);
     private AdOverlay? overlay;
@@ -216,7 +218,9 @@ internal sealed class AdService
 
     private void StepLoads(Dictionary<string, AdUnitState> units, double seconds, Action<string>? loaded, Action<string, string>? failed, string kind)
     {
-        foreach (var (unit, s) in units.ToArray())
+        stepped.Clear();
+        stepped.AddRange(units);
+        foreach (var (unit, s) in stepped)
         {
             if (!s.loading)
             {

@@ -88,7 +88,7 @@ public sealed class CombatBody : Behaviour
     public void Reload(bool value)
     {
         isReloading = value;
-        var reload = ReloadAnim.rifleReload.ToString();
+        var reload = EnumNames<ReloadAnim>.Of(ReloadAnim.rifleReload);
         if (animator is not null)
         {
             if (value)
@@ -143,8 +143,8 @@ public sealed class CombatBody : Behaviour
 
     private string AttackName() => stance switch
     {
-        DefaultAnim_BlendTree.pistol => AttackAnim.pistolShoot.ToString(),
-        DefaultAnim_BlendTree.rifleGun => AttackAnim.rifleShoot.ToString(),
-        _ => AttackAnim.closeIn.ToString(),
+        DefaultAnim_BlendTree.pistol => EnumNames<AttackAnim>.Of(AttackAnim.pistolShoot),
+        DefaultAnim_BlendTree.rifleGun => EnumNames<AttackAnim>.Of(AttackAnim.rifleShoot),
+        _ => EnumNames<AttackAnim>.Of(AttackAnim.closeIn),
     };
 }

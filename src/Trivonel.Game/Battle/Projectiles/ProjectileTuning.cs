@@ -29,7 +29,7 @@ public sealed record ProjectileTuning(
     public const string File = "Battle/projectiles.json";
 
     /// <summary>Preload counts per bullet type (pistol, rifleGun, rpg); bullet pool k and mark pool k share entry k.</summary>
-    public int[] projectileCount { get; init; } = projectileCount ?? [24, 48, 4];
+    public int[] projectileCount { get; init; } = projectileCount ?? [32, 96, 4];
 
     /// <summary>Per bullet type: a weapon's push divided by this is the bullet's speed.</summary>
     public float[] bulletMass { get; init; } = bulletMass ?? [2f, 1.6f, 4f];

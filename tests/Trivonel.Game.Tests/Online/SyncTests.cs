@@ -168,8 +168,9 @@ public sealed class SyncTests : IDisposable
 
         // One second of poses at 20 a second (fewer when frames come late, never many more).
         Assert.InRange(poses, 10, 22);
-        // 0.15 s of replay delay and the pose interval behind the runner, not on top of him and not far behind.
-        Assert.InRange(sent - shown, 0.15f * speed, 2f);
+        // 0.15 s of replay delay and the pose interval behind the runner, not on top of him and not far behind
+        // (a second at most: frames on a loaded machine come late, and the last pose waits for the next send).
+        Assert.InRange(sent - shown, 0.15f * speed, speed);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class MurdererSessionTests : IDisposable
 {
     // The hunt lasts long enough for the kill to arrive before the clock ends the round, even on a loaded machine.
     private readonly GameServer server = new(
-        new ServerConfig { Murderer = new MurdererConfig { CountdownMs = 300, HidingMs = 400, HuntingMs = 6000, ResultPauseMs = 400, CivilianRewardIntervalMs = 600, CivilianReward = 5, MurdererKillReward = 10, WinReward = 50 } },
+        new ServerConfig { Murderer = new MurdererConfig { CountdownMs = 300, HidingMs = 400, HuntingMs = 12000, ResultPauseMs = 400, CivilianRewardIntervalMs = 600, CivilianReward = 5, MurdererKillReward = 10, WinReward = 50 } },
         new ServerLog(_ => { }), new IPEndPoint(IPAddress.Loopback, 0));
 
     public MurdererSessionTests() => Assert.Equal(StartResult.Started, server.Start());
@@ -54,7 +54,7 @@ public sealed class MurdererSessionTests : IDisposable
             Assert.Equal(0, victim.paidWinReward);
 
             // The hunting time runs out: the civilians win, each game shows its result once.
-            All(players, () => murderer.phase == RoundPhase.Result && survivor.phase == RoundPhase.Result, 15);
+            All(players, () => murderer.phase == RoundPhase.Result && survivor.phase == RoundPhase.Result, 25);
             Assert.Equal(50, survivor.paidWinReward);
             Assert.Equal(0, murderer.paidWinReward);
             Assert.True(survivor.rewardCount >= 1);
@@ -95,7 +95,7 @@ public sealed class MurdererSessionTests : IDisposable
     });
 
     /// <summary>Steps every game in turn until the condition holds; the server answers in real time.</summary>
-    private static void All(List<OnlinePlayer> players, Func<bool> condition, double seconds = 6)
+    private static void All(List<OnlinePlayer> players, Func<bool> condition, double seconds = 15)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

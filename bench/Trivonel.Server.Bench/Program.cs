@@ -39,11 +39,13 @@ soak.SetAction(parsed => LoadCommand.Run(new LoadSettings("game", parsed.GetValu
 var serveTarget = new Option<string>("--target") { Required = true };
 var serveGroup = new Option<int>("--group") { DefaultValueFactory = _ => 8 };
 var serveThreads = new Option<int>("--send-threads") { DefaultValueFactory = _ => 0 };
+var servePort = new Option<int>("--port") { Description = "Loopback port to listen on (0: any free one)", DefaultValueFactory = _ => 0 };
 var serve = new Command("serve", "Child process of a load run: hosts one target and answers on stdin") { Hidden = true };
 serve.Options.Add(serveTarget);
 serve.Options.Add(serveGroup);
 serve.Options.Add(serveThreads);
-serve.SetAction(parsed => ServeCommand.Run(parsed.GetValue(serveTarget)!, parsed.GetValue(serveGroup), parsed.GetValue(serveThreads)));
+serve.Options.Add(servePort);
+serve.SetAction(parsed => ServeCommand.Run(parsed.GetValue(serveTarget)!, parsed.GetValue(serveGroup), parsed.GetValue(serveThreads), parsed.GetValue(servePort)));
 
 var benchmarks = new Command("bench", "BenchmarkDotNet: the handler's cost per relayed move; extra arguments go to BenchmarkDotNet");
 benchmarks.TreatUnmatchedTokensAsErrors = false;

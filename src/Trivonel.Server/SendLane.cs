@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -20,16 +21,21 @@ internal sealed class SendLane : IDisposable
     private SendBatch sending = new();
     private bool sleeping;
     private bool closing;
+    private long wokenAt;
 
-    public SendLane(Socket socket, string name, ServerLog? log = null)
+    public SendLane(Socket socket, string name, ServerLog? log = null, LoopWatch? watch = null)
     {
         sender = new SocketSender(socket, name, log);
+        Watch = watch ?? new LoopWatch(name, TimeSpan.FromMilliseconds(5));
         inlineTo = new SocketAddress(socket.AddressFamily);
         thread = new Thread(Loop) { IsBackground = true, Name = name };
         thread.Start();
     }
 
     public long Failures => sender.Failures;
+
+    /// <summary>Times this lane's sends and wake-ups.</summary>
+    public LoopWatch Watch { get; }
 
     /// <param name="mayInline">The caller has nothing else waiting, so it may make the send itself.</param>
     public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool mayInline)
@@ -59,6 +65,7 @@ internal sealed class SendLane : IDisposable
         lock (gate)
         {
             closing = true;
+            wokenAt = Stopwatch.GetTimestamp();
             wake.Set();
         }
         thread.Join();
@@ -83,6 +90,7 @@ internal sealed class SendLane : IDisposable
             if (sleeping)
             {
                 sleeping = false;
+                wokenAt = Stopwatch.GetTimestamp();
                 wake.Set();
             }
             return true;
@@ -113,9 +121,14 @@ internal sealed class SendLane : IDisposable
             }
             if (idle)
             {
+                Watch.Enter(LoopActivity.Idle);
                 wake.Wait();
+                long now = Stopwatch.GetTimestamp();
+                // How long the woken thread waited for a core: on a full machine, milliseconds.
+                Watch.Note(LoopActivity.WakeUp, Volatile.Read(ref wokenAt), now);
                 continue;
             }
+            Watch.Enter(LoopActivity.Sending);
             sender.SendAll(sending);
         }
     }

@@ -45,4 +45,24 @@ public class GameServerTests
         }
         Assert.Contains(server.Log, l => l.Contains("INFO  status sessions=1 players=1 in=", StringComparison.Ordinal) && l.Contains("dropped=", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_loop_report_names_every_thread_with_the_collector_and_the_socket_drops()
+    {
+        using var server = new TestServer(new ServerConfig { LoopReportSeconds = 0.2, SendThreads = 2 });
+        using var client = server.Joined("P");
+        client.Send(Messages.Ping("P"));
+        client.Expect("pong");
+        var deadline = DateTime.UtcNow.AddSeconds(3);
+        while (DateTime.UtcNow < deadline && !server.Log.Any(l => l.Contains("loop report", StringComparison.Ordinal)))
+        {
+            Thread.Sleep(20);
+        }
+
+        var line = Assert.Single(server.Log.Where(l => l.Contains("INFO  loop report over", StringComparison.Ordinal)).Take(1));
+        foreach (var part in new[] { " receive=", " tick=", " send 0=", " send 1=", " collections=", " paused=", " socket_drops=" })
+        {
+            Assert.Contains(part, line, StringComparison.Ordinal);
+        }
+    }
 }

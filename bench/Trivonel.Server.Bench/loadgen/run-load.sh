@@ -2,8 +2,9 @@
 # Load table on loopback: for each client count, the raw relay and the game server, each in its own
 # process, driven by the C generator. Not part of CI. Every line carries nproc, the generator's own CPU
 # and the load average, since the machine may be shared.
-#   run-load.sh [--bench-dir DIR] [--before-dir DIR] [--seconds S] [--targets "relay game before"] [--server-args "..."] [--gen-args "..."] [--nice N] COUNTS...
+#   run-load.sh [--bench-dir DIR] [--before-dir DIR] [--seconds S] [--targets "relay game before"] [--server-args "..."] [--gen-args "..."] [--nice N] [--port P] COUNTS...
 # Target "before" is the game server of another build of this bench (--before-dir), for before/after tables.
+# --port listens on that loopback port (0: any free one; on a shared machine keep to the range you were given).
 # --nice runs the targets at that scheduling niceness (negative needs the right to raise priority).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -14,6 +15,7 @@ targets="relay game"
 server_args=""
 gen_args=""
 nice_level=0
+listen_port=0
 while [[ $# -gt 0 && $1 == --* ]]; do
   case $1 in
     --bench-dir) bench_dir=$2; shift 2 ;;
@@ -23,6 +25,7 @@ while [[ $# -gt 0 && $1 == --* ]]; do
     --server-args) server_args=$2; shift 2 ;;
     --gen-args) gen_args=$2; shift 2 ;;
     --nice) nice_level=$2; shift 2 ;;
+    --port) listen_port=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -42,7 +45,7 @@ for n in "${counts[@]}"; do
     rm -f "$work/in" "$work/out"
     mkfifo "$work/in" "$work/out"
     # shellcheck disable=SC2086
-    nice -n "$nice_level" dotnet "$dir/Trivonel.Server.Bench.dll" serve --target "$t" --group 8 $server_args <"$work/in" >"$work/out" &
+    nice -n "$nice_level" dotnet "$dir/Trivonel.Server.Bench.dll" serve --target "$t" --group 8 --port "$listen_port" $server_args <"$work/in" >"$work/out" &
     server=$!
     exec 7>"$work/in" 8<"$work/out"
     read -r _ port <&8
@@ -54,9 +57,13 @@ for n in "${counts[@]}"; do
     read -r _ <&8
     echo GC >&7
     read -r gc <&8
+    echo GAPS >&7
+    read -r gaps <&8
     echo STATS >&7
     read -r _ _ _ p50 p99 p999 _ <&8
     echo "      $label inside: receive-to-send p50=${p50}us p99=${p99}us p99.9=${p999}us; $gc"
+    # Only a build with the stall report answers GAPS with its threads' steps over the threshold.
+    [[ $gaps == GAPS* ]] && echo "      $label $gaps"
     echo QUIT >&7
     exec 7>&- 8<&-
     wait "$server" || true

@@ -45,7 +45,12 @@ serve.Options.Add(serveTarget);
 serve.Options.Add(serveGroup);
 serve.Options.Add(serveThreads);
 serve.Options.Add(servePort);
-serve.SetAction(parsed => ServeCommand.Run(parsed.GetValue(serveTarget)!, parsed.GetValue(serveGroup), parsed.GetValue(serveThreads), parsed.GetValue(servePort)));
+var serveBatchedReceive = new Option<bool>("--batched-receive") { Description = "The game server's batched receive (false: one datagram a call)", DefaultValueFactory = _ => true };
+var serveGathered = new Option<bool>("--gathered-inline-sends") { Description = "The game server's gathered inline sends (false: one call a copy)", DefaultValueFactory = _ => true };
+serve.Options.Add(serveBatchedReceive);
+serve.Options.Add(serveGathered);
+serve.SetAction(parsed => ServeCommand.Run(parsed.GetValue(serveTarget)!, parsed.GetValue(serveGroup), parsed.GetValue(serveThreads), parsed.GetValue(servePort),
+    parsed.GetValue(serveBatchedReceive), parsed.GetValue(serveGathered)));
 
 var benchmarks = new Command("bench", "BenchmarkDotNet: the handler's cost per relayed move; extra arguments go to BenchmarkDotNet");
 benchmarks.TreatUnmatchedTokensAsErrors = false;

@@ -13,7 +13,7 @@ namespace Trivonel.Server.Bench;
 /// </summary>
 internal static class ServeCommand
 {
-    public static int Run(string target, int groupSize, int sendThreads, int listenPort)
+    public static int Run(string target, int groupSize, int sendThreads, int listenPort, bool batchedReceive = true, bool gatheredInlineSends = true)
     {
         Func<(long In, long Out, LatencyHistogram Latency)> read;
         Func<string> gaps = () => "GAPS";
@@ -43,6 +43,8 @@ internal static class ServeCommand
                 StatusIntervalSeconds = 3600,
                 // The windows are taken by MARK and GAPS here, not by the server's own report.
                 LoopReportSeconds = 3600,
+                BatchedReceive = batchedReceive,
+                GatheredInlineSends = gatheredInlineSends,
             };
             config.Modes["parkour"].Capacity = groupSize;
             if (sendThreads > 0)

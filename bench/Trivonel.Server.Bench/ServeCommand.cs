@@ -61,7 +61,7 @@ internal static class ServeCommand
             // The longest few steps over the threshold of each thread since MARK, and how many there were.
             gaps = () => "GAPS" + string.Concat(server.LoopWatches.Select(w => w.TakeWindow()).Where(w => w.OverThreshold > 0)
                 .Select(w => string.Create(CultureInfo.InvariantCulture, $" {w.Thread.Replace(' ', '_')}({w.OverThreshold}):")
-                    + string.Join(',', w.Worst.Take(4).Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Activity}={g.Milliseconds:F1}ms@{g.AtSeconds:F3}")))));
+                    + string.Join(',', w.Worst.Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Activity}={g.Milliseconds:F1}ms@{g.AtSeconds:F3}")))));
             read = () =>
             {
                 var stats = server.Stats();

@@ -4,7 +4,9 @@ the machine: each of the server's threads' time spent runnable but waiting for a
 stolen time (the hypervisor running something else), the softirq budget squeezes and drops of the network
 backlog, and the system's UDP buffer drops. Run beside the generator; on SIGTERM or at the end it prints the
 worst stretches with their times on the monotonic clock the generator and the server print, so a stall can be
-matched to its cause. Not part of CI. Usage: kernel-watch.py PID [--every-ms 10] [--seconds S]"""
+matched to its cause. With --raw FILE it also writes every sample of every thread (start, end, name, ms on a
+core, ms runnable without one) for stall-join.py. Not part of CI.
+Usage: kernel-watch.py PID [--every-ms 10] [--seconds S] [--raw FILE]"""
 import os, signal, sys, time
 
 def read(path):
@@ -20,7 +22,7 @@ def threads(pid):
         name = read(f"/proc/{pid}/task/{tid}/comm").strip()
         fields = read(f"/proc/{pid}/task/{tid}/schedstat").split()
         if len(fields) >= 2:
-            out[tid] = (name, int(fields[1]))
+            out[tid] = (name, int(fields[1]), int(fields[0]))
     return out
 
 def steal():
@@ -50,12 +52,15 @@ def main():
     pid = int(sys.argv[1])
     every = 0.01
     seconds = 3600.0
+    raw = None
     args = sys.argv[2:]
     while args:
         if args[0] == "--every-ms":
             every = float(args[1]) / 1000
         elif args[0] == "--seconds":
             seconds = float(args[1])
+        elif args[0] == "--raw":
+            raw = open(args[1], "w")
         args = args[2:]
     stop = []
     signal.signal(signal.SIGTERM, lambda *_: stop.append(1))
@@ -71,11 +76,13 @@ def main():
         time.sleep(every)
         now = time.monotonic()
         cur = threads(pid)
-        for tid, (name, ns) in cur.items():
+        for tid, (name, ns, run_ns) in cur.items():
             if tid in prev_threads:
                 ms = (ns - prev_threads[tid][1]) / 1e6
                 if ms >= 2:
                     waits.append((ms, name, prev_t, now))
+                if raw and name.startswith("server"):
+                    raw.write(f"{prev_t:.4f} {now:.4f} {name.replace(' ', '_')} {(run_ns - prev_threads[tid][2]) / 1e6:.2f} {ms:.2f}\n")
         cur_steal = steal()
         for cpu, v in cur_steal.items():
             d = (v - prev_steal.get(cpu, v)) * 1000 / tick

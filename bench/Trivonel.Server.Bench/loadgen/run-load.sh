@@ -59,7 +59,7 @@ for n in "${counts[@]}"; do
     read -r _ port <&8
     watcher=""
     if [[ $kernel_watch == 1 ]]; then
-      "$here/kernel-watch.py" "$server" >"$work/kernel" &
+      "$here/kernel-watch.py" "$server" --raw "$work/raw" >"$work/kernel" &
       watcher=$!
     fi
     echo -n "$label: "
@@ -81,7 +81,13 @@ for n in "${counts[@]}"; do
     read -r _ _ _ p50 p99 p999 _ <&8
     echo "      $label inside: receive-to-send p50=${p50}us p99=${p99}us p99.9=${p999}us; $gc"
     # Only a build with the stall report answers GAPS with its threads' steps over the threshold.
-    [[ $gaps == GAPS* ]] && echo "      $label $gaps"
+    if [[ $gaps == GAPS* ]]; then
+      echo "      $label $gaps"
+      if [[ -n $watcher ]]; then
+        echo "$gaps" >"$work/gaps"
+        "$here/stall-join.py" "$work/raw" "$work/gaps"
+      fi
+    fi
     echo QUIT >&7
     exec 7>&- 8<&-
     wait "$server" || true

@@ -19,6 +19,7 @@ internal sealed class GcPauseListener : EventListener
     private int longestReason;
     private double longestAt;
     private int[] collectionsAtMark = [0, 0, 0];
+    private long allocatedAtMark;
     private long count;
     private double longestMs;
     private double totalMs;
@@ -31,6 +32,7 @@ internal sealed class GcPauseListener : EventListener
         {
             (count, totalMs, longestMs, overFiveMs, longestAt) = (0, 0, 0, 0, 0);
             collectionsAtMark = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            allocatedAtMark = GC.GetTotalAllocatedBytes(precise: true);
         }
     }
 
@@ -39,7 +41,7 @@ internal sealed class GcPauseListener : EventListener
         lock (gate)
         {
             return FormattableString.Invariant(
-                $"gc pauses={count} total={totalMs:F1}ms longest={longestMs:F2}ms over5ms={overFiveMs} longest_at={longestAt:F3}s longest_reason={longestReason} gen0={GC.CollectionCount(0) - collectionsAtMark[0]} gen1={GC.CollectionCount(1) - collectionsAtMark[1]} gen2={GC.CollectionCount(2) - collectionsAtMark[2]}");
+                $"gc pauses={count} total={totalMs:F1}ms longest={longestMs:F2}ms over5ms={overFiveMs} longest_at={longestAt:F3}s longest_reason={longestReason} gen0={GC.CollectionCount(0) - collectionsAtMark[0]} gen1={GC.CollectionCount(1) - collectionsAtMark[1]} gen2={GC.CollectionCount(2) - collectionsAtMark[2]} allocated={GC.GetTotalAllocatedBytes(precise: true) - allocatedAtMark}");
         }
     }
 

@@ -54,8 +54,13 @@ internal sealed class LoopWatch
             if (ticks > thresholdTicks)
             {
                 overThreshold++;
-                int at = worst.FindIndex(g => g.Milliseconds < gap.Milliseconds);
-                worst.Insert(at < 0 ? worst.Count : at, gap);
+                // A plain loop: a lambda here would capture the gap and allocate on every call, not only on this path.
+                int at = 0;
+                while (at < worst.Count && worst[at].Milliseconds >= gap.Milliseconds)
+                {
+                    at++;
+                }
+                worst.Insert(at, gap);
                 if (worst.Count > WorstKept)
                 {
                     worst.RemoveAt(WorstKept);

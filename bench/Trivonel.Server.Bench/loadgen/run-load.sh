@@ -2,13 +2,15 @@
 # Load table on loopback: for each client count, the raw relay and the game server, each in its own
 # process, driven by the C generator. Not part of CI. Every line carries nproc, the generator's own CPU
 # and the load average, since the machine may be shared.
-#   run-load.sh [--bench-dir DIR] [--before-dir DIR] [--seconds S] [--targets "relay game before"] [--server-args "..."] [--gen-args "..."] [--nice N] [--port P] [--kernel-watch] COUNTS...
+#   run-load.sh [--bench-dir DIR] [--before-dir DIR] [--seconds S] [--targets "relay game before"] [--server-args "..."] [--gen-args "..."] [--nice N] [--port P] [--kernel-watch] [--rt PRIO] COUNTS...
 # Target "before" is the game server of another build of this bench (--before-dir), for before/after tables;
 # "game+single-receive" and "game+single-inline" are this build with the batched receive or the gathered
 # inline sends switched off.
 # --port listens on that loopback port (0: any free one; on a shared machine keep to the range you were given).
 # --kernel-watch samples the target's threads' waits for a core, stolen time and network backlog squeezes
 # (kernel-watch.py) during each run and prints the worst with their monotonic times.
+# --rt runs the targets and the generator under the real-time policy SCHED_FIFO at that priority (needs the
+# right to), so that other work on a shared machine cannot keep them from a core: what stalls then is theirs.
 # --nice runs the targets at that scheduling niceness (negative needs the right to raise priority).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -21,6 +23,7 @@ gen_args=""
 nice_level=0
 listen_port=0
 kernel_watch=0
+rt=()
 while [[ $# -gt 0 && $1 == --* ]]; do
   case $1 in
     --bench-dir) bench_dir=$2; shift 2 ;;
@@ -32,6 +35,7 @@ while [[ $# -gt 0 && $1 == --* ]]; do
     --nice) nice_level=$2; shift 2 ;;
     --port) listen_port=$2; shift 2 ;;
     --kernel-watch) kernel_watch=1; shift ;;
+    --rt) rt=(chrt -f "$2"); shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -53,7 +57,7 @@ for n in "${counts[@]}"; do
     rm -f "$work/in" "$work/out"
     mkfifo "$work/in" "$work/out"
     # shellcheck disable=SC2086
-    nice -n "$nice_level" dotnet "$dir/Trivonel.Server.Bench.dll" serve --target "$t" --group 8 --port "$listen_port" $switches $server_args <"$work/in" >"$work/out" &
+    "${rt[@]}" nice -n "$nice_level" dotnet "$dir/Trivonel.Server.Bench.dll" serve --target "$t" --group 8 --port "$listen_port" $switches $server_args <"$work/in" >"$work/out" &
     server=$!
     exec 7>"$work/in" 8<"$work/out"
     read -r _ port <&8
@@ -64,7 +68,7 @@ for n in "${counts[@]}"; do
     fi
     echo -n "$label: "
     # shellcheck disable=SC2086
-    "$gen" --port "$port" --target "$t" --clients "$n" --seconds "$seconds" --server-pid "$server" --control "$work/in" $gen_args || true
+    "${rt[@]}" "$gen" --port "$port" --target "$t" --clients "$n" --seconds "$seconds" --server-pid "$server" --control "$work/in" $gen_args || true
     if [[ -n $watcher ]]; then
       kill -TERM "$watcher"
       wait "$watcher" || true

@@ -33,6 +33,23 @@ public class GameServerTests
         Assert.Equal(StartResult.Started, again.Start());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stop_while_the_receive_thread_waits_is_no_datagram(bool batchedReceive)
+    {
+        var server = new TestServer(new ServerConfig { BatchedReceive = batchedReceive });
+        using (var client = server.Joined("P"))
+        {
+            client.Send(Messages.Ping("P"));
+            client.Expect("pong");
+        }
+        server.Dispose();
+
+        Assert.DoesNotContain(server.Log, l => l.Contains("Dropped a datagram", StringComparison.Ordinal));
+        Assert.Contains(server.Log, l => l.Contains("Stopped. in=2 ", StringComparison.Ordinal) && l.Contains("dropped=0 ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_status_line_reports_sessions_players_and_rates()
     {

@@ -1,7 +1,8 @@
 // Load generator for the game server and the raw relay, on loopback only.
 // N client sockets join (game: a join message; relay: "g:GROUP"), then send numbered moves at HZ
 // each, spread over the second; receiver threads time every copy from its send to its arrival at a peer.
-// Prints one line: delivery, end-to-end percentiles, stalls, its own CPU, the target's CPU, load average.
+// Prints one line: delivery, end-to-end percentiles, stalls, its own CPU, the target's CPU, load average;
+// and on stderr each stall over --report-stalls-over-ms with its monotonic times and its share in this generator's queue.
 #define _GNU_SOURCE
 #include <arpa/inet.h>
 #include <errno.h>

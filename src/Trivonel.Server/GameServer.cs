@@ -126,6 +126,7 @@ public sealed class GameServer : IDisposable
                     var l = lanes!;
                     l.Stamp = Stopwatch.GetTimestamp();
                     l.MayInline = false;
+                    l.DeferWakes = false;
                     int players = h.Directory.PlayerCount;
                     h.Directory.DropAll("shutdown", NowMs);
                     log.Info($"Drain ended with {sessions} sessions ({players} players) still running; they were told and dropped.");
@@ -231,22 +232,32 @@ public sealed class GameServer : IDisposable
                 watch.Note(LoopActivity.SocketQueue, receiver.OldestArrival, received);
             }
             Volatile.Write(ref socketDrops, receiver.Drops);
-            for (int i = 0; i < count; i++)
+            try
             {
-                // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
-                // would; under load the lanes are awake and take the sends.
-                bool idle = i == count - 1 && !moreWaiting;
-                receiver.AddressInto(i, from);
-                watch.Enter(LoopActivity.LockWait);
-                lock (gate)
+                for (int i = 0; i < count; i++)
                 {
-                    watch.Enter(LoopActivity.Handling);
-                    l.Stamp = received;
-                    l.MayInline = idle;
-                    h.Handle(receiver.Datagram(i), from, NowMs);
-                    watch.Enter(LoopActivity.InlineSends);
-                    l.Flush();
+                    // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
+                    // would; under load the lanes are awake and take the sends.
+                    bool idle = i == count - 1 && !moreWaiting;
+                    receiver.AddressInto(i, from);
+                    watch.Enter(LoopActivity.LockWait);
+                    lock (gate)
+                    {
+                        watch.Enter(LoopActivity.Handling);
+                        l.Stamp = received;
+                        l.MayInline = idle;
+                        l.DeferWakes = true;
+                        h.Handle(receiver.Datagram(i), from, NowMs);
+                        watch.Enter(LoopActivity.InlineSends);
+                        l.Flush();
+                    }
                 }
+            }
+            finally
+            {
+                // Lanes queued for during the read are woken once for all its datagrams, not once for each.
+                watch.Enter(LoopActivity.WakingLanes);
+                l.WakeDeferred();
             }
         }
     }
@@ -275,6 +286,7 @@ public sealed class GameServer : IDisposable
             {
                 l.Stamp = Stopwatch.GetTimestamp();
                 l.MayInline = false;
+                l.DeferWakes = false;
                 h.Tick(now);
                 if (now >= nextStatus)
                 {

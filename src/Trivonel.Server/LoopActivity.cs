@@ -10,6 +10,8 @@ internal enum LoopActivity
     Handling,
     /// <summary>The receive thread sending the copies it gathered for sleeping lanes.</summary>
     InlineSends,
+    /// <summary>The receive thread waking the lanes it queued for during one read.</summary>
+    WakingLanes,
     /// <summary>A send lane handing its queue to the system.</summary>
     Sending,
     /// <summary>From a lane being woken to it running: time spent waiting for a core.</summary>

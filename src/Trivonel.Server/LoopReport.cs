@@ -53,6 +53,7 @@ internal sealed class LoopReport(IReadOnlyList<LoopWatch> watches, Func<long> so
         LoopActivity.LockWait => "waiting for the lock",
         LoopActivity.Handling => "handling",
         LoopActivity.InlineSends => "inline sends",
+        LoopActivity.WakingLanes => "waking lanes",
         LoopActivity.Sending => "sending",
         LoopActivity.WakeUp => "waking",
         LoopActivity.SocketQueue => "in the socket queue",

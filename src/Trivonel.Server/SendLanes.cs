@@ -35,6 +35,12 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
     /// </summary>
     public bool MayInline { get; set; }
 
+    /// <summary>
+    /// The thread holding the server's lock will call <see cref="WakeDeferred"/> before it next waits, so lanes it
+    /// queues for may be woken then, once for many datagrams; set with <see cref="Stamp"/>.
+    /// </summary>
+    public bool DeferWakes { get; set; }
+
     public long Failures => lanes.Sum(lane => lane.Failures) + caller.Failures;
 
     public void Send(ReadOnlySpan<byte> datagram, SocketAddress to)
@@ -42,7 +48,7 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
         var lane = lanes[(int)((uint)to.GetHashCode() % (uint)lanes.Length)];
         if (!MayInline || !gather)
         {
-            lane.Add(datagram, to, Stamp, mayInline: MayInline);
+            lane.Add(datagram, to, Stamp, mayInline: MayInline, deferWake: DeferWakes);
         }
         else if (!lane.TryQueue(datagram, to, Stamp))
         {
@@ -57,6 +63,15 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
         if (callerBatch.Count > 0)
         {
             caller.SendAll(callerBatch);
+        }
+    }
+
+    /// <summary>Wakes every lane that was queued for with <see cref="DeferWakes"/> set.</summary>
+    public void WakeDeferred()
+    {
+        foreach (var lane in lanes)
+        {
+            lane.WakeIfDeferred();
         }
     }
 

@@ -1,14 +1,25 @@
+using System.Diagnostics;
 using System.Diagnostics.Tracing;
 
 namespace Trivonel.Server.Bench;
 
-/// <summary>Times every pause of the runtime's collector in this process, from suspension to restart, to tell collections from other stalls.</summary>
+/// <summary>
+/// Times every suspension of the runtime in this process, from suspension to restart: collections, and the
+/// runtime's other stops (code patching by the tiered compiler), told apart by the generation counts and
+/// the longest one's reason.
+/// </summary>
 internal sealed class GcPauseListener : EventListener
 {
     private const long GcKeyword = 0x1;
     private readonly Lock gate = new();
+    // Event stamps are wall-clock; this turns them into seconds on the monotonic clock the load generator prints.
+    private readonly double monotonicMinusWall = (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency - DateTime.UtcNow.Ticks / (double)TimeSpan.TicksPerSecond;
     private long suspendedAt;
+    private int suspendReason;
+    private int longestReason;
+    private double longestAt;
     private int[] collectionsAtMark = [0, 0, 0];
+    private long allocatedAtMark;
     private long count;
     private double longestMs;
     private double totalMs;
@@ -19,8 +30,9 @@ internal sealed class GcPauseListener : EventListener
     {
         lock (gate)
         {
-            (count, totalMs, longestMs, overFiveMs) = (0, 0, 0, 0);
+            (count, totalMs, longestMs, overFiveMs, longestAt) = (0, 0, 0, 0, 0);
             collectionsAtMark = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            allocatedAtMark = GC.GetTotalAllocatedBytes(precise: true);
         }
     }
 
@@ -29,7 +41,7 @@ internal sealed class GcPauseListener : EventListener
         lock (gate)
         {
             return FormattableString.Invariant(
-                $"gc pauses={count} total={totalMs:F1}ms longest={longestMs:F2}ms over5ms={overFiveMs} gen0={GC.CollectionCount(0) - collectionsAtMark[0]} gen1={GC.CollectionCount(1) - collectionsAtMark[1]} gen2={GC.CollectionCount(2) - collectionsAtMark[2]}");
+                $"gc pauses={count} total={totalMs:F1}ms longest={longestMs:F2}ms over5ms={overFiveMs} longest_at={longestAt:F3}s longest_reason={longestReason} gen0={GC.CollectionCount(0) - collectionsAtMark[0]} gen1={GC.CollectionCount(1) - collectionsAtMark[1]} gen2={GC.CollectionCount(2) - collectionsAtMark[2]} allocated={GC.GetTotalAllocatedBytes(precise: true) - allocatedAtMark}");
         }
     }
 
@@ -46,6 +58,8 @@ internal sealed class GcPauseListener : EventListener
         switch (e.EventName)
         {
             case "GCSuspendEEBegin_V1":
+                // 1 is a collection, 0 another of the runtime's stops, 6 the preparation of a collection.
+                Volatile.Write(ref suspendReason, e.Payload is [var reason, ..] ? Convert.ToInt32(reason, System.Globalization.CultureInfo.InvariantCulture) : -1);
                 Interlocked.Exchange(ref suspendedAt, e.TimeStamp.Ticks);
                 break;
             case "GCRestartEEEnd_V1":
@@ -60,7 +74,11 @@ internal sealed class GcPauseListener : EventListener
                 {
                     count++;
                     totalMs += ms;
-                    longestMs = Math.Max(longestMs, ms);
+                    if (ms > longestMs)
+                    {
+                        (longestMs, longestReason) = (ms, Volatile.Read(ref suspendReason));
+                        longestAt = start / (double)TimeSpan.TicksPerSecond + monotonicMinusWall;
+                    }
                     overFiveMs += ms > 5 ? 1 : 0;
                 }
                 break;

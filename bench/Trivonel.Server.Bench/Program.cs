@@ -39,11 +39,18 @@ soak.SetAction(parsed => LoadCommand.Run(new LoadSettings("game", parsed.GetValu
 var serveTarget = new Option<string>("--target") { Required = true };
 var serveGroup = new Option<int>("--group") { DefaultValueFactory = _ => 8 };
 var serveThreads = new Option<int>("--send-threads") { DefaultValueFactory = _ => 0 };
+var servePort = new Option<int>("--port") { Description = "Loopback port to listen on (0: any free one)", DefaultValueFactory = _ => 0 };
 var serve = new Command("serve", "Child process of a load run: hosts one target and answers on stdin") { Hidden = true };
 serve.Options.Add(serveTarget);
 serve.Options.Add(serveGroup);
 serve.Options.Add(serveThreads);
-serve.SetAction(parsed => ServeCommand.Run(parsed.GetValue(serveTarget)!, parsed.GetValue(serveGroup), parsed.GetValue(serveThreads)));
+serve.Options.Add(servePort);
+var serveBatchedReceive = new Option<bool>("--batched-receive") { Description = "The game server's batched receive (false: one datagram a call)", DefaultValueFactory = _ => true };
+var serveGathered = new Option<bool>("--gathered-inline-sends") { Description = "The game server's gathered inline sends (false: one call a copy)", DefaultValueFactory = _ => true };
+serve.Options.Add(serveBatchedReceive);
+serve.Options.Add(serveGathered);
+serve.SetAction(parsed => ServeCommand.Run(parsed.GetValue(serveTarget)!, parsed.GetValue(serveGroup), parsed.GetValue(serveThreads), parsed.GetValue(servePort),
+    parsed.GetValue(serveBatchedReceive), parsed.GetValue(serveGathered)));
 
 var benchmarks = new Command("bench", "BenchmarkDotNet: the handler's cost per relayed move; extra arguments go to BenchmarkDotNet");
 benchmarks.TreatUnmatchedTokensAsErrors = false;

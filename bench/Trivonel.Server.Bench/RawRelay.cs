@@ -19,11 +19,11 @@ internal sealed class RawRelay : IDisposable
     private readonly Lock gate = new();
     private readonly Thread thread;
 
-    public RawRelay()
+    public RawRelay(int port = 0)
     {
         socket.ReceiveBufferSize = 4 << 20;
         socket.SendBufferSize = 4 << 20;
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
         thread = new Thread(Loop) { IsBackground = true, Name = "relay receive" };
         thread.Start();
     }

@@ -8,18 +8,20 @@ namespace Trivonel.Server.Bench;
 /// Child-process side of the load run: hosts the game server or the baseline relay on loopback, so
 /// the parent can read its CPU time alone, and answers on stdin: MARK starts the measurement, STATS gives
 /// the counters with the latencies since MARK, INTERVAL those since the previous INTERVAL (or MARK),
-/// GC the collector's pauses since MARK, QUIT ends.
+/// GC the collector's pauses since MARK, GAPS the game server's thread steps over its stall threshold since MARK
+/// (thread, step, length, monotonic start), QUIT ends.
 /// </summary>
 internal static class ServeCommand
 {
-    public static int Run(string target, int groupSize, int sendThreads)
+    public static int Run(string target, int groupSize, int sendThreads, int listenPort, bool batchedReceive = true, bool gatheredInlineSends = true)
     {
         Func<(long In, long Out, LatencyHistogram Latency)> read;
+        Func<string> gaps = () => "GAPS";
         IDisposable host;
         int port;
         if (target == "relay")
         {
-            var relay = new RawRelay();
+            var relay = new RawRelay(listenPort);
             host = relay;
             port = relay.Port;
             read = () =>
@@ -39,19 +41,27 @@ internal static class ServeCommand
                 // Every load client shares 127.0.0.1, so the per-address budget for joins is lifted here.
                 RateLimit = new RateLimitConfig { UnjoinedPerSecond = 100_000, UnjoinedBurst = 100_000, JoinPerSecond = 100_000, JoinBurst = 100_000 },
                 StatusIntervalSeconds = 3600,
+                // The windows are taken by MARK and GAPS here, not by the server's own report.
+                LoopReportSeconds = 3600,
+                BatchedReceive = batchedReceive,
+                GatheredInlineSends = gatheredInlineSends,
             };
             config.Modes["parkour"].Capacity = groupSize;
             if (sendThreads > 0)
             {
                 config.SendThreads = sendThreads;
             }
-            var server = new GameServer(config, new ServerLog(Console.Error.WriteLine, LogLevel.Warning), new IPEndPoint(IPAddress.Loopback, 0));
+            var server = new GameServer(config, new ServerLog(Console.Error.WriteLine, LogLevel.Warning), new IPEndPoint(IPAddress.Loopback, listenPort));
             if (server.Start() != StartResult.Started)
             {
                 return 1;
             }
             host = server;
             port = server.LocalEndPoint.Port;
+            // The longest few steps over the threshold of each thread since MARK, and how many there were.
+            gaps = () => "GAPS" + string.Concat(server.LoopWatches.Select(w => w.TakeWindow()).Where(w => w.OverThreshold > 0)
+                .Select(w => string.Create(CultureInfo.InvariantCulture, $" {w.Thread.Replace(' ', '_')}({w.OverThreshold}):")
+                    + string.Join(',', w.Worst.Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Activity}={g.Milliseconds:F1}ms@{g.AtSeconds:F3}")))));
             read = () =>
             {
                 var stats = server.Stats();
@@ -73,6 +83,7 @@ internal static class ServeCommand
                         // After the read: copying the latencies allocates, and its collection is not the target's.
                         pauses.Mark();
                         intervalMark = mark;
+                        gaps();
                         Console.WriteLine("OK");
                         break;
                     case "STATS":
@@ -88,6 +99,9 @@ internal static class ServeCommand
                         break;
                     case "GC":
                         Console.WriteLine(pauses.Summary());
+                        break;
+                    case "GAPS":
+                        Console.WriteLine(gaps());
                         break;
                     case "QUIT":
                         return 0;

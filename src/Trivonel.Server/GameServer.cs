@@ -26,6 +26,9 @@ public sealed class GameServer : IDisposable
     private Thread? receiveThread;
     private Thread? tickThread;
     private ServerMetrics? metrics;
+    private LoopWatch? receiveWatch;
+    private LoopWatch? tickWatch;
+    private long socketDrops;
 
     public GameServer(ServerConfig config, ServerLog log, IPEndPoint endpoint)
     {
@@ -79,7 +82,10 @@ public sealed class GameServer : IDisposable
             throw;
         }
         socket = s;
-        lanes = new SendLanes(s, config.SendThreads, log);
+        var threshold = TimeSpan.FromMilliseconds(config.StallThresholdMs);
+        lanes = new SendLanes(s, config.SendThreads, log, config.GatheredInlineSends, threshold);
+        receiveWatch = new LoopWatch("receive", threshold);
+        tickWatch = new LoopWatch("tick", threshold);
         handler = new DatagramHandler(config, lanes, log);
         metrics = new ServerMetrics(Stats, LocalEndPoint.Port);
         receiveThread = new Thread(ReceiveLoop) { IsBackground = true, Name = "server receive" };
@@ -120,6 +126,7 @@ public sealed class GameServer : IDisposable
                     var l = lanes!;
                     l.Stamp = Stopwatch.GetTimestamp();
                     l.MayInline = false;
+                    l.DeferWakes = false;
                     int players = h.Directory.PlayerCount;
                     h.Directory.DropAll("shutdown", NowMs);
                     log.Info($"Drain ended with {sessions} sessions ({players} players) still running; they were told and dropped.");
@@ -168,6 +175,10 @@ public sealed class GameServer : IDisposable
     /// <summary>The server's instruments (meter "Trivonel.Server", tagged with its port); null before the start.</summary>
     internal System.Diagnostics.Metrics.Meter? Meter => metrics?.Meter;
 
+    /// <summary>The receive thread's, the tick thread's and each send lane's step timings; empty before the start.</summary>
+    internal IReadOnlyList<LoopWatch> LoopWatches =>
+        receiveWatch is null ? [] : [receiveWatch, tickWatch!, .. lanes!.Watches];
+
     /// <summary>Test and tool access to the murderer rounds.</summary>
     internal MurdererPhase? MurdererPhaseOf(string sessionId)
     {
@@ -184,12 +195,14 @@ public sealed class GameServer : IDisposable
         var s = socket!;
         var h = handler!;
         var l = lanes!;
-        var receiver = new DatagramReceiver(s, config.MaxDatagramBytes);
+        var watch = receiveWatch!;
+        var receiver = new DatagramReceiver(s, config.MaxDatagramBytes, config.BatchedReceive);
         var from = new SocketAddress(s.AddressFamily);
         while (!stopping.IsSet)
         {
             int count;
             bool moreWaiting;
+            watch.Enter(LoopActivity.Idle);
             try
             {
                 count = receiver.Receive();
@@ -207,20 +220,44 @@ public sealed class GameServer : IDisposable
                 }
                 return;
             }
-            long received = Stopwatch.GetTimestamp();
-            for (int i = 0; i < count; i++)
+            if (stopping.IsSet)
             {
-                // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
-                // would; under load the lanes are awake and take the sends.
-                bool idle = i == count - 1 && !moreWaiting;
-                receiver.AddressInto(i, from);
-                lock (gate)
+                // A closed socket can end the wait with an empty read that is no datagram.
+                return;
+            }
+            long received = Stopwatch.GetTimestamp();
+            if (receiver.OldestArrival != 0)
+            {
+                // A late wake-up of this thread, or a long step before it, shows as a wait in the queue.
+                watch.Note(LoopActivity.SocketQueue, receiver.OldestArrival, received);
+            }
+            Volatile.Write(ref socketDrops, receiver.Drops);
+            try
+            {
+                for (int i = 0; i < count; i++)
                 {
-                    l.Stamp = received;
-                    l.MayInline = idle;
-                    h.Handle(receiver.Datagram(i), from, NowMs);
-                    l.Flush();
+                    // With nothing else waiting the receive thread sends to idle lanes itself, as a plain relay
+                    // would; under load the lanes are awake and take the sends.
+                    bool idle = i == count - 1 && !moreWaiting;
+                    receiver.AddressInto(i, from);
+                    watch.Enter(LoopActivity.LockWait);
+                    lock (gate)
+                    {
+                        watch.Enter(LoopActivity.Handling);
+                        l.Stamp = received;
+                        l.MayInline = idle;
+                        l.DeferWakes = true;
+                        h.Handle(receiver.Datagram(i), from, NowMs);
+                        watch.Enter(LoopActivity.InlineSends);
+                        l.Flush();
+                    }
                 }
+            }
+            finally
+            {
+                // Lanes queued for during the read are woken once for all its datagrams, not once for each.
+                watch.Enter(LoopActivity.WakingLanes);
+                l.WakeDeferred();
             }
         }
     }
@@ -232,14 +269,24 @@ public sealed class GameServer : IDisposable
         long statusEveryMs = (long)(config.StatusIntervalSeconds * 1000);
         long nextStatus = NowMs + statusEveryMs;
         long lastIn = 0, lastOut = 0, lastDropped = 0, lastFailed = 0;
+        var watch = tickWatch!;
+        var report = new LoopReport(LoopWatches, () => Volatile.Read(ref socketDrops));
+        long reportEveryMs = (long)(config.LoopReportSeconds * 1000);
+        long nextReport = NowMs + reportEveryMs;
+        long due = Stopwatch.GetTimestamp() + TickMs * Stopwatch.Frequency / 1000;
         while (!stopping.Wait(TickMs))
         {
+            long woke = Stopwatch.GetTimestamp();
+            watch.Note(LoopActivity.TimerLate, due, woke);
+            watch.Enter(LoopActivity.Ticking, woke);
             long now = NowMs;
             string? status = null;
+            string? loops = null;
             lock (gate)
             {
                 l.Stamp = Stopwatch.GetTimestamp();
                 l.MayInline = false;
+                l.DeferWakes = false;
                 h.Tick(now);
                 if (now >= nextStatus)
                 {
@@ -253,11 +300,22 @@ public sealed class GameServer : IDisposable
                     nextStatus = now + statusEveryMs;
                 }
             }
+            watch.Enter(LoopActivity.Idle);
+            if (now >= nextReport)
+            {
+                loops = report.Line((reportEveryMs + now - nextReport) / 1000.0);
+                nextReport = now + reportEveryMs;
+            }
+            // Written outside the lock: a slow standard output must not hold up the datagrams.
             if (status is not null)
             {
-                // Written outside the lock: a slow standard output must not hold up the datagrams.
                 log.Info(status);
             }
+            if (loops is not null)
+            {
+                log.Info(loops);
+            }
+            due = Stopwatch.GetTimestamp() + TickMs * Stopwatch.Frequency / 1000;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -20,10 +21,13 @@ internal sealed class SendLane : IDisposable
     private SendBatch sending = new();
     private bool sleeping;
     private bool closing;
+    private long wokenAt;
+    private bool wakeDeferred;
 
-    public SendLane(Socket socket, string name, ServerLog? log = null)
+    public SendLane(Socket socket, string name, ServerLog? log = null, LoopWatch? watch = null)
     {
         sender = new SocketSender(socket, name, log);
+        Watch = watch ?? new LoopWatch(name, TimeSpan.FromMilliseconds(5));
         inlineTo = new SocketAddress(socket.AddressFamily);
         thread = new Thread(Loop) { IsBackground = true, Name = name };
         thread.Start();
@@ -31,10 +35,30 @@ internal sealed class SendLane : IDisposable
 
     public long Failures => sender.Failures;
 
-    /// <param name="mayInline">The caller has nothing else waiting, so it may make the send itself.</param>
-    public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool mayInline)
+    /// <summary>Whether the thread is waiting for work with nothing queued.</summary>
+    public bool Asleep
     {
-        if (Enqueue(datagram, to, stamp, mayInline))
+        get
+        {
+            lock (gate)
+            {
+                return sleeping;
+            }
+        }
+    }
+
+    /// <summary>Times this lane's sends and wake-ups.</summary>
+    public LoopWatch Watch { get; }
+
+    /// <param name="mayInline">The caller has nothing else waiting, so it may make the send itself.</param>
+    /// <param name="deferWake">
+    /// A sleeping lane is left asleep until <see cref="WakeIfDeferred"/>, which the caller promises to call before it
+    /// waits for anything: a wake-up costs the waker a system call, and one per datagram was half the receive
+    /// thread's time at 2,000 players.
+    /// </param>
+    public void Add(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool mayInline, bool deferWake = false)
+    {
+        if (Enqueue(datagram, to, stamp, mayInline, deferWake))
         {
             return;
         }
@@ -49,7 +73,22 @@ internal sealed class SendLane : IDisposable
     /// Queues the datagram unless the lane is asleep; then (false) the caller must send it itself before anything
     /// else is added here (the server's lock sees to that), which keeps the order as <see cref="Add"/> does.
     /// </summary>
-    public bool TryQueue(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp) => Enqueue(datagram, to, stamp, callerMaySend: true);
+    public bool TryQueue(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp) => Enqueue(datagram, to, stamp, callerMaySend: true, deferWake: false);
+
+    /// <summary>Wakes the lane if an <see cref="Add"/> left it asleep with work queued.</summary>
+    public void WakeIfDeferred()
+    {
+        if (!Volatile.Read(ref wakeDeferred))
+        {
+            return;
+        }
+        lock (gate)
+        {
+            wakeDeferred = false;
+            wokenAt = Stopwatch.GetTimestamp();
+            wake.Set();
+        }
+    }
 
     public void AddLatencyTo(LatencyHistogram total) => sender.AddLatencyTo(total);
 
@@ -59,6 +98,7 @@ internal sealed class SendLane : IDisposable
         lock (gate)
         {
             closing = true;
+            wokenAt = Stopwatch.GetTimestamp();
             wake.Set();
         }
         thread.Join();
@@ -66,7 +106,7 @@ internal sealed class SendLane : IDisposable
     }
 
     /// <summary>False when the lane is asleep and the caller may send: then it must.</summary>
-    private bool Enqueue(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool callerMaySend)
+    private bool Enqueue(ReadOnlySpan<byte> datagram, SocketAddress to, long stamp, bool callerMaySend, bool deferWake)
     {
         lock (gate)
         {
@@ -82,7 +122,21 @@ internal sealed class SendLane : IDisposable
             queued.Add(datagram, to, stamp);
             if (sleeping)
             {
+                // No longer counted as asleep either way, so no one sends past what is queued here.
                 sleeping = false;
+                if (deferWake)
+                {
+                    Volatile.Write(ref wakeDeferred, true);
+                    return true;
+                }
+                wokenAt = Stopwatch.GetTimestamp();
+                wake.Set();
+            }
+            else if (wakeDeferred && !deferWake)
+            {
+                // Another thread's datagram must not wait for the deferring caller.
+                wakeDeferred = false;
+                wokenAt = Stopwatch.GetTimestamp();
                 wake.Set();
             }
             return true;
@@ -113,9 +167,14 @@ internal sealed class SendLane : IDisposable
             }
             if (idle)
             {
+                Watch.Enter(LoopActivity.Idle);
                 wake.Wait();
+                long now = Stopwatch.GetTimestamp();
+                // How long the woken thread waited for a core: on a full machine, milliseconds.
+                Watch.Note(LoopActivity.WakeUp, Volatile.Read(ref wokenAt), now);
                 continue;
             }
+            Watch.Enter(LoopActivity.Sending);
             sender.SendAll(sending);
         }
     }

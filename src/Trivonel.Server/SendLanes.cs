@@ -13,12 +13,18 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
     private readonly SendLane[] lanes;
     private readonly SocketSender caller;
     private readonly SendBatch callerBatch = new();
+    private readonly bool gather;
 
-    public SendLanes(Socket socket, int count, ServerLog log)
+    /// <param name="gather">The caller's copies for sleeping lanes go out in one call (else one call each).</param>
+    public SendLanes(Socket socket, int count, ServerLog log, bool gather = true, TimeSpan? stallThreshold = null)
     {
-        lanes = Enumerable.Range(0, count).Select(i => new SendLane(socket, $"server send {i}", log)).ToArray();
+        var threshold = stallThreshold ?? TimeSpan.FromMilliseconds(5);
+        lanes = Enumerable.Range(0, count).Select(i => new SendLane(socket, $"server send {i}", log, new LoopWatch($"send {i}", threshold))).ToArray();
         caller = new SocketSender(socket, "the receive thread", log);
+        this.gather = gather;
     }
+
+    public IEnumerable<LoopWatch> Watches => lanes.Select(lane => lane.Watch);
 
     /// <summary>When the datagram being handled (or the timer tick) began; set by whoever holds the server's lock.</summary>
     public long Stamp { get; set; }
@@ -29,14 +35,20 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
     /// </summary>
     public bool MayInline { get; set; }
 
+    /// <summary>
+    /// The thread holding the server's lock will call <see cref="WakeDeferred"/> before it next waits, so lanes it
+    /// queues for may be woken then, once for many datagrams; set with <see cref="Stamp"/>.
+    /// </summary>
+    public bool DeferWakes { get; set; }
+
     public long Failures => lanes.Sum(lane => lane.Failures) + caller.Failures;
 
     public void Send(ReadOnlySpan<byte> datagram, SocketAddress to)
     {
         var lane = lanes[(int)((uint)to.GetHashCode() % (uint)lanes.Length)];
-        if (!MayInline)
+        if (!MayInline || !gather)
         {
-            lane.Add(datagram, to, Stamp, mayInline: false);
+            lane.Add(datagram, to, Stamp, mayInline: MayInline, deferWake: DeferWakes);
         }
         else if (!lane.TryQueue(datagram, to, Stamp))
         {
@@ -51,6 +63,15 @@ internal sealed class SendLanes : IDatagramSender, IDisposable
         if (callerBatch.Count > 0)
         {
             caller.SendAll(callerBatch);
+        }
+    }
+
+    /// <summary>Wakes every lane that was queued for with <see cref="DeferWakes"/> set.</summary>
+    public void WakeDeferred()
+    {
+        foreach (var lane in lanes)
+        {
+            lane.WakeIfDeferred();
         }
     }
 

@@ -61,6 +61,19 @@ public sealed class ServerConfig
     /// and the receive thread sends itself, so the extra ones cost nothing then.
     /// </summary>
     public int SendThreads { get; set; } = Math.Clamp((Environment.ProcessorCount * 2 + 2) / 5, 1, 8);
+    /// <summary>
+    /// How often the server logs, per thread, its longest step (or wait for a core) and how many went over
+    /// <see cref="StallThresholdMs"/>, with the collector's pauses and the socket's drops over the same time.
+    /// </summary>
+    public double LoopReportSeconds { get; set; } = 60;
+    public double StallThresholdMs { get; set; } = 5;
+    /// <summary>On Linux the receive thread takes every waiting datagram with one call; off, one datagram a call.</summary>
+    public bool BatchedReceive { get; set; } = true;
+    /// <summary>
+    /// With nothing else waiting, the receive thread sends a datagram's copies for sleeping lanes in one call
+    /// when on, or one call a copy when off.
+    /// </summary>
+    public bool GatheredInlineSends { get; set; } = true;
     public RateLimitConfig RateLimit { get; set; } = new();
     public MurdererConfig Murderer { get; set; } = new();
     public Dictionary<string, GiftCodeConfig> GiftCodes { get; set; } = new(StringComparer.Ordinal);
@@ -101,6 +114,10 @@ public sealed class ServerConfig
         if (SilenceLimitSeconds <= 0 || JoinSilenceLimitSeconds <= 0 || RelayHeardWithinSeconds <= 0 || StatusIntervalSeconds <= 0)
         {
             problems.Add("silenceLimitSeconds, joinSilenceLimitSeconds, relayHeardWithinSeconds and statusIntervalSeconds must be positive");
+        }
+        if (LoopReportSeconds is <= 0 or > 86400 || StallThresholdMs is < 0.1 or > 10000)
+        {
+            problems.Add("loopReportSeconds must be above 0 and up to 86400, stallThresholdMs 0.1 to 10000");
         }
         if (DrainLimitSeconds is < 0 or > 86400)
         {

@@ -53,12 +53,22 @@ public class LoadTests
         Array.ForEach(clients, c => c.Dispose());
     }
 
-    [Fact]
-    public void A_burst_reaches_every_member_in_the_order_it_was_sent_whichever_lane_sends_it()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_burst_reaches_every_member_in_the_order_it_was_sent_whichever_lane_sends_it(bool batchedReceive, bool gatheredInlineSends)
     {
         const int Burst = 150;
         // Several send lanes whatever the machine, so the order kept per destination is put to the test.
-        var config = new ServerConfig { SendThreads = 4, RateLimit = new RateLimitConfig { UnjoinedBurst = 1000 } };
+        var config = new ServerConfig
+        {
+            SendThreads = 4,
+            RateLimit = new RateLimitConfig { UnjoinedBurst = 1000 },
+            BatchedReceive = batchedReceive,
+            GatheredInlineSends = gatheredInlineSends,
+        };
         using var server = new TestServer(config);
         var clients = Enumerable.Range(0, 8).Select(i => server.Joined("P" + i)).ToArray();
         Array.ForEach(clients, c => c.DiscardArrived());

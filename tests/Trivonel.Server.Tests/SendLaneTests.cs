@@ -79,4 +79,36 @@ public class SendLaneTests
             }
         }
     }
+
+    [Fact]
+    public void A_deferred_wake_holds_the_copies_until_the_caller_wakes_the_lane_or_another_sender_adds()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var receiver = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 300 };
+        receiver.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var to = receiver.LocalEndPoint!.Serialize();
+        var buffer = new byte[16];
+        string Next() => Encoding.ASCII.GetString(buffer, 0, receiver.Receive(buffer));
+        using var lane = new SendLane(socket, "test lane");
+
+        foreach (bool wokenByCaller in new[] { true, false })
+        {
+            SpinWait.SpinUntil(() => lane.Asleep, 5000);
+            lane.Add("a"u8, to, 0, mayInline: false, deferWake: true);
+            lane.Add("b"u8, to, 0, mayInline: false, deferWake: true);
+            Assert.Throws<SocketException>(() => receiver.Receive(buffer));
+            if (wokenByCaller)
+            {
+                lane.WakeIfDeferred();
+            }
+            else
+            {
+                // The tick thread's copy does not wait for the receive thread's deferred wake.
+                lane.Add("c"u8, to, 0, mayInline: false);
+            }
+
+            Assert.Equal(wokenByCaller ? ["a", "b"] : ["a", "b", "c"], Enumerable.Range(0, wokenByCaller ? 2 : 3).Select(_ => Next()).ToArray());
+        }
+    }
 }

@@ -36,6 +36,8 @@ public sealed class ServerConfigLoaderTests : IDisposable
     [InlineData("""{"giftCodes": {"X": {"kind": "currency", "value": "lots"}}}""", "giftCodes.X.value")]
     [InlineData("""{"murderer": {"minPlayers": 1}}""", "minPlayers")]
     [InlineData("""{"rateLimit": {"playerBurst": 0}}""", "rateLimit")]
+    [InlineData("""{"stallThresholdMs": 0}""", "stallThresholdMs")]
+    [InlineData("""{"loopReportSeconds": 0}""", "loopReportSeconds")]
     [InlineData("not json", "")]
     public void A_bad_config_is_refused_naming_the_file_and_the_fault(string json, string mentioned)
     {

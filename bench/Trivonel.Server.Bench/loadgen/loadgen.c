@@ -1,7 +1,8 @@
 // Load generator for the game server and the raw relay, on loopback only.
 // N client sockets join (game: a join message; relay: "g:GROUP"), then send numbered moves at HZ
 // each, spread over the second; receiver threads time every copy from its send to its arrival at a peer.
-// Prints one line: delivery, end-to-end percentiles, stalls, its own CPU, the target's CPU, load average.
+// Prints one line: delivery, end-to-end percentiles, stalls, its own CPU, the target's CPU, load average;
+// and on stderr each stall over --report-stalls-over-ms with its monotonic times and its share in this generator's queue.
 #define _GNU_SOURCE
 #include <arpa/inet.h>
 #include <errno.h>
@@ -31,6 +32,7 @@ static int clients = 500, group = 8, hz = 20, threads = 4, relay = 0, port = 0, 
 static const char *control = NULL;
 static double seconds = 20, warmup = 3;
 static long step_us = 250;
+static long stall_report_us = 20000;
 static int *socks;
 static int64_t *send_ns;
 static long max_seq;
@@ -39,10 +41,18 @@ static atomic_long measured_received;
 static atomic_long all_received;
 static atomic_int stopping;
 
+// A copy later than STALL_US: when it was sent, how late it was, and how much of that it spent in this
+// generator's own socket queue (from the kernel's arrival stamp), so a stall of the generator shows as one.
 typedef struct {
-    int first, count, epoll;
+    int64_t send;
+    int32_t late_us, queued_us;
+    int32_t thread;
+} late_copy;
+
+typedef struct {
+    int first, count, epoll, index;
     uint64_t hist[BUCKETS];
-    int64_t *late_send;  // send times of copies later than STALL_US
+    late_copy *late;
     long late_count;
     pthread_t thread;
 } receiver;
@@ -51,6 +61,23 @@ static int64_t now_ns(void) {
     struct timespec t;
     clock_gettime(CLOCK_MONOTONIC, &t);
     return (int64_t)t.tv_sec * 1000000000 + t.tv_nsec;
+}
+
+static int64_t real_ns(void) {
+    struct timespec t;
+    clock_gettime(CLOCK_REALTIME, &t);
+    return (int64_t)t.tv_sec * 1000000000 + t.tv_nsec;
+}
+
+// The kernel's arrival stamp of a received datagram (real-time ns), 0 when missing.
+static int64_t arrival_ns(struct msghdr *h) {
+    for (struct cmsghdr *c = CMSG_FIRSTHDR(h); c; c = CMSG_NXTHDR(h, c))
+        if (c->cmsg_level == SOL_SOCKET && c->cmsg_type == SCM_TIMESTAMPNS) {
+            struct timespec t;
+            memcpy(&t, CMSG_DATA(c), sizeof t);
+            return (int64_t)t.tv_sec * 1000000000 + t.tv_nsec;
+        }
+    return 0;
 }
 
 static double cpu_self(void) {
@@ -109,6 +136,7 @@ static void *receive_loop(void *arg) {
     struct mmsghdr msgs[BATCH];
     struct iovec iov[BATCH];
     static __thread char bufs[BATCH][2048];
+    static __thread char controls[BATCH][CMSG_SPACE(sizeof(struct timespec))];
     for (int i = 0; i < BATCH; i++) {
         iov[i].iov_base = bufs[i];
         iov[i].iov_len = sizeof bufs[i];
@@ -121,9 +149,15 @@ static void *receive_loop(void *arg) {
         for (int e = 0; e < ready; e++) {
             int fd = events[e].data.fd;
             for (;;) {
+                for (int i = 0; i < BATCH; i++) {
+                    msgs[i].msg_hdr.msg_control = controls[i];
+                    msgs[i].msg_hdr.msg_controllen = sizeof controls[i];
+                }
                 int got = recvmmsg(fd, msgs, BATCH, MSG_DONTWAIT, NULL);
                 if (got <= 0) break;
                 int64_t now = now_ns();
+                // The kernel stamps arrivals on the real-time clock; the offset turns them into monotonic time.
+                int64_t real_minus_mono = real_ns() - now;
                 long from = atomic_load(&measure_from);
                 for (int m = 0; m < got; m++) {
                     long seq;
@@ -136,7 +170,11 @@ static void *receive_loop(void *arg) {
                     long b = us < FINE_US ? us : FINE_US + (us - FINE_US) / COARSE_STEP;
                     if (b >= BUCKETS) b = BUCKETS - 1;
                     r->hist[b]++;
-                    if (us > STALL_US && r->late_count < MAX_LATE) r->late_send[r->late_count++] = send_ns[seq];
+                    if (us > STALL_US && r->late_count < MAX_LATE) {
+                        int64_t queued = arrival_ns(&msgs[m].msg_hdr);
+                        queued = queued == 0 ? 0 : (now - (queued - real_minus_mono)) / 1000;
+                        r->late[r->late_count++] = (late_copy){send_ns[seq], (int32_t)us, (int32_t)(queued < 0 ? 0 : queued), r->index};
+                    }
                 }
                 if (got < BATCH) break;
             }
@@ -149,6 +187,8 @@ static int open_socket(void) {
     int s = socket(AF_INET, SOCK_DGRAM, 0);
     int size = 1 << 20;
     setsockopt(s, SOL_SOCKET, SO_RCVBUF, &size, sizeof size);
+    int on = 1;
+    setsockopt(s, SOL_SOCKET, SO_TIMESTAMPNS, &on, sizeof on);
     struct sockaddr_in a = {.sin_family = AF_INET, .sin_addr.s_addr = htonl(INADDR_LOOPBACK)};
     if (bind(s, (struct sockaddr *)&a, sizeof a) != 0) {
         perror("bind");
@@ -230,8 +270,8 @@ static long expected_copies(long from, long to) {
     return copies;
 }
 
-static int cmp64(const void *a, const void *b) {
-    int64_t x = *(const int64_t *)a, y = *(const int64_t *)b;
+static int by_send(const void *a, const void *b) {
+    int64_t x = ((const late_copy *)a)->send, y = ((const late_copy *)b)->send;
     return x < y ? -1 : x > y;
 }
 
@@ -260,13 +300,14 @@ int main(int argc, char **argv) {
         else if (!strcmp(k, "--server-pid")) server_pid = atoi(v);
         else if (!strcmp(k, "--control")) control = v;
         else if (!strcmp(k, "--step-us")) step_us = atol(v);
+        else if (!strcmp(k, "--report-stalls-over-ms")) stall_report_us = atol(v) * 1000;
         else {
             fprintf(stderr, "unknown option %s\n", k);
             return 2;
         }
     }
     if (port <= 0 || clients < 2 || group < 2 || hz < 1 || seconds <= 0 || threads < 1 || step_us < 1 || step_us > 999999 || seconds + warmup > 3600) {
-        fprintf(stderr, "usage: loadgen --port P [--target game|relay] [--clients N] [--group G] [--hz H] [--seconds S] [--warmup W] [--threads T] [--server-pid PID] [--control FIFO] [--step-us US]\n");
+        fprintf(stderr, "usage: loadgen --port P [--target game|relay] [--clients N] [--group G] [--hz H] [--seconds S] [--warmup W] [--threads T] [--server-pid PID] [--control FIFO] [--step-us US] [--report-stalls-over-ms MS]\n");
         return 2;
     }
     socks = calloc(clients, sizeof *socks);
@@ -282,7 +323,8 @@ int main(int argc, char **argv) {
         r->first = clients * t / threads;
         r->count = clients * (t + 1) / threads - r->first;
         r->epoll = epoll_create1(0);
-        r->late_send = malloc(sizeof(int64_t) * MAX_LATE);
+        r->index = t;
+        r->late = malloc(sizeof(late_copy) * MAX_LATE);
         for (int i = r->first; i < r->first + r->count; i++) {
             struct epoll_event ev = {.events = EPOLLIN, .data.fd = socks[i]};
             epoll_ctl(r->epoll, EPOLL_CTL_ADD, socks[i], &ev);
@@ -324,16 +366,33 @@ int main(int argc, char **argv) {
         late += rs[t].late_count;
     }
     // A stall: late copies (over 5 ms) whose send times lie within 20 ms of each other count once.
-    int64_t *all_late = malloc(sizeof(int64_t) * (late + 1));
+    late_copy *all_late = malloc(sizeof(late_copy) * (late + 1));
     long at = 0;
     for (int t = 0; t < threads; t++) {
-        memcpy(all_late + at, rs[t].late_send, sizeof(int64_t) * rs[t].late_count);
+        memcpy(all_late + at, rs[t].late, sizeof(late_copy) * rs[t].late_count);
         at += rs[t].late_count;
     }
-    qsort(all_late, late, sizeof(int64_t), cmp64);
+    qsort(all_late, late, sizeof(late_copy), by_send);
     long stalls = 0;
-    for (long i = 0; i < late; i++)
-        if (i == 0 || all_late[i] - all_late[i - 1] > 20000000) stalls++;
+    for (long i = 0; i < late; i++) {
+        if (i > 0 && all_late[i].send - all_late[i - 1].send <= 20000000) continue;
+        stalls++;
+        // One line per stall (the first few): where it lies, on the monotonic clock the server's own log uses too,
+        // and whether the time was spent before the copy reached this generator or in its own queues.
+        long end = i, copies = 0;
+        int32_t worst = 0, worst_queued = 0;
+        unsigned seen_threads = 0;
+        for (; end < late && (end == i || all_late[end].send - all_late[end - 1].send <= 20000000); end++) {
+            copies++;
+            if (all_late[end].late_us > worst) worst = all_late[end].late_us;
+            if (all_late[end].queued_us > worst_queued) worst_queued = all_late[end].queued_us;
+            seen_threads |= 1u << (all_late[end].thread & 31);
+        }
+        if (stalls <= 12 && worst >= stall_report_us)
+            fprintf(stderr, "  stall at +%.3f s (monotonic %.3f s to %.3f s): worst %.1f ms, %ld late copies on %d receiver threads, at most %.1f ms of it in the generator's queue\n",
+                    (all_late[i].send - t0) / 1e9, all_late[i].send / 1e9, all_late[end - 1].send / 1e9, worst / 1000.0, copies,
+                    __builtin_popcount(seen_threads), worst_queued / 1000.0);
+    }
     long max_us = 0;
     for (long b = BUCKETS - 1; b >= 0; b--)
         if (hist[b]) {

@@ -56,7 +56,7 @@ public static class NumberBoards
     public static void Router(Router task, TaskPanel panel)
     {
         var board = panel.board.transform;
-        var box = Deco.Shape("routerBox_Image", board, new Vector2(620f, 150f), HorrorTheme.card, ImageShape.RoundedRectangle, 30f);
+        var box = Deco.Shape("routerBox_Image", board, new Vector2(620f, 150f), HorrorTheme.button, ImageShape.RoundedRectangle, 30f);
         box.rectTransform.anchoredPosition = new Vector2(0f, 110f);
         for (var i = 0; i < 3; i++)
         {

@@ -78,11 +78,11 @@ public sealed class Router : TaskPiece
     {
         if (buttonImg is not null)
         {
-            buttonImg.color = status ? HorrorTheme.accent : HorrorTheme.card;
+            buttonImg.color = status ? HorrorTheme.accent : HorrorTheme.background;
         }
         if (linkImg is not null)
         {
-            linkImg.color = success ? HorrorTheme.accent : status ? HorrorTheme.danger : HorrorTheme.card;
+            linkImg.color = success ? HorrorTheme.accent : status ? HorrorTheme.danger : HorrorTheme.background;
         }
     }
 }

@@ -38,7 +38,8 @@ public sealed partial class RecordsChapterScene
     /// <summary>The notice board with the code, and the keypad by the first door.</summary>
     private void BuildReception()
     {
-        var board = Block("noticeBoard", new Vector3(EastX + 0.1f, PanelY, BesideDoor), new Vector3(0.05f, 0.7f, 0.9f), materials.wood);
+        var board = Block("noticeBoard", new Vector3(EastX + 0.03f, PanelY, BesideDoor), new Vector3(0.05f, 0.7f, 0.9f), materials.wood);
+        board.GetComponent<BoxCollider>()!.size = new Vector3(0.3f, 0.9f, 1.2f);
         var sheet = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.02f, 0.34f, 0.26f)), materials.paper, "noticeSheet", board.transform);
         sheet.transform.localPosition = new Vector3(-0.04f, 0.05f, 0.1f);
         var note = Piece<Note>(board, NearVolume, SynthClips.Pop, SynthClips.Close);
@@ -59,10 +60,13 @@ public sealed partial class RecordsChapterScene
         NumberBoards.Router(router, router.taskPanel!);
 
         var laptopBase = Block("laptop", new Vector3(-1.45f, 0.82f, -3.5f), new Vector3(0.36f, 0.03f, 0.5f), materials.dark);
-        laptopBase.GetComponent<BoxCollider>()!.size = new Vector3(0.7f, 0.5f, 0.8f);
+        // Reaching up to eye height: the use ray finds the laptop without looking down at the desk.
+        var grip = laptopBase.GetComponent<BoxCollider>()!;
+        grip.size = new Vector3(0.7f, 1.6f, 1.4f);
+        grip.center = new Vector3(0f, 0.6f, 0f);
         var lid = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.02f, 0.32f, 0.5f)), new Material(HorrorTheme.card) { emissionColor = HorrorTheme.lampLight * 0.25f }, "laptopLid", laptopBase.transform);
         lid.transform.localPosition = new Vector3(-0.17f, 0.16f, 0f);
-        var laptop = Piece<Notebook>(laptopBase, NearVolume, SynthClips.Click, SynthClips.Close);
+        var laptop = Piece<Notebook>(laptopBase, new Vector3(4.8f, NearVolume.Y, NearVolume.Z), SynthClips.Click, SynthClips.Close);
         laptop.notebookPanel = TaskPanelBuilder.Build(Root, "laptop", "LaptopTitle");
         NumberBoards.Laptop(laptop, laptop.notebookPanel);
         laptop.messagePanel = message;

@@ -52,6 +52,7 @@ public sealed partial class RecordsChapterScene : ChapterScene
         surface.cellSize = 0.15f;
 
         Frame(StartFeet, 0f, countDoors: 8, countLives: 3, chapterAdd: false, backstoryEntry: "BackstoryRecords");
+        TitleBackstory();
         BuildShell();
         BuildPursuers();
         BuildTasks();
@@ -65,6 +66,15 @@ public sealed partial class RecordsChapterScene : ChapterScene
             (new Vector3(-4f, 2.9f, -31.5f), true, Color.Hex("#E8D49A")),
             (new Vector3(Lane, 2.8f, -36.3f), false, Color.Hex("#E07A5A")));
         Finish();
+    }
+
+    private void TitleBackstory()
+    {
+        var title = hud.flow.backstoryPanel.GetComponentsInChildren<Engine.UI.Text>(true).FirstOrDefault(t => t.name == "backstoryTitle_Text");
+        if (title?.GetComponent<Engine.Localization.LocalizedText>() is { } localized)
+        {
+            localized.stringReference = Entry("BackstoryRecordsTitle");
+        }
     }
 
     /// <summary>The run of rooms along −z (x −2…2.2), the office west of the last room, the lift cabin beyond it.</summary>
@@ -156,6 +166,8 @@ public sealed partial class RecordsChapterScene : ChapterScene
         var box = size ?? new Vector3(1.2f, 0.8f, 0.12f);
         var body = Block(name, at, box, materials.dark);
         body.transform.rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
+        // A generous grip: small panels are found by the use ray without pixel hunting.
+        body.GetComponent<Engine.Physics.BoxCollider>()!.size = Vector3.Max(box, new Vector3(1.2f, 0.9f, 0.3f));
         var screen = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(box.X - 0.16f, box.Y - 0.18f, 0.02f)), new Material(HorrorTheme.card) { emissionColor = glow }, name + "_Screen", body.transform);
         screen.transform.localPosition = new Vector3(0f, 0f, box.Z / 2f + 0.01f);
         return body;

@@ -86,7 +86,7 @@ public sealed partial class RecordsChapterScene
         NumberBoards.Padlocks(math, math.taskPanel!);
         math.door = SlideDoor("mathDoor", new Vector3(Lane, 0f, -14f), 0f, MathDoorId, false);
 
-        var digits = Task<ConsistTask>(Console("digitsConsole", new Vector3(EastX, PanelY, -9.5f), -90f, Glow(0.3f)), "digits", "ConsistDigitsTitle",
+        var digits = Task<ConsistTask>(Console("digitsConsole", new Vector3(EastX, PanelY, -10.2f), -90f, Glow(0.3f)), "digits", "ConsistDigitsTitle",
             SynthClips.Close, SynthClips.Tick, SynthClips.Win);
         digits.typeTask = true;
         NumberBoards.Row(digits, digits.taskPanel!, "digits", DigitCount);
@@ -94,6 +94,7 @@ public sealed partial class RecordsChapterScene
 
         var book = Item("thirdDiary", Meshes.Box(new Vector3(0.22f, 0.3f, 0.06f)), new Material(HorrorTheme.lampLight), new Vector3(1.95f, 1.3f, -12f));
         book.transform.rotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
+        book.GetComponent<BoxCollider>()!.size = new Vector3(0.7f, 0.8f, 0.6f);
         var diary = Piece<OrderedLoot>(book, NearVolume, SynthClips.Pop);
         diary.panel = hud.lootPopup;
         diary.entry = "Loot_diary";
@@ -211,7 +212,7 @@ public sealed partial class RecordsChapterScene
         return keypad;
     }
 
-    /// <summary>A wall cabinet open on its west face, its leaf hinged at the north edge.</summary>
+    /// <summary>A wall cabinet open on its west face, its leaf hinged at the south edge so it swings away from a player coming down the lane.</summary>
     private Door Cabinet(string name, Vector3 at)
     {
         const float depth = 0.5f;
@@ -223,15 +224,15 @@ public sealed partial class RecordsChapterScene
         Block(name + "North", at + new Vector3(0f, 0f, width / 2f), new Vector3(depth, height, 0.04f), materials.wood);
         Block(name + "South", at + new Vector3(0f, 0f, -width / 2f), new Vector3(depth, height, 0.04f), materials.wood);
         var hinge = new GameObject(name + "_Hinge");
-        hinge.transform.position = at + new Vector3(-depth / 2f - 0.02f, 0f, width / 2f);
+        hinge.transform.position = at + new Vector3(-depth / 2f - 0.02f, 0f, -width / 2f);
         var swing = hinge.AddComponent<DoorHinge>();
-        swing.openAngle = 100f;
+        swing.openAngle = -100f;
         var door = hinge.AddComponent<Door>();
         door.idDoor = CabinetDoorId;
         door.doorProtected = true;
         door.animator = swing;
         door.audioSource = Sounds(hinge, SynthClips.Tick, SynthClips.Whoosh, SynthClips.Close);
-        Block(name + "Leaf", new Vector3(0f, 0f, -width / 2f), new Vector3(0.04f, height, width), materials.door, hinge.transform);
+        Block(name + "Leaf", new Vector3(0f, 0f, width / 2f), new Vector3(0.04f, height, width), materials.door, hinge.transform);
         return door;
     }
 

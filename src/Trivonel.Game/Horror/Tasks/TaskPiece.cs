@@ -91,9 +91,13 @@ public abstract class TaskPiece : Interactable
         OpenPanel(taskPanel?.gameObject);
     }
 
+    /// <summary>The protocol's closing; a negative <see cref="closeClip"/> closes quietly.</summary>
     public void ClosePanel()
     {
-        PlayClip(closeClip);
+        if (closeClip >= 0)
+        {
+            PlayClip(closeClip);
+        }
         ClosePanel(taskPanel?.gameObject);
     }
 

@@ -147,7 +147,10 @@ public sealed partial class RecordsChapterScene
 
         var body = new GameObject("sleeperBody");
         body.transform.position = new Vector3(1.45f, 0.7f, -24.5f);
-        body.AddComponent<BoxCollider>().size = new Vector3(0.9f, 0.4f, 1.9f);
+        // Reaching up to eye height, so the use ray finds him from beside the bed.
+        var grip = body.AddComponent<BoxCollider>();
+        grip.size = new Vector3(0.9f, 1.4f, 1.9f);
+        grip.center = new Vector3(0f, 0.5f, 0f);
         var figure = new GameObject("sleepingFigure", body.transform);
         figure.transform.localPosition = Vector3.Zero;
         var sheet = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.8f, 0.28f, 1.5f)), materials.sheet, "sleeperSheet", figure.transform);

@@ -219,6 +219,7 @@ public sealed class FingerprintEnemy : TaskPiece
         {
             holdTimeImg.fillAmount = holdTime / (float)FullHold;
         }
-        timeRowSlider?.Show(timeRow, -1);
+        // The fifth cell, the second that wakes him, stays ringed.
+        timeRowSlider?.Show(timeRow, MaxInRow + 1);
     }
 }

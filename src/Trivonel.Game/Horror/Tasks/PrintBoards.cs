@@ -59,15 +59,8 @@ public static class PrintBoards
         var segments = new Image[FingerprintEnemy.MaxInRow + 1];
         for (var i = 0; i < segments.Length; i++)
         {
-            var last = i == segments.Length - 1;
             var part = Deco.Shape("tapeRow" + i, board, new Vector2(64f, 64f), HorrorTheme.card, ImageShape.RoundedRectangle, 10f);
             part.rectTransform.anchoredPosition = new Vector2(178f + i * 76f, -90f);
-            if (last)
-            {
-                // The fifth second wakes him: its cell is marked.
-                part.outlineWidth = 4f;
-                part.outlineColor = HorrorTheme.danger;
-            }
             segments[i] = part;
         }
         task.holdTimeTxt = percent;

@@ -179,7 +179,8 @@ public sealed partial class RecordsChapterScene : ChapterScene
         var door = SlideDoor("liftDoor", new Vector3(Lane, 0f, -35f), 0f, LiftDoorId, true);
         gameManager.elevatorDoor = door;
         var panel = Console("liftPanel", new Vector3(WestX, PanelY, -35f + BesideDoor), 90f, Glow(0.3f), new Vector3(0.3f, 0.45f, 0.1f));
-        var call = Piece<DoorController>(panel, NearVolume, SynthClips.Confirm, SynthClips.Error);
+        // Deep enough to reach across the lane: the player may come back from the office off the middle.
+        var call = Piece<DoorController>(panel, new Vector3(NearVolume.X, NearVolume.Y, 6f), SynthClips.Confirm, SynthClips.Error);
         call.door = door;
         call.gameManager = gameManager;
         call.hint = hint;

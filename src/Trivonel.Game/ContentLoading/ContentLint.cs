@@ -5,6 +5,7 @@ using Trivonel.Game.Arcade.MiniGames.Flapper;
 using Trivonel.Game.Arcade.MiniGames.Jumper;
 using Trivonel.Game.Arcade.MiniGames.Paddle;
 using Trivonel.Game.Arcade.MiniGames.Runner;
+using Trivonel.Game.Horror.Companions;
 using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Arcade.MiniGames.MazeChase;
 using Trivonel.Game.Battle.Results;
@@ -35,7 +36,7 @@ public static class ContentLint
         WeaponListSO.FileName, BoxesLoader.File, PremiumGrants.FileName, "Services/embedded-server.json",
         ArcadeFiles.Fighters, ArcadeFiles.Backgrounds, ArcadeFiles.Avatars, ArcadeFiles.Pass, ArcadeFiles.Loading,
         JumperTuning.File, MazeTuning.File, RunnerTuning.File, TennisTuning.File, FlapperTuning.File,
-        HorrorChapters.File,
+        HorrorChapters.File, .. DialogueFiles.Shipped,
         GameRewardSO.FileName, NamesNPC.FileName,
         ProjectileTuning.File,
         RedLightTuning.File,
@@ -81,6 +82,7 @@ public static class ContentLint
         Checked(FlapperTuning.File, problems, () => ContentFile.Load<FlapperTuning>(FlapperTuning.File));
         Checked(FlapperTuning.File, problems, FlapperTuning.Load);
         Horror(tables, problems);
+        Dialogues(problems);
         Quiz(tables, problems);
         Checked(GameRewardSO.FileName, problems, GameRewardSO.Load);
         Checked(NamesNPC.FileName, problems, NamesNPC.Load);
@@ -218,6 +220,21 @@ public static class ContentLint
             {
                 Key(tables, HorrorText.Table, chapters[i].name, HorrorChapters.File, $"$.{list}[{i}].name", problems);
                 Key(tables, HorrorText.Table, chapters[i].difficulty, HorrorChapters.File, $"$.{list}[{i}].difficulty", problems);
+            }
+        }
+    }
+
+    /// <summary>Every dialogue file reads to the end, each picture it names exists.</summary>
+    private static void Dialogues(List<ContentProblem> problems)
+    {
+        var pictures = new Engine.Rendering.Sprite?[Trivonel.Game.Horror.World.CompanionArt.PictureCount];
+        foreach (var file in DialogueFiles.Shipped)
+        {
+            var path = ContentFile.PathOf(file);
+            var fault = File.Exists(path) ? DialogueReader.Read(File.ReadAllText(path), pictures, []) : "the file is missing";
+            if (fault is not null)
+            {
+                problems.Add(new ContentProblem(file, "", fault));
             }
         }
     }

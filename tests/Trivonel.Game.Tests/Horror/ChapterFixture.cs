@@ -16,6 +16,8 @@ internal sealed class ChapterFixture : IDisposable
         // A chapter started on its own has no hub profile for its ad manager to ask.
         host = TestHost.Start(register: GameScenes.Register, startScene: scene, settings: settings).Expect("the hub profile is not loaded yet");
         host.input.mousePosition = new Vector2(640f, 360f);
+        // As after the section menu's language choice, before the pieces start.
+        Engine.Storage.Preferences.SetInt(WardhelmKeys.Language, 1);
         host.Step(3);
     }
 

@@ -71,6 +71,10 @@ public class WardhelmMenuTests
         using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name).Expect("cannot play while it is disabled or inactive", "no additional chapter", "no main chapter -", "the hub profile is not loaded yet; the main menu has not started in this process");
         host.Step(3);
         var menu = Menu();
+        if (id > 0 && id < menu.chaptersName.Length)
+        {
+            ChapterProgress.Passed(menu.chaptersName[id - 1], 300);
+        }
         if (id >= menu.chaptersName.Length)
         {
             menu.OpenChapterAddDescription(id);
@@ -86,6 +90,8 @@ public class WardhelmMenuTests
             Assert.Null(menu.SceneOf(id));
             return;
         }
+        // A player reaches the chapters only after choosing the section's language.
+        Preferences.SetInt(WardhelmKeys.Language, 1);
         menu.StartChapter();
         host.Step(3);
         Assert.Equal(scene, SceneManager.GetActiveScene().name);

@@ -20,6 +20,7 @@ public sealed partial class GameManagerWardhelm
     public void ChapterPassed(Vector3 playerDirect)
     {
         EndingStart(playerDirect);
+        ChapterProgress.Passed(SceneManager.GetActiveScene().name, time);
         elevatorDoor?.CloseDoor(1.5f);
         MenuManager.DidazazOummarize(ChapterReward);
         Invoke(ResultOn, ResultDelay);

@@ -14,7 +14,10 @@ public sealed class OrderedLoot : Interactable
 
     public string entry { get; set; } = "Loot_another";
 
-    /// <summary>True until a task claims the item; the peddler's path comes with the companions.</summary>
+    /// <summary>Who is brought the item while no task has claimed it.</summary>
+    public Companions.Peddler? peddler { get; set; }
+
+    /// <summary>True until a task claims the item; until then it counts for the peddler.</summary>
     public bool peddlerTask { get; private set; } = true;
 
     public Action? act { get; private set; }
@@ -35,11 +38,17 @@ public sealed class OrderedLoot : Interactable
 
     protected override void Clicked()
     {
-        panel?.Show(lootSprite, "", Content.HorrorText.Entry(entry).GetLocalizedString());
-        if (!peddlerTask)
+        var counter = "";
+        if (peddlerTask)
+        {
+            peddler?.ChangeCount();
+            counter = peddler is null ? "" : "x" + peddler.count;
+        }
+        else
         {
             act?.Invoke();
         }
+        panel?.Show(lootSprite, counter, Content.HorrorText.Entry(entry).GetLocalizedString());
         click = false;
         ShowOutline(false);
         gameObject.SetActive(false);

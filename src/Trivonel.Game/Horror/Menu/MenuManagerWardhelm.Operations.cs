@@ -80,6 +80,11 @@ public sealed partial class MenuManagerWardhelm
             Log.Warning($"Wardhelm menu: no main chapter {id} (there are {chaptersName.Length})");
             return;
         }
+        if (!ChapterProgress.IsOpen(chaptersName, id))
+        {
+            Log.Info($"Wardhelm menu: chapter {id} opens once chapter {id - 1} is passed");
+            return;
+        }
         currentChapterId = id;
         chaptersNameText = chaptersName[id];
         ChapterDescription();

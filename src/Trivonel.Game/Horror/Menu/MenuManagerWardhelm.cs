@@ -146,12 +146,18 @@ public sealed partial class MenuManagerWardhelm : Behaviour
         }
     }
 
-    /// <summary>Called at the end of the final chapter; completion is not recorded.</summary>
-    public static void ChapterComplete(string chapterName, int time, bool collect) =>
+    /// <summary>Called at the end of the final chapter: the pass and its time are kept.</summary>
+    public static void ChapterComplete(string chapterName, int time, bool collect)
+    {
         Log.Info($"Wardhelm: chapter '{chapterName}' done in {time} s{(collect ? " with its keepsake" : "")}.");
+        ChapterProgress.Passed(chapterName, time);
+    }
 
-    public static void ChapterAddComplete(string chapterName, int time) =>
+    public static void ChapterAddComplete(string chapterName, int time)
+    {
         Log.Info($"Wardhelm: additional chapter '{chapterName}' done in {time} s.");
+        ChapterProgress.Passed(chapterName, time);
+    }
 
     private void Clip(int index)
     {

@@ -2,6 +2,7 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Localization;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.UI;
+using Trivonel.Game.Horror.Chapter;
 using Trivonel.Game.Horror.Content;
 using Trivonel.Game.Horror.Ui;
 using Trivonel.Game.Ui;
@@ -73,17 +74,31 @@ public static partial class WardhelmMenuScene
         {
             name.gameObject.AddComponent<LocalizedText>().stringReference = menu.chaptersNameRef[id];
         }
-        Text("kind_Text", open.transform, main ? "TabMain" : "TabAdditional", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(380f, 40f), color: HorrorTheme.muted);
+        var scene = main ? menu.chaptersName[id] : menu.chaptersAddName[id - menu.chaptersName.Length];
+        var best = ChapterProgress.BestTime(scene);
+        var kind = Text("kind_Text", open.transform, best >= 0 ? "ChapterBest" : main ? "TabMain" : "TabAdditional", Theme.CaptionSize, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(380f, 40f), color: best >= 0 ? HorrorTheme.accent : HorrorTheme.muted);
+        if (best >= 0)
+        {
+            kind.GetComponent<LocalizedText>()!.stringReference.SetArgument("time", GameManagerWardhelm.FormatTime(best));
+        }
         var closed = Place.Rect("closed_Panel", card.transform, Middle, Vector2.Zero, CardSize).gameObject;
-        Text("locked_Text", closed.transform, "Locked", Theme.BodySize, Middle, Vector2.Zero, new Vector2(380f, 60f), color: HorrorTheme.muted);
+        // A padlock: a hollow shackle behind a solid body.
+        Deco.Glyph(closed.transform, ImageShape.Circle, new Vector2(70f, 70f), new Vector2(0f, 100f), HorrorTheme.muted);
+        Deco.Glyph(closed.transform, ImageShape.Circle, new Vector2(42f, 42f), new Vector2(0f, 100f), HorrorTheme.card);
+        var body = Deco.Glyph(closed.transform, ImageShape.RoundedRectangle, new Vector2(100f, 76f), new Vector2(0f, 52f), HorrorTheme.muted);
+        body.cornerRadius = 12f;
+        Text("locked_Text", closed.transform, "Locked", Theme.BodySize, Middle, new Vector2(0f, -30f), new Vector2(380f, 60f), color: HorrorTheme.muted);
+        Text("lockedHint_Text", closed.transform, "ChapterLockedHint", Theme.CaptionSize, Middle, new Vector2(0f, -90f), new Vector2(360f, 80f), color: HorrorTheme.muted);
         var chapter = card.gameObject.AddComponent<ChapterPanel>();
         chapter.button = button;
         chapter.openPanel = open;
         chapter.closePanel = closed;
         button.interactable = false;
         open.SetActive(false);
-        // Progress is not kept, so every listed chapter is open.
-        chapter.OpenPanel();
+        if (!main || ChapterProgress.IsOpen(menu.chaptersName, id))
+        {
+            chapter.OpenPanel();
+        }
     }
 
     private static GameObject DescriptionPanel(Transform card, MenuManagerWardhelm menu)

@@ -57,7 +57,7 @@ public static class HorrorArt
         return Sprite.Create(texture);
     }
 
-    private static Sprite Icon(Func<float, float, Color?> paint)
+    public static Sprite Icon(Func<float, float, Color?> paint)
     {
         var texture = new Texture2D(IconSize, IconSize);
         for (var py = 0; py < IconSize; py++)
@@ -72,7 +72,7 @@ public static class HorrorArt
         return Sprite.Create(texture);
     }
 
-    private static bool Box(float x, float y, float x0, float y0, float x1, float y1, float r)
+    public static bool Box(float x, float y, float x0, float y0, float x1, float y1, float r)
     {
         var cx = Math.Clamp(x, x0 + r, x1 - r);
         var cy = Math.Clamp(y, y0 + r, y1 - r);

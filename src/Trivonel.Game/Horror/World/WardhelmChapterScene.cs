@@ -62,6 +62,7 @@ public sealed partial class WardhelmChapterScene : ChapterScene
         BuildLift();
         BuildPursuers();
         BuildAlarm();
+        BuildCompanions();
         Finish();
     }
 

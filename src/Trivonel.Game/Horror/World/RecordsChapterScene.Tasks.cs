@@ -149,7 +149,7 @@ public sealed partial class RecordsChapterScene
         body.transform.position = new Vector3(1.45f, 0.7f, -24.5f);
         // Reaching up to eye height, so the use ray finds him from beside the bed.
         var grip = body.AddComponent<BoxCollider>();
-        grip.size = new Vector3(0.9f, 1.4f, 1.9f);
+        grip.size = new Vector3(0.9f, 1.4f, 3f);
         grip.center = new Vector3(0f, 0.5f, 0f);
         var figure = new GameObject("sleepingFigure", body.transform);
         figure.transform.localPosition = Vector3.Zero;
@@ -182,13 +182,13 @@ public sealed partial class RecordsChapterScene
     /// <summary>The letter row that opens the office, and the jigsaw on the office wall whose card calls the lift.</summary>
     private void BuildLastRoom()
     {
-        var letters = Task<ConsistTask>(Console("lettersConsole", new Vector3(EastX, PanelY, -31.25f), -90f, Glow(0.3f)), "letters", "ConsistLettersTitle",
+        var letters = Task<ConsistTask>(Console("lettersConsole", new Vector3(EastX, PanelY, -35f + BesideDoor), -90f, Glow(0.3f)), "letters", "ConsistLettersTitle",
             SynthClips.Close, SynthClips.Tick, SynthClips.Win);
         letters.typeTask = false;
         NumberBoards.Row(letters, letters.taskPanel!, "letters", LetterCount);
-        letters.door = SlideDoor("officeDoor", new Vector3(-2f, 0f, -31.25f), 90f, OfficeDoorId, false);
+        letters.door = SlideDoor("officeDoor", new Vector3(-2f, 0f, (OfficeDoorFrom + OfficeDoorTo) / 2f), 90f, OfficeDoorId, false);
 
-        var frame = Console("puzzleBoard", new Vector3(-5.84f, PanelY, -31.25f), 90f, Glow(0.15f), new Vector3(1f, 0.7f, 0.08f));
+        var frame = Console("puzzleBoard", new Vector3(-5.84f, PanelY, (OfficeDoorFrom + OfficeDoorTo) / 2f), 90f, Glow(0.15f), new Vector3(1f, 0.7f, 0.08f));
         var puzzle = Piece<PuzzleController>(frame, NearVolume, SynthClips.Close, SynthClips.Win);
         puzzle.puzzlePanel = TaskPanelBuilder.Build(Root, "puzzle", "PuzzleTitle");
         DragBoards.Jigsaw(puzzle, puzzle.puzzlePanel, 3, 2, [4, 2, 0, 5, 1, 3], Sounds(puzzle.puzzlePanel.gameObject, SynthClips.Tap));
@@ -201,7 +201,7 @@ public sealed partial class RecordsChapterScene
         for (var i = 0; i < loose.Length; i++)
         {
             loose[i] = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.12f, 0.01f, 0.12f)), new Material(HorrorTheme.accent * 0.8f), "loosePiece" + i);
-            loose[i].transform.SetPositionAndRotation(new Vector3(-5.1f + i * 0.15f, 0.81f, -31.6f + i * 0.3f), MathUtil.FromEulerDegrees(0f, i * 25f, 0f));
+            loose[i].transform.SetPositionAndRotation(new Vector3(-5.1f + i * 0.15f, 0.81f, -34.4f + i * 0.3f), MathUtil.FromEulerDegrees(0f, i * 25f, 0f));
         }
         puzzle.piecesCard = loose;
     }

@@ -62,7 +62,7 @@ public sealed partial class RecordsChapterScene
         var laptopBase = Block("laptop", new Vector3(-1.45f, 0.82f, -3.5f), new Vector3(0.36f, 0.03f, 0.5f), materials.dark);
         // Reaching up to eye height: the use ray finds the laptop without looking down at the desk.
         var grip = laptopBase.GetComponent<BoxCollider>()!;
-        grip.size = new Vector3(0.7f, 1.6f, 1.4f);
+        grip.size = new Vector3(0.7f, 1.6f, 2f);
         grip.center = new Vector3(0f, 0.6f, 0f);
         var lid = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.02f, 0.32f, 0.5f)), new Material(HorrorTheme.card) { emissionColor = HorrorTheme.lampLight * 0.25f }, "laptopLid", laptopBase.transform);
         lid.transform.localPosition = new Vector3(-0.17f, 0.16f, 0f);

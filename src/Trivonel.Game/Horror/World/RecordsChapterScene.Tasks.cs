@@ -94,7 +94,8 @@ public sealed partial class RecordsChapterScene
 
         var book = Item("thirdDiary", Meshes.Box(new Vector3(0.22f, 0.3f, 0.06f)), new Material(HorrorTheme.lampLight), new Vector3(1.95f, 1.3f, -12f));
         book.transform.rotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
-        book.GetComponent<BoxCollider>()!.size = new Vector3(0.7f, 0.8f, 0.6f);
+        // Wide along the wall: the use ray finds it from anywhere in front of the open cabinet.
+        book.GetComponent<BoxCollider>()!.size = new Vector3(1.6f, 0.8f, 0.6f);
         var diary = Piece<OrderedLoot>(book, NearVolume, SynthClips.Pop);
         diary.panel = hud.lootPopup;
         diary.entry = "Loot_diary";

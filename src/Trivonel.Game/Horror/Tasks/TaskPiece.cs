@@ -97,13 +97,17 @@ public abstract class TaskPiece : Interactable
         OpenPanel(taskPanel?.gameObject);
     }
 
+    /// <summary>The protocol's closing; a negative <see cref="closeClip"/> closes quietly.</summary>
     public void ClosePanel()
     {
         if (!canClose)
         {
             return;
         }
-        PlayClip(closeClip);
+        if (closeClip >= 0)
+        {
+            PlayClip(closeClip);
+        }
         ClosePanel(taskPanel?.gameObject);
     }
 

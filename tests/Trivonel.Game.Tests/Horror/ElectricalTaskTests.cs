@@ -104,6 +104,8 @@ public class ElectricalTaskTests
     [InlineData("switchConsole")]
     [InlineData("voltageConsole")]
     [InlineData("signalConsole")]
+    [InlineData("fuseConsole")]
+    [InlineData("wireConsole")]
     public void Ten_openings_leave_one_listener_per_button_and_one_close_shuts_the_screen(string console)
     {
         using var f = new PowerFixture();

@@ -57,6 +57,9 @@ public sealed class ChapterFlowHud
 
     public required GameObject backstoryPanel { get; init; }
 
+    /// <summary>The backstory's heading, named for the chapter.</summary>
+    public required LocalizedText backstoryTitle { get; init; }
+
     public required LocalizedText backstoryText { get; init; }
 
     public required Button backstoryClose { get; init; }

@@ -25,7 +25,7 @@ public static class ChapterFlowHudBuilder
         var caught = CaughtCard(root);
         var (over, overRestart, overMenu) = GameOverWindow(root);
         var (result, time, resultRestart, resultMenu) = ResultWindow(root);
-        var (story, storyText, storyClose) = BackstoryWindow(root);
+        var (story, storyTitle, storyText, storyClose) = BackstoryWindow(root);
         var settings = Settings(pauseCard);
         return new ChapterFlowHud
         {
@@ -54,6 +54,7 @@ public static class ChapterFlowHudBuilder
             resultRestart = resultRestart,
             resultMenu = resultMenu,
             backstoryPanel = story,
+            backstoryTitle = storyTitle,
             backstoryText = storyText,
             backstoryClose = storyClose,
             sensitivity = settings.sensitivity,
@@ -197,16 +198,16 @@ public static class ChapterFlowHudBuilder
         return (panel, time, restart, menu);
     }
 
-    private static (GameObject panel, LocalizedText text, Button close) BackstoryWindow(Transform root)
+    private static (GameObject panel, LocalizedText title, LocalizedText text, Button close) BackstoryWindow(Transform root)
     {
         var panel = Screen("backstory_Panel", root);
         var card = ModalCard(panel, new Vector2(1100f, 720f), null, HorrorTheme.paper);
         card.outlineColor = HorrorTheme.ink.WithAlpha(0.3f);
-        Text("backstoryTitle_Text", card.transform, "BackstoryTitle", Theme.HeadingSize, Top, new Vector2(0f, -80f), new Vector2(1000f, 80f), bold: true, color: HorrorTheme.ink);
+        var title = Text("backstoryTitle_Text", card.transform, "BackstoryTitle", Theme.HeadingSize, Top, new Vector2(0f, -80f), new Vector2(1000f, 80f), bold: true, color: HorrorTheme.ink).GetComponent<LocalizedText>()!;
         var text = Text("backstory_Text", card.transform, "", Theme.BodySize, Middle, new Vector2(0f, 30f), new Vector2(960f, 420f), color: HorrorTheme.ink, alignment: TextAnchor.UpperLeft);
         var localized = text.gameObject.AddComponent<LocalizedText>();
         var close = Primary("backstoryClose_Button", card.transform, "Begin", Bottom, new Vector2(0f, 80f), new Vector2(400f, 100f));
-        return (panel, localized, close);
+        return (panel, title, localized, close);
     }
 
     private static (Slider sensitivity, Button fps, Text fpsText, Toggle[] quality, Toggle[] joystick, Toggle[] language) Settings(Transform card)

@@ -20,7 +20,7 @@ public static class ControlPostBuilder
         Deco.Glyph(back.transform, ImageShape.TriangleLeft, new Vector2(40f, 44f), Vector2.Zero, HorrorTheme.text);
         var next = Button("controlPostNext_Button", bar.transform, "", Anchor.Left, new Vector2(290f, 0f), new Vector2(160f, 96f));
         Deco.Glyph(next.transform, ImageShape.TriangleRight, new Vector2(40f, 44f), Vector2.Zero, HorrorTheme.text);
-        var exit = Primary("controlPostExit_Button", bar.transform, "Close", Anchor.Right, new Vector2(-170f, 0f), new Vector2(280f, 96f));
+        var exit = Buttons.Cancel(Primary("controlPostExit_Button", bar.transform, "Close", Anchor.Right, new Vector2(-170f, 0f), new Vector2(280f, 96f)));
         var label = Text("camNum_Text", screen.transform, "", Theme.HeadingSize, Anchor.TopLeft, new Vector2(250f, -110f), new Vector2(300f, 70f), bold: true, color: HorrorTheme.text, alignment: TextAnchor.MiddleLeft);
         var rec = Deco.Shape("camRec_Image", screen.transform, new Vector2(26f, 26f), HorrorTheme.danger, ImageShape.Circle);
         rec.rectTransform.anchorMin = Anchor.TopLeft;

@@ -76,4 +76,29 @@ public static class TaskArt
         Deco.Glyph(button.transform, ImageShape.RoundedRectangle, new Vector2(8f, 36f), Vector2.Zero, HorrorTheme.text);
         return button;
     }
+
+    /// <summary>Paints <paramref name="image"/> as the sign of kind <paramref name="kind"/>: its own shape in its own colour.</summary>
+    public static void Kind(Image image, int kind)
+    {
+        image.shape = kind switch
+        {
+            0 => ImageShape.Circle,
+            1 => ImageShape.TriangleUp,
+            2 => ImageShape.Star,
+            _ => ImageShape.RoundedRectangle,
+        };
+        image.color = HorrorTheme.Kind(kind);
+    }
+
+    /// <summary>A window point (pixels, origin top left) in <paramref name="board"/>'s own units from its centre, whatever the card's scale.</summary>
+    public static Vector2 BoardPoint(RectTransform board, Vector2 screen)
+    {
+        if (board.canvas is not { } canvas)
+        {
+            return Vector2.Zero;
+        }
+        var drawn = board.drawnRect;
+        var scale = board.rect.width > 0f ? drawn.width / board.rect.width : 1f;
+        return (canvas.FromScreen(screen) - drawn.center) / scale;
+    }
 }

@@ -14,7 +14,7 @@ public static class TaskMessageBuilder
         var card = ModalCard(screen, new Vector2(900f, 400f));
         var text = Text("taskMessage_Text", card.transform, "", Theme.BodySize, Anchor.Center, new Vector2(0f, 50f), new Vector2(800f, 180f));
         var localized = text.gameObject.AddComponent<LocalizedText>();
-        var close = Primary("taskMessageClose_Button", card.transform, "Understood", Anchor.Bottom, new Vector2(0f, 80f), new Vector2(360f, 96f));
+        var close = Buttons.Cancel(Primary("taskMessageClose_Button", card.transform, "Understood", Anchor.Bottom, new Vector2(0f, 80f), new Vector2(360f, 96f)));
         var message = screen.AddComponent<TaskMessage>();
         message.text = localized;
         message.closeButton = close;

@@ -26,7 +26,7 @@ public static class TaskPanelBuilder
         var hint = Button(name + "Hint_Button", card.transform, "Hint", Anchor.BottomLeft, new Vector2(180f, 80f), new Vector2(240f, 96f));
         var skip = Button(name + "Skip_Button", card.transform, "SkipVideo", Anchor.Bottom, new Vector2(0f, 80f), new Vector2(500f, 96f));
         Deco.Glyph(skip.transform, Engine.UI.ImageShape.TriangleRight, new Vector2(30f, 30f), new Vector2(-215f, 0f), HorrorTheme.accent);
-        var close = Primary(name + "Close_Button", card.transform, "Close", Anchor.BottomRight, new Vector2(-180f, 80f), new Vector2(280f, 96f));
+        var close = Buttons.Cancel(Primary(name + "Close_Button", card.transform, "Close", Anchor.BottomRight, new Vector2(-180f, 80f), new Vector2(280f, 96f)));
         var panel = screen.AddComponent<TaskPanel>();
         panel.board = boardBack.rectTransform;
         panel.status = localized;

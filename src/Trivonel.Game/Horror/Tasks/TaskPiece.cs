@@ -46,6 +46,9 @@ public abstract class TaskPiece : Interactable
 
     protected virtual float doorDelay => DoorDelay;
 
+    /// <summary>Whether the screen may close now.</summary>
+    protected virtual bool canClose => true;
+
     protected override void Start()
     {
         base.Start();
@@ -93,6 +96,10 @@ public abstract class TaskPiece : Interactable
 
     public void ClosePanel()
     {
+        if (!canClose)
+        {
+            return;
+        }
         PlayClip(closeClip);
         ClosePanel(taskPanel?.gameObject);
     }

@@ -23,4 +23,13 @@ public static class HorrorTheme
     public static readonly Color flashlight = Color.Hex("#FFF4DA");
     public static readonly Color danger = Color.Hex("#D8432F");
     public static readonly Color caught = Color.Hex("#120404");
+
+    /// <summary>Tells apart the kinds of a board's parts (fuses and their sockets, wires and their terminals), four in turn.</summary>
+    public static Color Kind(int index) => ((index % 4 + 4) % 4) switch
+    {
+        0 => Color.Hex("#E3A64A"),
+        1 => Color.Hex("#5BA8D6"),
+        2 => Color.Hex("#C27AD9"),
+        _ => Color.Hex("#E0707A"),
+    };
 }

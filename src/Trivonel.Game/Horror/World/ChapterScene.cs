@@ -40,7 +40,10 @@ public abstract partial class ChapterScene
     protected ChapterScene() =>
         desktop = DeviceServices.deviceType == DeviceType.Desktop && !BuildSettings.GetBool(TouchSetting);
 
-    /// <summary>Builds the shared frame with the player's feet at <paramref name="start"/>, facing <paramref name="yaw"/> degrees.</summary>
+    /// <summary>
+    /// Builds the shared frame with the player's feet at <paramref name="start"/>, facing <paramref name="yaw"/> degrees.
+    /// A backstory shows <paramref name="backstoryEntry"/> under the heading of that entry + "Title".
+    /// </summary>
     protected void Frame(Vector3 start, float yaw, int countDoors, int countLives, bool chapterAdd, string? backstoryEntry)
     {
         Layers.Define(PlayerLayer, PlayerLayerName);
@@ -143,6 +146,7 @@ public abstract partial class ChapterScene
         }
         if (backstoryEntry is not null)
         {
+            flow.backstoryTitle.stringReference = HorrorText.Entry(backstoryEntry + "Title");
             flow.backstoryText.stringReference = HorrorText.Entry(backstoryEntry);
             m.backstoryPanel = flow.backstoryPanel;
             flow.backstoryClose.onClick.AddListener(m.CursorEnable);

@@ -17,6 +17,9 @@ public sealed partial class PowerChapterScene
     private const float PanelY = 1.5f;
     private const float BesideDoor = 0.75f;
 
+    /// <summary>East of the lane, so a player who walked along the store room's line and the crank stops in front of it.</summary>
+    private const float LiftConsoleX = 1.4f;
+
     private TaskMessage message = null!;
 
     private void BuildTasks()
@@ -79,41 +82,31 @@ public sealed partial class PowerChapterScene
         task.enemies = [watchman];
     }
 
-    /// <summary>The canisters on the shelf in the signal room, the tank and the generator in the last room, the lift's call panel.</summary>
+    /// <summary>The lift's call panel, the generator and the tank in the last room, and the store room with the canisters.</summary>
     private void BuildPowerChain()
     {
-        var lift = Task<ElevatorCall>(Console("liftConsole", new Vector3(Lane, PanelY, -20.83f), 0f, HorrorTheme.danger * 0.4f), "liftTask", "LiftTitle",
+        var lift = Task<ElevatorCall>(Console("liftConsole", new Vector3(LiftConsoleX, PanelY, -20.83f), 0f, HorrorTheme.danger * 0.4f), "liftTask", "LiftTitle",
             SynthClips.Close, SynthClips.Chime);
         TaskBoards.Lift(lift, lift.taskPanel!);
         lift.textRef = Entry("LiftNoPower");
         lift.door = SlideDoor("liftDoor", -21f, LiftDoorId, true);
         BuildLiftEnd(lift.door);
 
-        Block("generator_Body", new Vector3(1.75f, 0.5f, -18.6f), new Vector3(0.7f, 1f, 1.6f), materials.metal);
+        Block("generator_Body", new Vector3(1.825f, 0.5f, -18.6f), new Vector3(0.55f, 1f, 1.6f), materials.metal);
         var crank = Task<CrankGenerator>(Console("generatorConsole", new Vector3(EastX, PanelY, -21f + BesideDoor), -90f, Glow(0.25f)), "crankTask", "CrankTitle",
             SynthClips.Close, SynthClips.Error, SynthClips.Win);
         TaskBoards.Crank(crank, crank.taskPanel!);
         crank.textRef = Entry("CrankNoFuel");
         crank.elevatorCall = lift;
 
-        Block("tankBody", new Vector3(-1.6f, 0.5f, -18.6f), new Vector3(0.7f, 1f, 1.2f), new Material(Color.Hex("#7A4A3A")));
+        // The tank stands under its station, so a player walking down the west wall stops square in front of it.
+        Block("tankBody", new Vector3(-1.7f, 0.5f, -20.55f), new Vector3(0.5f, 1f, 0.9f), new Material(Color.Hex("#7A4A3A")));
         var tank = Task<RefuelTask>(Console("tankConsole", new Vector3(WestX, PanelY, -21f + BesideDoor), 90f, Glow(0.25f)), "tankTask", "RefuelTitle",
             SynthClips.Whoosh, SynthClips.Close, SynthClips.Win);
         TaskBoards.Tank(tank, tank.taskPanel!);
         tank.crankGenerators = crank;
 
-        // A shelf at eye height on the east wall by the signal door, the canisters one behind the other.
-        Block("canisterShelf", new Vector3(1.55f, 1.35f, -13.5f), new Vector3(1.1f, 0.06f, 0.5f), materials.wood);
-        var canisters = new OrderedLoot[RefuelTask.Full];
-        for (var i = 0; i < canisters.Length; i++)
-        {
-            var body = Item("canister" + i, Meshes.Box(new Vector3(0.22f, 0.34f, 0.14f)), new Material(HorrorTheme.danger), new Vector3(1.2f + i * 0.35f, 1.55f, -13.5f));
-            var can = Piece<OrderedLoot>(body, NearVolume, SynthClips.Pop);
-            can.panel = hud.lootPopup;
-            can.entry = "Loot_fuel";
-            can.trigger = body.GetComponents<BoxCollider>().First(c => c.isTrigger);
-            canisters[i] = can;
-        }
+        var canisters = BuildStore();
         tank.orderedLoots = canisters;
     }
 

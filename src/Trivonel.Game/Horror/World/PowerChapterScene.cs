@@ -2,7 +2,6 @@ using Trivonel.Engine.Core;
 using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Rendering;
 using Trivonel.Game.Audio;
-using Trivonel.Game.Horror.Chapter;
 using Trivonel.Game.Horror.Enemy;
 using Trivonel.Game.Horror.Interaction;
 using Trivonel.Game.Horror.Ui;
@@ -13,7 +12,8 @@ namespace Trivonel.Game.Horror.World;
 /// <summary>
 /// "Ward D, plant floor": a straight run of rooms cut off by powered doors. The switch board opens the first, the
 /// voltage and signal panels the next two (both wake the night watchman in the locked wing next door); in the
-/// generator room three canisters fill the tank, the crank starts the generator, and the generator powers the lift.
+/// generator room the wire board opens the store room, whose fuse panel opens the cage with three canisters; they
+/// fill the tank, the crank starts the generator, and the generator powers the lift.
 /// </summary>
 public sealed partial class PowerChapterScene : ChapterScene
 {
@@ -35,13 +35,7 @@ public sealed partial class PowerChapterScene : ChapterScene
 
     private void Build()
     {
-        var look = new GameObject("horrorLook").AddComponent<HorrorLook>();
-        look.fogEnd = 22f;
-        var surface = new GameObject("navigation").AddComponent<NavMeshSurface>();
-        surface.agentRadius = 0.3f;
-        surface.cellSize = 0.15f;
-
-        Frame(StartFeet, 0f, countDoors: 4, countLives: 3, chapterAdd: false, backstoryEntry: "BackstoryPower");
+        Open(22f, StartFeet, countDoors: 6, countLives: 3, "BackstoryPower");
         BuildShell();
         BuildWatchman();
         BuildTasks();
@@ -51,7 +45,8 @@ public sealed partial class PowerChapterScene : ChapterScene
             (new Vector3(0f, 2.9f, -10.5f), false, null),
             (new Vector3(0f, 2.9f, -17.5f), true, Color.Hex("#E8D49A")),
             (new Vector3(6f, 2.9f, -10.5f), true, Color.Hex("#E07A5A")),
-            (new Vector3(LiftX, 2.8f, -22.3f), false, Color.Hex("#E07A5A")));
+            (new Vector3(LiftX, 2.8f, -22.3f), false, Color.Hex("#E07A5A")),
+            (new Vector3(4.2f, 2.9f, -17.5f), true, null));
         Finish();
     }
 
@@ -62,7 +57,7 @@ public sealed partial class PowerChapterScene : ChapterScene
         var ceiling = Block("ceiling", new Vector3(3f, WallHeight + 0.1f, -9.5f), new Vector3(12f, 0.2f, 29f), materials.ceiling);
         ceiling.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
         WallAlongZ("westWall", -2f, -21f, 6f, materials.wall);
-        WallAlongZ("eastWall", 2.2f, -21f, 6f, materials.wall);
+        WallAlongZ("eastWall", 2.2f, -21f, 6f, materials.wall, (StoreDoorZ - 0.75f, StoreDoorZ + 0.75f, 2.3f));
         WallAlongX("backWall", 6f, -2f, 2.2f, materials.wall);
         foreach (var (z, name) in new[] { (0f, "switchWall"), (-7f, "voltageWall"), (-14f, "signalWall"), (-21f, "liftWall") })
         {
@@ -90,30 +85,8 @@ public sealed partial class PowerChapterScene : ChapterScene
     }
 
     /// <summary>A door in a cross wall at <paramref name="z"/> that slides into the wall when its task is done.</summary>
-    private Door SlideDoor(string name, float z, int id, bool lift)
-    {
-        var frame = new GameObject(name + "_Frame");
-        frame.transform.position = new Vector3(lift ? LiftX : Lane, 0f, z);
-        frame.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
-        var leaf = Block(name, new Vector3(0f, 1.15f, 0f), new Vector3(1.5f, 2.3f, 0.1f), materials.metal, frame.transform);
-        var blocker = leaf.AddComponent<NavMeshObstacle>();
-        blocker.shape = NavMeshObstacleShape.Box;
-        blocker.size = new Vector3(1.5f, 2.3f, 0.1f);
-        blocker.carving = true;
-        var slide = leaf.AddComponent<DoorHinge>();
-        slide.slide = 1.45f;
-        var door = leaf.AddComponent<Door>();
-        door.idDoor = id;
-        door.doorProtected = true;
-        door.animator = slide;
-        if (lift)
-        {
-            door.timerText = hud.liftTimer;
-            door.textEvent = hud.liftText;
-        }
-        door.audioSource = Sounds(leaf, SynthClips.Tick, SynthClips.Whoosh, SynthClips.Close);
-        return door;
-    }
+    private Door SlideDoor(string name, float z, int id, bool lift) =>
+        SlideDoor(name, new Vector3(lift ? LiftX : Lane, 0f, z), 0f, id, lift, SynthClips.Tick, SynthClips.Whoosh, SynthClips.Close);
 
     /// <summary>A wall console with a glowing screen; <paramref name="yaw"/> turns its face (0 faces +z).</summary>
     private GameObject Console(string name, Vector3 at, float yaw, Color glow)
@@ -125,15 +98,6 @@ public sealed partial class PowerChapterScene : ChapterScene
         return body;
     }
 
-    private void BuildLiftEnd(Door door)
-    {
-        gameManager.elevatorDoor = door;
-        var floor = new GameObject("elevatorTrigger");
-        floor.transform.position = new Vector3(LiftX, 1f, -22.5f);
-        var volume = Volume(floor, new Vector3(1.4f, 2f, 1.8f));
-        var trigger = floor.AddComponent<ElevatorTrigger>();
-        trigger.gameManager = gameManager;
-        trigger.boxCollider = volume;
-        trigger.playerDirect = EnemyBuilder.Point("liftFacing", new Vector3(LiftX, 1.6f, -18f), 0f);
-    }
+    private void BuildLiftEnd(Door door) =>
+        LiftEnd(door, new Vector3(LiftX, 1f, -22.5f), new Vector3(1.4f, 2f, 1.8f), new Vector3(LiftX, 1.6f, -18f));
 }

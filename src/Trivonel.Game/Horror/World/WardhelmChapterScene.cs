@@ -1,11 +1,9 @@
 using Trivonel.Engine.Audio;
 using Trivonel.Engine.Core;
-using Trivonel.Engine.Navigation;
 using Trivonel.Engine.Physics;
 using Trivonel.Engine.Rendering;
 using Trivonel.Engine.Storage;
 using Trivonel.Game.Audio;
-using Trivonel.Game.Horror.Chapter;
 using Trivonel.Game.Horror.Enemy;
 using Trivonel.Game.Horror.Interaction;
 using Trivonel.Game.Horror.Ui;
@@ -46,17 +44,11 @@ public sealed partial class WardhelmChapterScene : ChapterScene
 
     private void Build()
     {
-        var look = new GameObject("horrorLook").AddComponent<HorrorLook>();
-        look.fogEnd = 20f;
         var moon = new GameObject("moonlight").AddComponent<Light>();
         moon.intensity = 0.1f;
         moon.color = Color.Hex("#9FB8C8");
         moon.transform.rotation = MathUtil.LookRotation(new Vector3(0.3f, -1f, -0.4f), Vector3.UnitY);
-        var surface = new GameObject("navigation").AddComponent<NavMeshSurface>();
-        surface.agentRadius = 0.3f;
-        surface.cellSize = 0.15f;
-
-        Frame(StartFeet, 0f, countDoors: 5, countLives: Math.Max(1, BuildSettings.GetInt(LivesSetting, Lives)), chapterAdd: false, backstoryEntry: "BackstoryWard");
+        Open(20f, StartFeet, countDoors: 5, countLives: Math.Max(1, BuildSettings.GetInt(LivesSetting, Lives)), "BackstoryWard");
         BuildShell();
         BuildRooms();
         BuildLift();
@@ -137,25 +129,8 @@ public sealed partial class WardhelmChapterScene : ChapterScene
         WallAlongX("liftNorth", 2.6f, -17.2f, -14f, materials.metal);
         WallAlongX("liftSouth", -0.6f, -17.2f, -14f, materials.metal);
         WallAlongZ("liftBack", -17.1f, -0.6f, 2.6f, materials.metal);
-        var frame = new GameObject("liftDoor_Frame");
         // Turned so the leaf's slide runs along the wall, into it.
-        frame.transform.SetPositionAndRotation(new Vector3(-14f, 0f, 1f), MathUtil.FromEulerDegrees(0f, 90f, 0f));
-        frame.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
-        var leaf = Block("liftDoor", new Vector3(0f, 1.15f, 0f), new Vector3(1.5f, 2.3f, 0.1f), materials.metal, frame.transform);
-        var blocker = leaf.AddComponent<NavMeshObstacle>();
-        blocker.shape = NavMeshObstacleShape.Box;
-        blocker.size = new Vector3(1.5f, 2.3f, 0.1f);
-        blocker.carving = true;
-        var slide = leaf.AddComponent<DoorHinge>();
-        slide.slide = 1.45f;
-        var door = leaf.AddComponent<Door>();
-        door.idDoor = LiftDoorId;
-        door.doorProtected = true;
-        door.animator = slide;
-        door.timerText = hud.liftTimer;
-        door.textEvent = hud.liftText;
-        door.audioSource = Sounds(leaf, SynthClips.Tick, SynthClips.Chime, SynthClips.Close);
-        gameManager.elevatorDoor = door;
+        var door = SlideDoor("liftDoor", new Vector3(-14f, 0f, 1f), 90f, LiftDoorId, true, SynthClips.Tick, SynthClips.Chime, SynthClips.Close);
 
         var panel = Block("liftPanel", new Vector3(-13.85f, 1.5f, -0.4f), new Vector3(0.1f, 0.45f, 0.3f), new Material(HorrorTheme.card) { emissionColor = Glow(0.3f) });
         var call = Piece<DoorController>(panel, new Vector3(3f, 2.6f, 3f), SynthClips.Confirm, SynthClips.Error);
@@ -165,12 +140,6 @@ public sealed partial class WardhelmChapterScene : ChapterScene
         call.timeDelay = LiftSeconds;
         call.trigger = panel.GetComponents<BoxCollider>().First(c => c.isTrigger);
 
-        var floor = new GameObject("elevatorTrigger");
-        floor.transform.position = new Vector3(-15.9f, 1f, 1f);
-        var volume = Volume(floor, new Vector3(1.6f, 2f, 2.2f));
-        var trigger = floor.AddComponent<ElevatorTrigger>();
-        trigger.gameManager = gameManager;
-        trigger.boxCollider = volume;
-        trigger.playerDirect = EnemyBuilder.Point("liftFacing", new Vector3(-12f, 1.6f, 1f), 0f);
+        LiftEnd(door, new Vector3(-15.9f, 1f, 1f), new Vector3(1.6f, 2f, 2.2f), new Vector3(-12f, 1.6f, 1f));
     }
 }

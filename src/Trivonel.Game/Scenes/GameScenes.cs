@@ -105,6 +105,7 @@ public static class GameScenes
         SceneManager.Register(WardhelmTestNight, TestChapterScene.BuildNight);
         SceneManager.Register(WardhelmChapterScene.Name, WardhelmChapterScene.Build);
         SceneManager.Register(Horror.World.PowerChapterScene.Name, Horror.World.PowerChapterScene.Build);
+        SceneManager.Register(Horror.World.RecordsChapterScene.Name, Horror.World.RecordsChapterScene.Build);
         SceneManager.Register(BattleGallery, BattleGalleryScene.Build);
         SceneManager.Register(BotSkirmish, BotSkirmishScene.Build);
         SceneManager.Register(TeamBattleMap, TeamBattleMapScene.Build);

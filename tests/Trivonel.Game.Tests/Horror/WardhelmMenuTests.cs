@@ -62,9 +62,10 @@ public class WardhelmMenuTests
     [Theory]
     [InlineData(0, WardhelmChapterScene.Name)]
     [InlineData(1, PowerChapterScene.Name)]
-    [InlineData(2, TestChapterScene.Name)]
-    [InlineData(3, TestChapterScene.NightName)]
-    [InlineData(4, null)]
+    [InlineData(2, RecordsChapterScene.Name)]
+    [InlineData(3, TestChapterScene.Name)]
+    [InlineData(4, TestChapterScene.NightName)]
+    [InlineData(5, null)]
     [InlineData(-1, null)]
     public void A_chapter_id_starts_a_main_or_an_additional_chapter_and_anything_past_the_lists_is_logged_and_ignored(int id, string? scene)
     {

@@ -209,6 +209,8 @@ public sealed partial class GameManagerWardhelm
             // The reward comes while the video is still up: the pointer stays free for its close button and the
             // view holds until it is closed.
             player?.StopControls();
+            // The reset has just put every piece back, locking the pointer on the way.
+            PointerLock.Confine(deviceType);
             awaitingVideoClose = true;
             return;
         }

@@ -63,6 +63,9 @@ public sealed partial class GameManagerWardhelm : Behaviour
 
     public MetalDetector? metalDetector { get; set; }
 
+    /// <summary>The sleeper whose print the tape takes, put back to sleep on every reset.</summary>
+    public Tasks.FingerprintEnemy? fingerprintEnemy { get; set; }
+
     public GameEndPanel? gameEndPanel { get; set; }
 
     public TriggerDisable? triggerDisable { get; set; }
@@ -187,6 +190,7 @@ public sealed partial class GameManagerWardhelm : Behaviour
             enemy.Outline(false);
             enemy.enabled = true;
         }
+        fingerprintEnemy?.ResetSleepEnemy();
         if (gameEndPanel is not null)
         {
             gameEndPanel.GameEnd = false;

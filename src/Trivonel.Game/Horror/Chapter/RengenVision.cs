@@ -8,6 +8,9 @@ public sealed class RengenVision : Behaviour
 {
     public List<Interactable> objects { get; } = [];
 
+    /// <summary>The lists are taken again once the scene is live: while a scene is being built its objects are not yet found by a search.</summary>
+    protected override void Start() => Collect();
+
     /// <summary>Takes in the scene's interactables that have an x-ray: lockers and radios have none.</summary>
     public void Collect()
     {

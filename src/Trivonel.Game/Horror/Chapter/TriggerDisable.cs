@@ -12,6 +12,9 @@ public sealed class TriggerDisable : Behaviour
 
     public List<Hint> hints { get; } = [];
 
+    /// <summary>The lists are taken again once the scene is live: while a scene is being built its objects are not yet found by a search.</summary>
+    protected override void Start() => Collect();
+
     /// <summary>Takes in every interactable, locker and hint of the scene, inactive ones too.</summary>
     public void Collect()
     {

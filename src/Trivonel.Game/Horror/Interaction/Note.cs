@@ -22,11 +22,19 @@ public sealed class Note : Interactable
     /// <summary>Read at least once; the x-ray no longer shows it.</summary>
     public bool check { get; private set; }
 
+    /// <summary>Text written in by <see cref="AddText"/>, shown instead of the localised text.</summary>
+    public string? written { get; private set; }
+
     protected override void Clicked()
     {
         check = true;
         succeeded = true;
-        if (textEvent is not null)
+        if (written is not null)
+        {
+            // The note window is shared: another note may have filled it since.
+            AddText(written);
+        }
+        else if (textEvent is not null)
         {
             textEvent.enabled = true;
             textEvent.stringReference = HorrorText.Entry(HorrorText.NoteEntry(idNote));
@@ -44,6 +52,7 @@ public sealed class Note : Interactable
 
     public void AddText(string text)
     {
+        written = text;
         if (textEvent is not null)
         {
             textEvent.enabled = false;

@@ -97,18 +97,14 @@ public abstract class TaskPiece : Interactable
     /// <summary>The protocol's closing; a negative <see cref="closeClip"/> closes quietly.</summary>
     public void ClosePanel()
     {
-<<<<<<< HEAD
         if (!canClose)
         {
             return;
         }
-        PlayClip(closeClip);
-=======
         if (closeClip >= 0)
         {
             PlayClip(closeClip);
         }
->>>>>>> horror37
         ClosePanel(taskPanel?.gameObject);
     }
 

@@ -40,6 +40,7 @@ public sealed partial class PowerChapterScene : ChapterScene
         BuildWatchman();
         BuildTasks();
         BuildPorter();
+        BuildLaundry();
         Lamps(1f, 4f,
             (new Vector3(0f, 2.9f, 3f), false, null),
             (new Vector3(0f, 2.9f, -3.5f), true, null),

@@ -99,7 +99,11 @@ public class SpongeTaskTests
     public void The_rack_and_the_soap_wherever_it_lies_buy_the_red_tablets()
     {
         using var f = new PowerFixture();
-        var soap = f.chapter.Piece<OrderedLoot>("soap");
+        var soap = GameObject.FindObjectsOfType<OrderedLoot>(true).First(l => l.name == "soap");
+        Assert.False(soap.gameObject.activeInHierarchy);
+        GameObject.FindObjectsOfType<Button>(true).First(b => b.name == "backstoryClose_Button").onClick.Invoke();
+        f.host.Step();
+        Assert.True(soap.gameObject.activeInHierarchy);
         var crates = Enumerable.Range(0, 3).Select(i => GameObject.Find("soapCrate" + i)!.transform.position).ToArray();
         Assert.Contains(crates, c => MathF.Abs(c.X - soap.transform.position.X) < 0.01f && MathF.Abs(c.Z - soap.transform.position.Z) < 0.01f);
 

@@ -54,7 +54,7 @@ public sealed partial class PowerChapterScene
         task.trigger = rack.GetComponents<BoxCollider>().First(c => c.isTrigger);
     }
 
-    /// <summary>The soap and two rags, one to a crate, in an order drawn at start.</summary>
+    /// <summary>The soap and two rags, one to a crate, in an order drawn when the chapter begins.</summary>
     private void BuildSoap(Peddler greta)
     {
         var spots = new GameObject("soapSpots");
@@ -71,7 +71,10 @@ public sealed partial class PowerChapterScene
             var rag = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.3f, 0.03f, 0.22f)), new Material(HorrorTheme.muted), "rag" + i, spots.transform);
             rag.transform.position = SoapCrates[i] + new Vector3(0f, 0.265f, 0f);
         }
+        // Laid out as the chapter begins, so the shuffle draws after every task has drawn its start layout.
+        spots.SetActive(false);
         spots.AddComponent<RandomizeChildren>();
+        hud.flow.backstoryClose.onClick.AddListener(() => spots.SetActive(true));
     }
 
     /// <summary>A porter in the signal room's east half carrying boxes from the crates by the door to the stack at the far end.</summary>

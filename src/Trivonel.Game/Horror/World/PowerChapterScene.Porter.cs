@@ -19,8 +19,8 @@ public sealed partial class PowerChapterScene
     public static readonly Vector3 PorterStart = new(-0.9f, 0f, 3.3f);
     public static readonly Vector3 PorterArrival = new(1.6f, 0f, 0.9f);
 
-    /// <summary>Where he waits with the card, by the valve spot turned: beside it, facing the player at the wheel.</summary>
-    private static Vector3 PorterAtValve(int spot) => new(ValveSpots[spot] - 1.3f, 0f, -15.5f);
+    /// <summary>Where he waits with the card, by the valve spot turned: just west of the wheel, off the way back to the door.</summary>
+    private static Vector3 PorterAtValve(int spot) => new(ValveSpots[spot] - 0.4f, 0f, -14.85f);
 
     /// <summary>
     /// Jonah the porter wakes the player in the cell and opens it (the watchman hears it), walks ahead to the switch
@@ -45,7 +45,7 @@ public sealed partial class PowerChapterScene
     private static Transform PorterSpot(int spot)
     {
         var point = new GameObject("porterAtValve" + spot);
-        point.transform.SetPositionAndRotation(PorterAtValve(spot), MathUtil.FromEulerDegrees(0f, 60f, 0f));
+        point.transform.SetPositionAndRotation(PorterAtValve(spot), MathUtil.FromEulerDegrees(0f, 120f, 0f));
         return point.transform;
     }
 

@@ -81,6 +81,7 @@ public class SpongeTaskTests
         Assert.False(rack.success);
         Drag(f, byId[2], rack.spongePlaces[2]);
         Assert.True(rack.success);
+        Assert.All(rack.spongePlaces, p => Assert.Same(p.transform, p.sponge!.transform.parent));
         Assert.Equal(1, Greta(f).count);
         Assert.All(rack.spongePlaces, p => Assert.False(p.enabled));
         Assert.All(rack.sponges, s => Assert.False(s.image!.raycastTarget));

@@ -15,6 +15,15 @@ public sealed class SpongeSelf : DragItem
         }
     }
 
+    /// <summary>Seats it on its hook now, even mid-drag: a solved rack switches the sponges off before the drag ends.</summary>
+    public void Settle()
+    {
+        if (place is not null)
+        {
+            Seat(place.transform);
+        }
+    }
+
     /// <summary>Moves onto <paramref name="slot"/>, which then holds it.</summary>
     public void ChangePlace(SpongePlace slot)
     {

@@ -77,6 +77,7 @@ public sealed class SpongeTaskController : Interactable
         }
         foreach (var sponge in sponges)
         {
+            sponge.Settle();
             sponge.RaycastTarget(true);
             sponge.enabled = false;
         }

@@ -232,6 +232,7 @@ public class StoreTaskTests
         f.host.RunFor(0.5f);
         Assert.True(valve.success);
         Assert.False(valve.steam.activeSelf);
+        Assert.Equal("Shut. The steam has stopped.", valve.taskPanel.status.GetComponent<Text>()!.text);
         Assert.True(valve.closeBtn.interactable);
         f.host.RunFor(TaskPiece.CloseDelay + 0.2f);
         Assert.False(valve.taskPanel.gameObject.activeSelf);

@@ -46,6 +46,9 @@ public abstract class TaskPiece : Interactable
 
     protected virtual float doorDelay => DoorDelay;
 
+    /// <summary>The status line's entry once the task is done.</summary>
+    protected virtual string doneEntry => "TaskDone";
+
     /// <summary>Whether the screen may close now.</summary>
     protected virtual bool canClose => true;
 
@@ -139,7 +142,7 @@ public abstract class TaskPiece : Interactable
         if (taskPanel is not null)
         {
             taskPanel.skipButton.interactable = false;
-            taskPanel.Status("TaskDone");
+            taskPanel.Status(doneEntry);
         }
         PlayClip(successClip);
         Solved();

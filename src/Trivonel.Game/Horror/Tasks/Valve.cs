@@ -46,6 +46,8 @@ public sealed class Valve : TaskPiece
 
     protected override int successClip => SuccessClip;
 
+    protected override string doneEntry => "ValveDone";
+
     protected override void Setup()
     {
         valveBtn?.onClick.AddListener(ValveSpin);

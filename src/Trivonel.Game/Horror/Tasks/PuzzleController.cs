@@ -97,10 +97,11 @@ public sealed class PuzzleController : Interactable
         Invoke(LootAndClose, LootDelay);
     }
 
+    /// <summary>Closed first, then the card: the card's one-time hint frees the pointer again, which closing would lock.</summary>
     private void LootAndClose()
     {
-        Loot();
         ClosePanel();
+        Loot();
     }
 
     public void Loot()

@@ -62,7 +62,7 @@ public sealed partial class RecordsChapterScene
         var laptopBase = Block("laptop", new Vector3(-1.45f, 0.82f, -3.5f), new Vector3(0.36f, 0.03f, 0.5f), materials.dark);
         // Reaching up to eye height: the use ray finds the laptop without looking down at the desk.
         var grip = laptopBase.GetComponent<BoxCollider>()!;
-        grip.size = new Vector3(0.7f, 1.6f, 1.4f);
+        grip.size = new Vector3(0.7f, 1.6f, 2f);
         grip.center = new Vector3(0f, 0.6f, 0f);
         var lid = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.02f, 0.32f, 0.5f)), new Material(HorrorTheme.card) { emissionColor = HorrorTheme.lampLight * 0.25f }, "laptopLid", laptopBase.transform);
         lid.transform.localPosition = new Vector3(-0.17f, 0.16f, 0f);
@@ -94,7 +94,8 @@ public sealed partial class RecordsChapterScene
 
         var book = Item("thirdDiary", Meshes.Box(new Vector3(0.22f, 0.3f, 0.06f)), new Material(HorrorTheme.lampLight), new Vector3(1.95f, 1.3f, -12f));
         book.transform.rotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
-        book.GetComponent<BoxCollider>()!.size = new Vector3(0.7f, 0.8f, 0.6f);
+        // Wide along the wall: the use ray finds it from anywhere in front of the open cabinet.
+        book.GetComponent<BoxCollider>()!.size = new Vector3(1.6f, 0.8f, 0.6f);
         var diary = Piece<OrderedLoot>(book, NearVolume, SynthClips.Pop);
         diary.panel = hud.lootPopup;
         diary.entry = "Loot_diary";
@@ -149,7 +150,7 @@ public sealed partial class RecordsChapterScene
         body.transform.position = new Vector3(1.45f, 0.7f, -24.5f);
         // Reaching up to eye height, so the use ray finds him from beside the bed.
         var grip = body.AddComponent<BoxCollider>();
-        grip.size = new Vector3(0.9f, 1.4f, 1.9f);
+        grip.size = new Vector3(0.9f, 1.4f, 3f);
         grip.center = new Vector3(0f, 0.5f, 0f);
         var figure = new GameObject("sleepingFigure", body.transform);
         figure.transform.localPosition = Vector3.Zero;
@@ -182,13 +183,13 @@ public sealed partial class RecordsChapterScene
     /// <summary>The letter row that opens the office, and the jigsaw on the office wall whose card calls the lift.</summary>
     private void BuildLastRoom()
     {
-        var letters = Task<ConsistTask>(Console("lettersConsole", new Vector3(EastX, PanelY, -31.25f), -90f, Glow(0.3f)), "letters", "ConsistLettersTitle",
+        var letters = Task<ConsistTask>(Console("lettersConsole", new Vector3(EastX, PanelY, -35f + BesideDoor), -90f, Glow(0.3f)), "letters", "ConsistLettersTitle",
             SynthClips.Close, SynthClips.Tick, SynthClips.Win);
         letters.typeTask = false;
         NumberBoards.Row(letters, letters.taskPanel!, "letters", LetterCount);
-        letters.door = SlideDoor("officeDoor", new Vector3(-2f, 0f, -31.25f), 90f, OfficeDoorId, false);
+        letters.door = SlideDoor("officeDoor", new Vector3(-2f, 0f, (OfficeDoorFrom + OfficeDoorTo) / 2f), 90f, OfficeDoorId, false);
 
-        var frame = Console("puzzleBoard", new Vector3(-5.84f, PanelY, -31.25f), 90f, Glow(0.15f), new Vector3(1f, 0.7f, 0.08f));
+        var frame = Console("puzzleBoard", new Vector3(-5.84f, PanelY, (OfficeDoorFrom + OfficeDoorTo) / 2f), 90f, Glow(0.15f), new Vector3(1f, 0.7f, 0.08f));
         var puzzle = Piece<PuzzleController>(frame, NearVolume, SynthClips.Close, SynthClips.Win);
         puzzle.puzzlePanel = TaskPanelBuilder.Build(Root, "puzzle", "PuzzleTitle");
         DragBoards.Jigsaw(puzzle, puzzle.puzzlePanel, 3, 2, [4, 2, 0, 5, 1, 3], Sounds(puzzle.puzzlePanel.gameObject, SynthClips.Tap));
@@ -201,7 +202,7 @@ public sealed partial class RecordsChapterScene
         for (var i = 0; i < loose.Length; i++)
         {
             loose[i] = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.12f, 0.01f, 0.12f)), new Material(HorrorTheme.accent * 0.8f), "loosePiece" + i);
-            loose[i].transform.SetPositionAndRotation(new Vector3(-5.1f + i * 0.15f, 0.81f, -31.6f + i * 0.3f), MathUtil.FromEulerDegrees(0f, i * 25f, 0f));
+            loose[i].transform.SetPositionAndRotation(new Vector3(-5.1f + i * 0.15f, 0.81f, -34.4f + i * 0.3f), MathUtil.FromEulerDegrees(0f, i * 25f, 0f));
         }
         puzzle.piecesCard = loose;
     }

@@ -36,6 +36,10 @@ public sealed partial class RecordsChapterScene : ChapterScene
     /// <summary>The cross walls, one door each: the rooms run from z 6 down to the lift at z −35.</summary>
     public static readonly float[] CrossWalls = [0f, -7f, -14f, -21f, -28f, -35f];
 
+    /// <summary>The office door in the last room's west wall, right by the lift door, where a player stopped by the lift door stands.</summary>
+    public const float OfficeDoorFrom = -34.9f;
+    public const float OfficeDoorTo = -33.2f;
+
     public static readonly Vector3 StartFeet = new(Lane, 0.02f, 4.5f);
 
     private EnemyController nightOrderly = null!;
@@ -84,7 +88,7 @@ public sealed partial class RecordsChapterScene : ChapterScene
         Block("floor", new Vector3(-1f, -0.1f, -15.8f), new Vector3(10f, 0.2f, 44f), materials.floor);
         var ceiling = Block("ceiling", new Vector3(-1f, WallHeight + 0.1f, -15.8f), new Vector3(10f, 0.2f, 44f), materials.ceiling);
         ceiling.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
-        WallAlongZ("westWall", -2f, -35f, 6f, materials.wall, (-32f, -30.5f, 2.3f));
+        WallAlongZ("westWall", -2f, -35f, 6f, materials.wall, (OfficeDoorFrom, OfficeDoorTo, 2.3f));
         WallAlongZ("eastWall", 2.2f, -35f, 6f, materials.wall);
         WallAlongX("backWall", 6f, -2f, 2.2f, materials.wall);
         for (var i = 0; i < CrossWalls.Length; i++)
@@ -92,10 +96,10 @@ public sealed partial class RecordsChapterScene : ChapterScene
             var z = CrossWalls[i];
             WallAlongX("crossWall" + i, z, -2f, 2.2f, i == CrossWalls.Length - 1 ? materials.metal : materials.wallLow, (Lane - 0.75f, Lane + 0.75f, 2.3f));
         }
-        // The office west of the last room.
-        WallAlongX("officeNorth", -28.5f, -6f, -2f, materials.wall);
-        WallAlongX("officeSouth", -34.5f, -6f, -2f, materials.wall);
-        WallAlongZ("officeWest", -6f, -34.5f, -28.5f, materials.wall);
+        // The office west of the last room, its door beside the lift's.
+        WallAlongX("officeNorth", -29f, -6f, -2f, materials.wall);
+        WallAlongX("officeSouth", -35f, -6f, -2f, materials.wall);
+        WallAlongZ("officeWest", -6f, -35f, -29f, materials.wall);
         // The lift cabin.
         WallAlongZ("liftWest", Lane - 0.9f, -37.6f, -35f, materials.metal);
         WallAlongZ("liftEast", Lane + 0.9f, -37.6f, -35f, materials.metal);
@@ -116,7 +120,7 @@ public sealed partial class RecordsChapterScene : ChapterScene
         Block("recordsTable", new Vector3(1.6f, 0.4f, -15.2f), new Vector3(1f, 0.8f, 1.2f), materials.wood);
         Block("wardBed", new Vector3(1.45f, 0.25f, -24.5f), new Vector3(1f, 0.5f, 2.1f), materials.metal);
         Block("wardBedSpare", new Vector3(1.45f, 0.25f, -26.9f), new Vector3(1f, 0.5f, 1.8f), materials.metal);
-        Block("officeDesk", new Vector3(-5.2f, 0.4f, -31.3f), new Vector3(1.1f, 0.8f, 1.8f), materials.wood);
+        Block("officeDesk", new Vector3(-5.2f, 0.4f, (OfficeDoorFrom + OfficeDoorTo) / 2f), new Vector3(1.1f, 0.8f, 1.8f), materials.wood);
     }
 
     /// <summary>The night orderly walks the records room's east side; the sleeper lies in the night ward, a dormant pursuer until he wakes.</summary>
@@ -168,7 +172,7 @@ public sealed partial class RecordsChapterScene : ChapterScene
         var body = Block(name, at, box, materials.dark);
         body.transform.rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f);
         // A generous grip: small panels are found by the use ray without pixel hunting.
-        body.GetComponent<Engine.Physics.BoxCollider>()!.size = Vector3.Max(box, new Vector3(1.2f, 0.9f, 0.3f));
+        body.GetComponent<Engine.Physics.BoxCollider>()!.size = Vector3.Max(box, new Vector3(2f, 0.9f, 0.3f));
         var screen = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(box.X - 0.16f, box.Y - 0.18f, 0.02f)), new Material(HorrorTheme.card) { emissionColor = glow }, name + "_Screen", body.transform);
         screen.transform.localPosition = new Vector3(0f, 0f, box.Z / 2f + 0.01f);
         return body;
@@ -179,8 +183,9 @@ public sealed partial class RecordsChapterScene : ChapterScene
     {
         var door = SlideDoor("liftDoor", new Vector3(Lane, 0f, -35f), 0f, LiftDoorId, true);
         gameManager.elevatorDoor = door;
-        var panel = Console("liftPanel", new Vector3(WestX, PanelY, -35f + BesideDoor), 90f, Glow(0.3f), new Vector3(0.3f, 0.45f, 0.1f));
-        // Deep enough to reach across the lane: the player may come back from the office off the middle.
+        // On the cross wall east of the door, facing the room: a player back from the office along the east wall finds it ahead.
+        var panel = Console("liftPanel", new Vector3(1.78f, PanelY, -34.87f), 0f, Glow(0.3f), new Vector3(0.3f, 0.45f, 0.1f));
+        panel.GetComponent<Engine.Physics.BoxCollider>()!.size = new Vector3(0.5f, 0.9f, 0.3f);
         var call = Piece<DoorController>(panel, new Vector3(NearVolume.X, NearVolume.Y, 6f), SynthClips.Confirm, SynthClips.Error);
         call.door = door;
         call.gameManager = gameManager;

@@ -111,7 +111,13 @@ public class DragTaskTests
         f.host.RunFor(PuzzleController.LootDelay + 0.1f);
         Assert.True(f.gameManager.HasCard(puzzle.cardId));
         Assert.False(puzzle.puzzlePanel.gameObject.activeSelf);
+
+        // The first card's hint comes up after the screen has closed, with the pointer free for its button.
+        Assert.True(f.gameManager.hint!.panel!.activeSelf);
+        Assert.False(Engine.Input.GameInput.cursorLocked);
+        f.gameManager.hint.HintClose();
         Assert.True(f.chapter.player.cameraController!.enabled);
+        Assert.True(Engine.Input.GameInput.cursorLocked);
     }
 
     private static DiariesTaskController OpenDiaries(RecordsFixture f)

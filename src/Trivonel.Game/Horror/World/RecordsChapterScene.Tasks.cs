@@ -106,7 +106,8 @@ public sealed partial class RecordsChapterScene
     /// <summary>The reading machine's panel; the shelf it rolls aside stands in the doorway to the night ward.</summary>
     private void BuildRecordsRoom(OrderedLoot diary)
     {
-        var console = Console("diariesConsole", new Vector3(WestX, 1.3f, -17.5f), 90f, Glow(0.25f));
+        // Beside the shelf it moves: a player stopped by the shelf turns left onto it.
+        var console = Console("diariesConsole", new Vector3(WestX, 1.3f, -21f + BesideDoor), 90f, Glow(0.25f));
         var diaries = Piece<DiariesTaskController>(console, NearVolume, SynthClips.Win, SynthClips.Close);
         diaries.diariesPanel = TaskPanelBuilder.Build(Root, "diaries", "DiariesTitle");
         DragBoards.Diaries(diaries, diaries.diariesPanel, [2, 0, 1], 2, Sounds(diaries.diariesPanel.gameObject, SynthClips.Tap));

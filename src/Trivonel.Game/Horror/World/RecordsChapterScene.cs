@@ -185,7 +185,10 @@ public sealed partial class RecordsChapterScene : ChapterScene
         gameManager.elevatorDoor = door;
         // On the cross wall east of the door, facing the room: a player back from the office along the east wall finds it ahead.
         var panel = Console("liftPanel", new Vector3(1.78f, PanelY, -34.87f), 0f, Glow(0.3f), new Vector3(0.3f, 0.45f, 0.1f));
-        panel.GetComponent<Engine.Physics.BoxCollider>()!.size = new Vector3(0.5f, 0.9f, 0.3f);
+        // The grip reaches west as far as a player pressed against it stands, short of the lift's doorway.
+        var grip = panel.GetComponent<Engine.Physics.BoxCollider>()!;
+        grip.size = new Vector3(1f, 0.9f, 0.3f);
+        grip.center = new Vector3(-0.23f, 0f, 0f);
         var call = Piece<DoorController>(panel, new Vector3(NearVolume.X, NearVolume.Y, 6f), SynthClips.Confirm, SynthClips.Error);
         call.door = door;
         call.gameManager = gameManager;

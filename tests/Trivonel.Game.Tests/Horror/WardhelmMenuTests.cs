@@ -63,9 +63,7 @@ public class WardhelmMenuTests
     [InlineData(0, WardhelmChapterScene.Name)]
     [InlineData(1, PowerChapterScene.Name)]
     [InlineData(2, RecordsChapterScene.Name)]
-    [InlineData(3, TestChapterScene.Name)]
-    [InlineData(4, TestChapterScene.NightName)]
-    [InlineData(5, null)]
+    [InlineData(3, null)]
     [InlineData(-1, null)]
     public void A_chapter_id_starts_a_main_or_an_additional_chapter_and_anything_past_the_lists_is_logged_and_ignored(int id, string? scene)
     {
@@ -96,6 +94,23 @@ public class WardhelmMenuTests
         menu.StartChapter();
         host.Step(3);
         Assert.Equal(scene, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void The_menu_lists_the_three_wards_in_order_and_an_additional_chapter_counts_on_from_them_and_is_always_open()
+    {
+        using var host = TestHost.Start(register: GameScenes.Register, startScene: WardhelmMenuScene.Name).Expect("cannot play while it is disabled or inactive", "the hub profile is not loaded yet; the main menu has not started in this process");
+        host.Step(3);
+        var menu = Menu();
+        Assert.Equal([WardhelmChapterScene.Name, PowerChapterScene.Name, RecordsChapterScene.Name], menu.chaptersName);
+        Assert.DoesNotContain(TestChapterScene.Name, menu.chaptersAddName);
+        menu.chaptersAddName = [TestChapterScene.NightName];
+        menu.OpenChapterAddDescription(menu.chaptersName.Length);
+        Assert.True(menu.chapterDescriptionPan!.activeSelf);
+        Preferences.SetInt(WardhelmKeys.Language, 1);
+        menu.StartChapter();
+        host.Step(3);
+        Assert.Equal(TestChapterScene.NightName, SceneManager.GetActiveScene().name);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed record CompanionLook(Color skin, Color gown, Color trousers, Color
     /// <summary>The trader: striped pyjamas under a mustard cardigan and a flat cap.</summary>
     public static readonly CompanionLook Trader = new(Color.Hex("#C99F80"), Color.Hex("#C8A13E"), Color.Hex("#5B6C7A"), Color.Hex("#3B2F28"), Color.Hex("#D6DDE2"), shawl: false, cap: true, seated: false);
 
+    /// <summary>The laundress: a faded green smock over dark trousers, a white headscarf.</summary>
+    public static readonly CompanionLook Laundress = new(Color.Hex("#D2A88C"), Color.Hex("#6E8C6A"), Color.Hex("#3E4448"), Color.Hex("#F2EFE6"), Color.Hex("#F2EFE6"), shawl: true, cap: false, seated: false);
+
     /// <summary>The porter: a young man in a grey boiler suit with a bright orange armband.</summary>
     public static readonly CompanionLook Porter = new(Color.Hex("#B98A6A"), Color.Hex("#59656B"), Color.Hex("#4A545A"), Color.Hex("#2A2320"), Color.Hex("#F08A24"), shawl: false, cap: false, seated: false);
 }

@@ -93,6 +93,8 @@ public sealed class Dialog : Behaviour
         dialogue.Clear();
         Interactable(true);
         currentID = 0;
+        // An offer belongs to the dialogue it was made in.
+        reward = false;
         Load();
     }
 

@@ -19,7 +19,7 @@ public static class DialogueFiles
     public static readonly string[] Shipped =
     [
         .. Both("Ward", "Helper_1"), .. Both("Ward", "Helper_2"),
-        .. Both("Ward", "Narrator_1"), .. Both("Ward", "Peddler_1"),
+        .. Both("Ward", "Narrator_1"), .. Both("Ward", "Peddler_1"), .. Both("Ward", "Peddler_2"),
     ];
 
     /// <summary>The ending of the preference's language; a stored value of 0 or past the list reads the first, with a warning.</summary>

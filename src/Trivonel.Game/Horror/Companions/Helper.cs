@@ -27,6 +27,9 @@ public sealed class Helper : Interactable
 
     public bool secondChapt { get; set; }
 
+    /// <summary>The key card he hands over; a chapter with fewer doors sets its own.</summary>
+    public int cardId { get; set; } = CardId;
+
     public float doorDelay { get; set; } = 1f;
 
     public Dialog? dialog { get; set; }
@@ -68,6 +71,9 @@ public sealed class Helper : Interactable
     public bool rewarded { get; private set; }
 
     public bool cardGiven { get; private set; }
+
+    /// <summary>Brought by a valve, so his next reward is the card.</summary>
+    public bool teleported { get; private set; }
 
     protected override void Start()
     {
@@ -112,7 +118,11 @@ public sealed class Helper : Interactable
     protected override void Clicked()
     {
         PlayClip(OpenClip);
-        dialog?.OpenGetReward();
+        // Waiting at his arrival point he has nothing to give, so the reward line stays hidden.
+        if (!rewarded || (teleported && !cardGiven))
+        {
+            dialog?.OpenGetReward();
+        }
         OpenPanel(dialogPanel);
     }
 
@@ -193,6 +203,7 @@ public sealed class Helper : Interactable
         {
             agent.enabled = true;
         }
+        teleported = true;
         gameObject.SetActive(true);
         Volume(true);
         if (dialog is not null)
@@ -214,7 +225,7 @@ public sealed class Helper : Interactable
             return;
         }
         cardGiven = true;
-        gameManager?.ReceiveLoot(CardLoot, CardId);
+        gameManager?.ReceiveLoot(CardLoot, cardId);
         lootPanel?.Show(lootSprite, "", "");
         Volume(false);
         redHeadTracking?.TrackingEnable(true);

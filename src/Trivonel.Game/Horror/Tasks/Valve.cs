@@ -20,6 +20,9 @@ public sealed class Valve : TaskPiece
 
     public Button? valveBtn { get; set; }
 
+    /// <summary>The companion a turned valve brings to <see cref="idRoom"/>.</summary>
+    public Companions.Helper? helper { get; set; }
+
     public Button? closeBtn => taskPanel?.closeButton;
 
     /// <summary>The wheel's spokes on the screen, turned while it spins.</summary>
@@ -98,6 +101,7 @@ public sealed class Valve : TaskPiece
         }
         turned = SpinSeconds;
         Paint();
+        helper?.HelperTeleport(true, idRoom);
     }
 
     public override void ResetTrigger()

@@ -7,11 +7,11 @@ namespace Trivonel.Game.Horror.World;
 /// <summary>The dialogue window's pictures, painted in code: faces for the speakers and the things they talk about.</summary>
 public static class CompanionArt
 {
-    public const int PictureCount = 6;
+    public const int PictureCount = 8;
 
     /// <summary>Pictures by the dialogue files' "SpriteID": 0 red pills, 1 blue pills, 2 key card, 3 sugar cube, 4 valve wheel, 5 door.</summary>
     public static Sprite?[] Pictures() =>
-        [HorrorArt.Pills(Color.Hex("#C0473A")), HorrorArt.Pills(Color.Hex("#3D7FC0")), HorrorArt.Card(), Sugar(), Valve(), Door()];
+        [HorrorArt.Pills(Color.Hex("#C0473A")), HorrorArt.Pills(Color.Hex("#3D7FC0")), HorrorArt.Card(), Sugar(), Valve(), Door(), Sponge(), Soap()];
 
     /// <summary>A round face with the character's hair, and a shawl, cap or armband colour at the collar.</summary>
     public static Sprite Avatar(CompanionLook look) => HorrorArt.Icon((x, y) =>
@@ -60,4 +60,17 @@ public static class CompanionArt
         HorrorArt.Box(x, y, 0.28f, 0.08f, 0.72f, 0.92f, 0.03f)
             ? ((x - 0.64f) * (x - 0.64f) + (y - 0.5f) * (y - 0.5f) < 0.0015f ? HorrorTheme.accent : HorrorTheme.muted)
             : null);
+
+    private static Sprite Sponge() => HorrorArt.Icon((x, y) =>
+    {
+        if (!HorrorArt.Box(x, y, 0.2f, 0.3f, 0.8f, 0.7f, 0.12f))
+        {
+            return null;
+        }
+        var pore = (x * 7f % 1f - 0.5f) * (x * 7f % 1f - 0.5f) + (y * 6f % 1f - 0.5f) * (y * 6f % 1f - 0.5f) < 0.05f;
+        return pore ? (HorrorTheme.Kind(0) * 0.7f).WithAlpha(1f) : HorrorTheme.Kind(0);
+    });
+
+    private static Sprite Soap() => HorrorArt.Icon((x, y) =>
+        HorrorArt.Box(x, y, 0.22f, 0.32f, 0.78f, 0.68f, 0.14f) ? (y > 0.56f ? HorrorTheme.text : HorrorTheme.paper) : null);
 }

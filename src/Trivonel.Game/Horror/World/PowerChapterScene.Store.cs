@@ -27,6 +27,8 @@ public sealed partial class PowerChapterScene
     public const float StoreLineX = 6.0f;
     public const int Wires = 4;
 
+    private readonly List<Valve> valves = [];
+
     private static ReadOnlySpan<float> ValveSpots => [4.4f, 5.2f, StoreLineX];
 
     /// <summary>
@@ -88,6 +90,7 @@ public sealed partial class PowerChapterScene
             var valve = Task<Valve>(blue[i], "valveTask" + i, "ValveTitle", SynthClips.Win, SynthClips.Close, SynthClips.Whoosh);
             ElectricBoards.Valve(valve, valve.taskPanel!);
             valve.idRoom = i;
+            valves.Add(valve);
             valve.wheel = blue[i].transform;
             var steam = MeshRenderer.CreateMesh(Meshes.Box(new Vector3(0.3f, 0.9f, 0.3f)), new Material(HorrorTheme.lampGlow.WithAlpha(0.25f)) { emissionColor = HorrorTheme.lampGlow * 0.2f }, "valveSteam" + i);
             steam.transform.position = new Vector3(ValveSpots[i] - 0.4f, 2.15f, -14.3f);

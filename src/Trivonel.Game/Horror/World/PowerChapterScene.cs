@@ -35,10 +35,12 @@ public sealed partial class PowerChapterScene : ChapterScene
 
     private void Build()
     {
-        Open(22f, StartFeet, countDoors: 6, countLives: 3, "BackstoryPower");
+        Open(22f, StartFeet, countDoors: PorterCardId + 1, countLives: 3, "BackstoryPower");
         BuildShell();
         BuildWatchman();
         BuildTasks();
+        BuildPorter();
+        BuildLaundry();
         Lamps(1f, 4f,
             (new Vector3(0f, 2.9f, 3f), false, null),
             (new Vector3(0f, 2.9f, -3.5f), true, null),

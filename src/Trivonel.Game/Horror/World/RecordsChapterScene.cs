@@ -60,6 +60,7 @@ public sealed partial class RecordsChapterScene : ChapterScene
         BuildShell();
         BuildPursuers();
         BuildTasks();
+        BuildFinal();
         Lamps(1f, 4f,
             (new Vector3(0f, 2.9f, 3f), false, null),
             (new Vector3(0f, 2.9f, -3.5f), true, Color.Hex("#C8D8E8")),
@@ -198,7 +199,8 @@ public sealed partial class RecordsChapterScene : ChapterScene
         var floor = new GameObject("elevatorTrigger");
         floor.transform.position = new Vector3(Lane, 1f, -36.5f);
         var volume = Volume(floor, new Vector3(1.4f, 2f, 1.8f));
-        var trigger = floor.AddComponent<ElevatorTrigger>();
+        // The last chapter: the lift starts the final sequence.
+        var trigger = floor.AddComponent<FinalElevatorTrigger>();
         trigger.gameManager = gameManager;
         trigger.boxCollider = volume;
         trigger.playerDirect = EnemyBuilder.Point("liftFacing", new Vector3(Lane, 1.6f, -31f), 0f);

@@ -98,8 +98,6 @@ public static class GameScenes
         SceneManager.Register(PhysicsGallery, PhysicsGalleryScene.Build);
         SceneManager.Register(Arena, ArenaScene.Build);
         SceneManager.Register(CombatPoses, CombatPosesScene.Build);
-        SceneManager.Register(PlimsaJump, JumperScene.Build);
-        SceneManager.Register(PlimsaMan, MazeScene.Build);
         SceneManager.Register(WardhelmMenu, WardhelmMenuScene.Build);
         SceneManager.Register(Cutscene, CutsceneScene.Build);
         SceneManager.Register(WardhelmTestChapter, TestChapterScene.Build);

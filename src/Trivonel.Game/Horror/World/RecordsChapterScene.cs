@@ -139,31 +139,9 @@ public sealed partial class RecordsChapterScene : ChapterScene
         gameManager.fieldOfViews = all.Select(e => e.fieldOfView!).ToArray();
     }
 
-    /// <summary>A door in a cross wall at <paramref name="z"/> that slides into the wall when its task is done.</summary>
-    private Door SlideDoor(string name, Vector3 at, float yaw, int id, bool lift)
-    {
-        var frame = new GameObject(name + "_Frame");
-        frame.transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(0f, yaw, 0f));
-        frame.AddComponent<NavMeshModifier>().ignoreFromBuild = true;
-        var leaf = Block(name, new Vector3(0f, 1.15f, 0f), new Vector3(1.5f, 2.3f, 0.1f), materials.metal, frame.transform);
-        var blocker = leaf.AddComponent<NavMeshObstacle>();
-        blocker.shape = NavMeshObstacleShape.Box;
-        blocker.size = new Vector3(1.5f, 2.3f, 0.1f);
-        blocker.carving = true;
-        var slide = leaf.AddComponent<DoorHinge>();
-        slide.slide = 1.45f;
-        var door = leaf.AddComponent<Door>();
-        door.idDoor = id;
-        door.doorProtected = true;
-        door.animator = slide;
-        if (lift)
-        {
-            door.timerText = hud.liftTimer;
-            door.textEvent = hud.liftText;
-        }
-        door.audioSource = Sounds(leaf, SynthClips.Tick, SynthClips.Whoosh, SynthClips.Close);
-        return door;
-    }
+    /// <summary>A door in a cross wall that slides into the wall when its task is done.</summary>
+    private Door SlideDoor(string name, Vector3 at, float yaw, int id, bool lift) =>
+        SlideDoor(name, at, yaw, id, lift, SynthClips.Tick, SynthClips.Whoosh, SynthClips.Close);
 
     /// <summary>A wall console with a glowing screen; <paramref name="yaw"/> turns its face (0 faces +z).</summary>
     private GameObject Console(string name, Vector3 at, float yaw, Color glow, Vector3? size = null)

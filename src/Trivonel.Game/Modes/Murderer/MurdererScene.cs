@@ -34,21 +34,11 @@ public static class MurdererScene
         BattleLayers.Define();
         CombatLayers.Define();
         var layout = MurdererMap.Build();
-        CharacterMeshSO catalogue;
-        WeaponListSO weapons;
-        ProjectileTuning tuning;
-        try
+        if (CombatContent.Load("The murderer round") is not { } content)
         {
-            catalogue = CharacterMeshSO.Load();
-            weapons = WeaponListSO.Load();
-            tuning = ProjectileTuning.Load();
-        }
-        catch (ContentLoading.ContentError e)
-        {
-            Log.Error($"The murderer round cannot start without its content: {e.Message}");
             return;
         }
-        ProjectileTemplates.Register(tuning);
+        var (catalogue, weapons, tuning) = content;
 
         var frame = new GameObject("gameManager");
         frame.SetActive(false);

@@ -53,21 +53,11 @@ public static class TeamBattleScene
         CombatLayers.Define();
         MapLighting.Apply();
         var layout = TeamBattleMap.Build();
-        CharacterMeshSO catalogue;
-        WeaponListSO weapons;
-        ProjectileTuning tuning;
-        try
+        if (CombatContent.Load("The team battle") is not { } content)
         {
-            catalogue = CharacterMeshSO.Load();
-            weapons = WeaponListSO.Load();
-            tuning = ProjectileTuning.Load();
-        }
-        catch (ContentLoading.ContentError e)
-        {
-            Log.Error($"The team battle cannot start without its content: {e.Message}");
             return;
         }
-        ProjectileTemplates.Register(tuning);
+        var (catalogue, weapons, tuning) = content;
 
         var frame = new GameObject("gameManager");
         frame.SetActive(false);
